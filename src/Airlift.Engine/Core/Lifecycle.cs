@@ -1,0 +1,132 @@
+namespace Airlift.Engine;
+
+/// <summary>
+/// Runs the creation, show, before-first-frame, hide and destroy steps of behaviours at the right
+/// moments: after a whole scene is built, when objects are shown or hidden, cloned or destroyed.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly World world;
+    private readonly List<Behaviour> pendingStarts = new();
+    private readonly List<Behaviour> startBatch = new();
+    private int order;
+
+    public Lifecycle(World world) => this.world = world;
+
+    /// <summary>While a scene or a clone is being assembled, steps wait for <see cref="Release"/>.</summary>
+    public int HoldDepth;
+
+    public void Attached(Behaviour b)
+    {
+        b.Order = order++;
+        world.Register(b);
+        if (HoldDepth == 0) Refresh(b);
+    }
+
+    /// <summary>Runs the steps owed by everything assembled while steps were held.</summary>
+    public void Release(IReadOnlyList<SceneObject> roots)
+    {
+        foreach (var root in roots) RefreshTree(root);
+    }
+
+    public void ActiveChanged(SceneObject obj, bool wasActive)
+    {
+        if (HoldDepth > 0) return;
+        if (obj.ActiveInHierarchy == wasActive) return;
+        RefreshTree(obj);
+    }
+
+    public void EnabledChanged(Behaviour b)
+    {
+        if (HoldDepth > 0) return;
+        Refresh(b);
+    }
+
+    private void RefreshTree(SceneObject obj)
+    {
+        var list = obj.Behaviours;
+        for (int i = 0; i < list.Count; i++) Refresh(list[i]);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) RefreshTree(children[i]);
+    }
+
+    /// <summary>Brings one behaviour's shown state in line with its object and flag.</summary>
+    private void Refresh(Behaviour b)
+    {
+        if (b.Removed) return;
+        bool objectShown = b.Obj.ActiveInHierarchy;
+        if (objectShown && !b.Awoken)
+        {
+            b.Awoken = true;
+            Call(b, "creation", static x => x.Awake());
+            if (b.Removed || !b.Obj.ActiveInHierarchy) return;
+        }
+        bool shouldShow = objectShown && b.Enabled;
+        if (shouldShow == b.ShownNow) return;
+        b.ShownNow = shouldShow;
+        if (shouldShow)
+        {
+            Call(b, "show", static x => x.OnShow());
+            if (!b.Started && !b.StartQueued)
+            {
+                b.StartQueued = true;
+                pendingStarts.Add(b);
+            }
+        }
+        else
+        {
+            world.Routines.StopAll(b);
+            Call(b, "hide", static x => x.OnHide());
+        }
+    }
+
+    /// <summary>Runs the before-first-frame step of everything shown since the last call.</summary>
+    public void RunPendingStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            startBatch.Clear();
+            startBatch.AddRange(pendingStarts);
+            pendingStarts.Clear();
+            foreach (var b in startBatch)
+            {
+                b.StartQueued = false;
+                if (b.Removed || b.Started) continue;
+                if (!b.ShownNow) continue; // hidden again before its first frame: it starts when next shown
+                b.Started = true;
+                Call(b, "start", static x => x.Start());
+            }
+        }
+        startBatch.Clear();
+    }
+
+    public bool HasStarted(Behaviour b) => b.Started;
+
+    /// <summary>Hides and destroys one behaviour (its object is being destroyed, or it is removed).</summary>
+    public void Detach(Behaviour b)
+    {
+        if (b.Removed) return;
+        if (b.ShownNow)
+        {
+            b.ShownNow = false;
+            world.Routines.StopAll(b);
+            Call(b, "hide", static x => x.OnHide());
+        }
+        world.DelayedCalls.CancelAll(b);
+        world.Routines.StopAll(b);
+        if (b.Awoken) Call(b, "destroy", static x => x.OnDestroyed());
+        b.Removed = true;
+        world.Unregister(b);
+    }
+
+    public void Call(Behaviour b, string step, Action<Behaviour> action)
+    {
+        try { action(b); }
+        catch (Exception e) { world.Faults.Report(b, step, e); }
+    }
+
+    public void Clear()
+    {
+        pendingStarts.Clear();
+    }
+}

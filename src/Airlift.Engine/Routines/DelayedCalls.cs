@@ -1,0 +1,97 @@
+using System.Reflection;
+
+namespace Airlift.Engine;
+
+/// <summary>
+/// Calls of a behaviour's own operations by name after a delay in game seconds. Hiding the
+/// object does not cancel them; destroying it does.
+/// </summary>
+public sealed class DelayedCalls
+{
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private static readonly Lock CacheLock = new();
+
+    private readonly World world;
+    private readonly List<Pending> pending = new();
+    private readonly List<Pending> due = new();
+
+    internal DelayedCalls(World world) => this.world = world;
+
+    private sealed class Pending
+    {
+        public required Behaviour Target;
+        public required string Name;
+        public required MethodInfo Method;
+        public double DueAt;
+        public bool Cancelled;
+    }
+
+    internal void Add(Behaviour target, string name, float delay)
+    {
+        var method = Find(target.GetType(), name)
+            ?? throw new MissingMethodException(target.GetType().Name, name);
+        pending.Add(new Pending { Target = target, Name = name, Method = method, DueAt = world.Time.GameTime + System.Math.Max(0f, delay) });
+    }
+
+    internal void Cancel(Behaviour target, string name)
+    {
+        foreach (var p in pending)
+            if (p.Target == target && p.Name == name) p.Cancelled = true;
+    }
+
+    internal void CancelAll(Behaviour target)
+    {
+        foreach (var p in pending)
+            if (p.Target == target) p.Cancelled = true;
+    }
+
+    internal bool IsPending(Behaviour target, string name)
+    {
+        foreach (var p in pending)
+            if (!p.Cancelled && p.Target == target && p.Name == name) return true;
+        return false;
+    }
+
+    internal void Update()
+    {
+        if (pending.Count == 0) return;
+        due.Clear();
+        double now = world.Time.GameTime;
+        for (int i = 0; i < pending.Count; i++)
+            if (!pending[i].Cancelled && pending[i].DueAt <= now + 1e-9) due.Add(pending[i]);
+        if (due.Count == 0 && !AnyCancelled()) return;
+        foreach (var p in due) p.Cancelled = true; // consumed before running: a call may re-schedule itself
+        pending.RemoveAll(static p => p.Cancelled);
+        due.Sort(static (a, b) => a.DueAt.CompareTo(b.DueAt));
+        foreach (var p in due)
+        {
+            if (p.Target.Removed) continue;
+            try { p.Method.Invoke(p.Target, null); }
+            catch (TargetInvocationException e) { world.Faults.Report(p.Target, "delayed call " + p.Name, e.InnerException ?? e); }
+            catch (Exception e) { world.Faults.Report(p.Target, "delayed call " + p.Name, e); }
+        }
+        due.Clear();
+    }
+
+    private bool AnyCancelled()
+    {
+        foreach (var p in pending) if (p.Cancelled) return true;
+        return false;
+    }
+
+    internal void Clear() => pending.Clear();
+
+    private static MethodInfo? Find(Type type, string name)
+    {
+        lock (CacheLock)
+        {
+            if (MethodCache.TryGetValue((type, name), out var cached)) return cached;
+            MethodInfo? found = null;
+            for (var t = type; t != null && found == null; t = t.BaseType)
+                found = t.GetMethod(name, Flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            MethodCache[(type, name)] = found;
+            return found;
+        }
+    }
+}

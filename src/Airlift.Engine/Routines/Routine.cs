@@ -1,0 +1,24 @@
+using System.Collections;
+
+namespace Airlift.Engine;
+
+/// <summary>
+/// Handle of a resumable routine running on a behaviour. Stopping it abandons the routine at its
+/// current wait; stopping one that has finished or whose owner died does nothing.
+/// </summary>
+public sealed class Routine
+{
+    internal IEnumerator? Body;
+    internal Behaviour? Owner;
+    internal RoutineScheduler? Scheduler;
+    internal WaitKind Kind;
+    internal double ResumeAt;
+    internal Func<bool>? Until;
+    internal Routine? Inner;
+
+    public bool IsRunning => Body != null;
+
+    public void Stop() => Scheduler?.Stop(this);
+
+    internal enum WaitKind { NextFrame, GameTime, RealTime, EndOfFrame, Until, Inner }
+}

@@ -1,0 +1,144 @@
+using System.Collections;
+
+namespace Airlift.Engine;
+
+/// <summary>
+/// Runs every live routine of a world: each starts at once up to its first wait, then resumes
+/// once per frame after the per-frame ticks (or after drawing, for end-of-frame waits).
+/// Waiting costs no allocation.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly World world;
+    private readonly List<Routine> running = new();
+    private readonly List<Routine> endOfFrame = new();
+    private bool dirty;
+
+    internal RoutineScheduler(World world) => this.world = world;
+
+    public int Count => running.Count;
+
+    internal Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var r = new Routine { Owner = owner, Scheduler = this };
+        if (!owner.ShownNow || owner.Removed) return r; // a hidden behaviour cannot start routines
+        r.Body = body;
+        running.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    internal void Stop(Routine r)
+    {
+        if (r.Body == null) return;
+        (r.Body as IDisposable)?.Dispose();
+        r.Body = null;
+        r.Until = null;
+        r.Inner = null;
+        dirty = true;
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        for (int i = 0; i < running.Count; i++)
+            if (running[i].Owner == owner && running[i].Body != null) Stop(running[i]);
+    }
+
+    /// <summary>Resumes the routines whose waits are over (all but end-of-frame waits).</summary>
+    internal void Update()
+    {
+        int count = running.Count; // routines started during this pass already ran their first part
+        for (int i = 0; i < count; i++)
+        {
+            var r = running[i];
+            if (r.Body == null || r.Kind == Routine.WaitKind.EndOfFrame) continue;
+            if (IsDue(r)) Advance(r);
+        }
+        Compact();
+    }
+
+    internal void EndOfFrame()
+    {
+        endOfFrame.Clear();
+        for (int i = 0; i < running.Count; i++)
+            if (running[i].Body != null && running[i].Kind == Routine.WaitKind.EndOfFrame) endOfFrame.Add(running[i]);
+        for (int i = 0; i < endOfFrame.Count; i++)
+            if (endOfFrame[i].Body != null) Advance(endOfFrame[i]);
+        endOfFrame.Clear();
+        Compact();
+    }
+
+    private bool IsDue(Routine r)
+    {
+        switch (r.Kind)
+        {
+            case Routine.WaitKind.NextFrame: return true;
+            case Routine.WaitKind.GameTime: return world.Time.GameTime >= r.ResumeAt - 1e-9;
+            case Routine.WaitKind.RealTime: return world.Time.RealTime >= r.ResumeAt - 1e-9;
+            case Routine.WaitKind.Inner: return r.Inner == null || !r.Inner.IsRunning;
+            case Routine.WaitKind.Until:
+                try { return r.Until!(); }
+                catch (Exception e)
+                {
+                    world.Faults.Report(r.Owner, "routine condition", e);
+                    Stop(r);
+                    return false;
+                }
+            default: return false;
+        }
+    }
+
+    private void Advance(Routine r)
+    {
+        object? yielded;
+        try
+        {
+            if (!r.Body!.MoveNext()) { Stop(r); return; }
+            yielded = r.Body.Current;
+        }
+        catch (Exception e)
+        {
+            world.Faults.Report(r.Owner, "routine", e);
+            Stop(r);
+            return;
+        }
+        if (r.Body == null) return; // the routine stopped itself
+        Arm(r, yielded);
+    }
+
+    private void Arm(Routine r, object? yielded)
+    {
+        r.Until = null;
+        r.Inner = null;
+        switch (yielded)
+        {
+            case null:
+                r.Kind = Routine.WaitKind.NextFrame; break;
+            case WaitGameSeconds g:
+                r.Kind = Routine.WaitKind.GameTime; r.ResumeAt = world.Time.GameTime + g.Seconds; break;
+            case WaitRealSeconds s:
+                r.Kind = Routine.WaitKind.RealTime; r.ResumeAt = world.Time.RealTime + s.Seconds; break;
+            case WaitEndOfFrame:
+                r.Kind = Routine.WaitKind.EndOfFrame; break;
+            case WaitUntil u:
+                r.Kind = Routine.WaitKind.Until; r.Until = u.Condition; break;
+            case Routine inner:
+                r.Kind = Routine.WaitKind.Inner; r.Inner = inner; break;
+            default:
+                r.Kind = Routine.WaitKind.NextFrame; break;
+        }
+    }
+
+    private void Compact()
+    {
+        if (!dirty) return;
+        dirty = false;
+        running.RemoveAll(static r => r.Body == null);
+    }
+
+    internal void Clear()
+    {
+        foreach (var r in running) { r.Body = null; r.Until = null; r.Inner = null; }
+        running.Clear();
+    }
+}

@@ -1,0 +1,41 @@
+using Airlift.Engine;
+
+namespace Airlift.Game;
+
+/// <summary>
+/// The game scene's main registry: the character, the camera follower, the shared templates and
+/// effect templates, and the two game-wide flags. Reached from everywhere through <see cref="instance"/>.
+/// </summary>
+public sealed partial class GameController : Behaviour
+{
+    [ThreadStatic] private static GameController? current;
+
+    /// <summary>The registry of the scene being played; the most recently created one wins.</summary>
+    public static GameController instance
+    {
+        get => current!;
+        private set => current = value;
+    }
+
+    public CameraController mainCameraController = null!;
+    public PlayerController player = null!;
+    public SceneObject airplaneAndCargo = null!;
+    public bool gameFreezed;
+    public bool mainPortUnlocked;
+    public float planeFlyingHeight;
+    public SceneObject homeIsland = null!;
+    public SceneObject player_MaterialTemplate = null!;
+    public SceneObject AI_MaterialTemplate = null!;
+    public SceneObject moneyBoxTemplate = null!;
+    public SceneObject resourceParticle = null!;
+    public SceneObject moneyParticle = null!;
+    public SceneObject heartParticle = null!;
+    public SceneObject upgradeParticle = null!;
+    public SceneObject waterParticle = null!;
+    private int playTime = 0;
+
+    /// <summary>Whole minutes of real time since the game scene's first frame.</summary>
+    public int PlayTime => playTime;
+
+    protected override void Awake() => instance = this;
+}

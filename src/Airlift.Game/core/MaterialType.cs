@@ -1,0 +1,19 @@
+namespace Airlift.Game;
+
+public sealed partial class GameController
+{
+    /// <summary>The seven material kinds; the value is used directly as an index everywhere.</summary>
+    public enum MaterialType
+    {
+        Apple = 0,
+        Water = 1,
+        Shirt = 2,
+        Wood = 3,
+        Stone = 4,
+        Metal = 5,
+        Diamond = 6,
+    }
+
+    /// <summary>Number of material kinds; loops over all kinds run 0..KindCount−1.</summary>
+    public const int KindCount = 7;
+}
