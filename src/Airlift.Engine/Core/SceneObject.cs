@@ -29,6 +29,9 @@ public sealed partial class SceneObject
     public string tag = "Untagged";
     public int layer;
 
+    /// <summary>The world's transform version when this object's own transform last changed (physics reads it up the parent chain).</summary>
+    internal long TransformStamp;
+
     public bool Destroyed { get; internal set; }
     /// <summary>True until the object is destroyed: the one question that is always safe to ask.</summary>
     public bool Exists => !Destroyed;
@@ -50,19 +53,19 @@ public sealed partial class SceneObject
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; World.TransformVersion++; }
+        set { localPosition = value; TransformStamp = ++World.TransformVersion; }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); World.TransformVersion++; }
+        set { localRotation = Quaternion.Normalize(value); TransformStamp = ++World.TransformVersion; }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; World.TransformVersion++; }
+        set { localScale = value; TransformStamp = ++World.TransformVersion; }
     }
 
     public Vector3 LocalEulerAngles
@@ -148,7 +151,7 @@ public sealed partial class SceneObject
             var ps = newParent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
-        World.TransformVersion++;
+        TransformStamp = ++World.TransformVersion;
         World.Lifecycle.ActiveChanged(this, wasActive);
     }
 

@@ -1,7 +1,44 @@
 namespace Airlift.Engine;
 
-/// <summary>A collider on a scene object: solid or trigger, on its object's layer.</summary>
+/// <summary>
+/// A collider on a scene object: a solid or trigger volume on its object's layer. It takes part in
+/// queries, character moves and contacts only while shown (its object active and it enabled).
+/// </summary>
 public abstract class Collider : Behaviour
 {
+    /// <summary>A trigger reports contacts and answers queries but never blocks a character body.</summary>
     public bool isTrigger;
+
+    /// <summary>The layer it is tested on: always its object's current layer.</summary>
+    public int Layer => Obj.layer;
+
+    /// <summary>Whether this collider moves as (part of) a body: a character capsule, or a collider whose object has a kinematic body.</summary>
+    public bool IsOnBody => OnBody;
+
+    internal int Id = -1;
+    internal bool Live;
+    internal bool OnBody;
+    internal WorldShape Shape;
+    internal long ShapeStamp = -1;
+    internal int QueryMark;
+    internal int LiveIndex = -1;
+    internal int BodyIndex = -1;
+    internal CellRange Cells;
+
+    /// <summary>Writes the collider's world-space shape from its object's transform and its own settings.</summary>
+    internal abstract void ComputeShape(ref WorldShape shape);
+
+    /// <summary>True when a setting of the collider itself (centre, size, radius…) changed since the last shape was taken.</summary>
+    internal abstract bool SettingsChanged();
+
+    /// <summary>Forgets state copied from a template by cloning, so a copy starts as a fresh collider.</summary>
+    internal void ResetPhysicsState()
+    {
+        Id = -1; Live = false; OnBody = false; ShapeStamp = -1; QueryMark = 0;
+        LiveIndex = -1; BodyIndex = -1; Cells = default; Shape = default;
+    }
+
+    protected internal override void OnShow() => World.Physics.Show(this);
+
+    protected internal override void OnHide() => World.Physics.Hide(this);
 }

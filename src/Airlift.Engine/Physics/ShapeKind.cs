@@ -1,0 +1,9 @@
+namespace Airlift.Engine;
+
+/// <summary>The three collider shapes physics knows.</summary>
+internal enum ShapeKind : byte
+{
+    Box,
+    Sphere,
+    Capsule,
+}
