@@ -1,16 +1,258 @@
+using System.Numerics;
+
 namespace Airlift.Engine;
 
-/// <summary>Runs the world's tweens once per frame, in the order they started.</summary>
+/// <summary>
+/// The world's tweens, stepped once per frame on game time after routines and delayed calls.
+/// Tweens run in the order they were created, so when two drive the same property the later one
+/// writes last and decides the value while both run. A tween of a destroyed target ends
+/// silently; a completion action that throws is reported and the frame goes on.
+/// </summary>
 public sealed class TweenEngine
 {
+    private const double EndTolerance = 1e-6;
     private readonly World world;
+    private readonly List<Tween> tweens = new();
+    private bool updating;
 
     internal TweenEngine(World world) => this.world = world;
 
     internal World World => world;
+
+    /// <summary>Tweens waiting for their delay or running.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < tweens.Count; i++) if (tweens[i].Alive) n++;
+            return n;
+        }
+    }
+
+    // ---- starting tweens ----
+
+    public Tween Position(SceneObject obj, Vector3 worldTarget, float duration)
+        => Add(new Tween(TweenKind.Position, obj, obj, duration) { To = worldTarget });
+
+    public Tween LocalPosition(SceneObject obj, Vector3 localTarget, float duration)
+        => Add(new Tween(TweenKind.LocalPosition, obj, obj, duration) { To = localTarget });
+
+    /// <summary>Moves along <paramref name="numJumps"/> arcs, each rising <paramref name="jumpPower"/> above the straight line at its peak.</summary>
+    public Tween Jump(SceneObject obj, Vector3 worldTarget, float jumpPower, int numJumps, float duration)
+        => Add(new Tween(TweenKind.Jump, obj, obj, duration) { To = worldTarget, JumpPower = jumpPower, NumJumps = System.Math.Max(1, numJumps) });
+
+    public Tween LocalJump(SceneObject obj, Vector3 localTarget, float jumpPower, int numJumps, float duration)
+        => Add(new Tween(TweenKind.LocalJump, obj, obj, duration) { To = localTarget, JumpPower = jumpPower, NumJumps = System.Math.Max(1, numJumps) });
+
+    /// <summary>Turns to world Euler angles (degrees) the shortest way.</summary>
+    public Tween Rotation(SceneObject obj, Vector3 worldEuler, float duration)
+        => Add(new Tween(TweenKind.Rotation, obj, obj, duration) { ToRotation = Rotations.Euler(worldEuler) });
+
+    /// <summary>Turns to local Euler angles (degrees) the shortest way.</summary>
+    public Tween LocalRotation(SceneObject obj, Vector3 localEuler, float duration)
+        => Add(new Tween(TweenKind.LocalRotation, obj, obj, duration) { ToRotation = Rotations.Euler(localEuler) });
+
+    /// <summary>Turns so the object's forward faces a world point (as seen from where it is when the tween starts).</summary>
+    public Tween LookAt(SceneObject obj, Vector3 worldPoint, float duration)
+        => Add(new Tween(TweenKind.LookAt, obj, obj, duration) { LookPoint = worldPoint });
+
+    public Tween Scale(SceneObject obj, Vector3 target, float duration)
+        => Add(new Tween(TweenKind.Scale, obj, obj, duration) { To = target });
+
+    /// <summary>Shakes the local scale around its value at the start and returns exactly to it at the end.</summary>
+    public Tween ShakeScale(SceneObject obj, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+        => Add(new Tween(TweenKind.ShakeScale, obj, obj, duration) { Shake = new ScaleShake(duration, strength, vibrato, randomness, fadeOut) });
+
+    /// <summary>
+    /// A number going from <paramref name="from"/> to <paramref name="to"/>, handed to
+    /// <paramref name="apply"/> every frame (image fill, alpha…). <paramref name="target"/> is what
+    /// <see cref="IsTweened"/> and <see cref="KillTweens"/> know it by; a removed behaviour or a
+    /// destroyed scene object as target ends it silently.
+    /// </summary>
+    public Tween Float(object target, float from, float to, float duration, Action<float> apply)
+        => Add(new Tween(TweenKind.Float, target, (target as Behaviour)?.Obj ?? target as SceneObject, duration)
+            { FromValue = from, ToValue = to, Apply = apply });
+
+    private Tween Add(Tween t)
+    {
+        if (TargetGone(t)) t.Alive = false; // a destroyed target takes no tweens
+        else tweens.Add(t);
+        return t;
+    }
+
+    // ---- asking and killing ----
+
+    /// <summary>Whether any tween of the target is waiting or running.</summary>
+    public bool IsTweened(object? target)
+    {
+        if (target == null) return false;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (t.Alive && ReferenceEquals(t.Target, target) && !TargetGone(t)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Kills every tween of the target without their completion actions; returns how many.</summary>
+    public int KillTweens(object? target)
+    {
+        if (target == null) return 0;
+        int killed = 0;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (!t.Alive || !ReferenceEquals(t.Target, target)) continue;
+            t.Alive = false;
+            killed++;
+        }
+        return killed;
+    }
+
+    // ---- the frame ----
+
     internal void OnRegistered(Behaviour b) { }
+
+    // Tweens of a removed behaviour notice it themselves on their next step.
     internal void OnUnregistered(Behaviour b) { }
-    internal void Update(float dt) { }
-    internal void Step(float dt) { }
-    internal void Clear() { }
+
+    internal void Step(float dt) => Update(dt);
+
+    internal void Update(float dt)
+    {
+        updating = true;
+        bool anyEnded = false;
+        try
+        {
+            int count = tweens.Count; // tweens started by a completion action run from the next frame
+            for (int i = 0; i < count && i < tweens.Count; i++)
+            {
+                var t = tweens[i];
+                if (t.Alive) StepOne(t, dt);
+                if (!t.Alive) anyEnded = true;
+            }
+        }
+        finally { updating = false; }
+        if (anyEnded) tweens.RemoveAll(static t => !t.Alive);
+    }
+
+    private void StepOne(Tween t, float dt)
+    {
+        if (TargetGone(t)) { t.Alive = false; return; }
+        t.Clock += dt;
+        if (!t.Started)
+        {
+            if (t.Clock < t.Delay - EndTolerance) return;
+            t.Clock = System.Math.Max(0.0, t.Clock - t.Delay);
+            t.Started = true;
+            Begin(t);
+        }
+        bool done = t.Duration <= 0f || t.Clock >= t.Duration - EndTolerance;
+        float progress = done ? 1f : (float)(t.Clock / t.Duration);
+        if (!ApplySafely(t, progress) || !done) return;
+        t.Alive = false;
+        Complete(t);
+    }
+
+    /// <summary>Reads the start value: a tween starts from wherever its property is when its delay is over.</summary>
+    private void Begin(Tween t)
+    {
+        var o = t.Obj;
+        switch (t.Kind)
+        {
+            case TweenKind.Position:
+            case TweenKind.Jump: t.From = o!.Position; break;
+            case TweenKind.LocalPosition:
+            case TweenKind.LocalJump: t.From = o!.LocalPosition; break;
+            case TweenKind.Rotation: t.FromRotation = o!.Rotation; break;
+            case TweenKind.LocalRotation: t.FromRotation = o!.LocalRotation; break;
+            case TweenKind.LookAt:
+                t.FromRotation = o!.Rotation;
+                var dir = t.LookPoint - o.Position;
+                t.ToRotation = dir.LengthSquared() > 1e-12f ? Rotations.LookRotation(dir, Rotations.Up) : t.FromRotation;
+                break;
+            case TweenKind.Scale: t.From = o!.LocalScale; break;
+            case TweenKind.ShakeScale:
+                t.From = o!.LocalScale;
+                t.Shake!.Generate(world.Random);
+                break;
+        }
+    }
+
+    private bool ApplySafely(Tween t, float progress)
+    {
+        try
+        {
+            ApplyAt(t, progress);
+            return true;
+        }
+        catch (Exception e)
+        {
+            t.Alive = false;
+            Report(t, "tween", e);
+            return false;
+        }
+    }
+
+    private static void ApplyAt(Tween t, float progress)
+    {
+        float e = Ease.OutQuad(progress);
+        var o = t.Obj;
+        switch (t.Kind)
+        {
+            case TweenKind.Position: o!.Position = Vector3.Lerp(t.From, t.To, e); break;
+            case TweenKind.LocalPosition: o!.LocalPosition = Vector3.Lerp(t.From, t.To, e); break;
+            case TweenKind.Jump: o!.Position = JumpAt(t, progress, e); break;
+            case TweenKind.LocalJump: o!.LocalPosition = JumpAt(t, progress, e); break;
+            case TweenKind.Rotation:
+            case TweenKind.LookAt: o!.Rotation = Quaternion.Slerp(t.FromRotation, t.ToRotation, e); break;
+            case TweenKind.LocalRotation: o!.LocalRotation = Quaternion.Slerp(t.FromRotation, t.ToRotation, e); break;
+            case TweenKind.Scale: o!.LocalScale = Vector3.Lerp(t.From, t.To, e); break;
+            case TweenKind.ShakeScale: o!.LocalScale = t.From + t.Shake!.OffsetAt(e); break;
+            case TweenKind.Float: t.Apply!(t.FromValue + (t.ToValue - t.FromValue) * e); break;
+        }
+    }
+
+    /// <summary>
+    /// The straight part follows the ease; the height is a parabola in time (like a thrown body),
+    /// so each arc peaks at the middle of its share of the duration.
+    /// </summary>
+    private static Vector3 JumpAt(Tween t, float progress, float eased)
+    {
+        var straight = Vector3.Lerp(t.From, t.To, eased);
+        if (progress >= 1f) return straight;
+        float phase = progress * t.NumJumps;
+        phase -= MathF.Floor(phase);
+        return straight + new Vector3(0f, t.JumpPower * 4f * phase * (1f - phase), 0f);
+    }
+
+    private void Complete(Tween t)
+    {
+        var action = t.Completion;
+        if (action == null) return;
+        t.Completion = null;
+        try { action(); }
+        catch (Exception e) { Report(t, "tween completion", e); }
+    }
+
+    private void Report(Tween t, string step, Exception e)
+    {
+        if (t.Target is Behaviour b) { world.Faults.Report(b, step, e); return; }
+        // No behaviour to name: the object's path keeps reports of different objects apart.
+        world.Faults.Report(null, t.Obj == null ? step : step + " on " + t.Obj.Path, e);
+    }
+
+    private static bool TargetGone(Tween t)
+    {
+        if (t.Obj != null && t.Obj.Destroyed) return true;
+        return t.Target is Behaviour b && b.Removed;
+    }
+
+    /// <summary>Drops every tween (the scene is being replaced); none of them completes.</summary>
+    internal void Clear()
+    {
+        for (int i = 0; i < tweens.Count; i++) tweens[i].Alive = false;
+        if (!updating) tweens.Clear();
+    }
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Airlift.Engine;
+
+/// <summary>
+/// One running tween of the world's <see cref="TweenEngine"/>: a property of a target moving
+/// to a value over game seconds with the out-quad ease. The handle stays valid after the tween
+/// ends (it is never reused), so killing or asking a finished one is harmless.
+/// </summary>
+public sealed class Tween
+{
+    internal readonly TweenKind Kind;
+    internal readonly SceneObject? Obj;
+    internal readonly float Duration;
+    internal double Clock;
+    internal float Delay;
+    internal bool Alive = true;
+    internal bool Started;
+    internal Action? Completion;
+
+    // Vectors: start (read when the tween starts) and end of a move or scale.
+    internal Vector3 From, To;
+    // Rotations: start and end.
+    internal Quaternion FromRotation, ToRotation;
+    internal Vector3 LookPoint;
+    internal float JumpPower;
+    internal int NumJumps;
+    internal ScaleShake? Shake;
+    internal float FromValue, ToValue;
+    internal Action<float>? Apply;
+
+    internal Tween(TweenKind kind, object target, SceneObject? obj, float duration)
+    {
+        Kind = kind;
+        Target = target;
+        Obj = obj;
+        Duration = duration;
+    }
+
+    /// <summary>What the tween belongs to: a scene object, or the object given to <see cref="TweenEngine.Float"/>.</summary>
+    public object Target { get; }
+
+    /// <summary>True while waiting for its delay or running; false once completed or killed.</summary>
+    public bool IsActive => Alive;
+
+    /// <summary>Runs <paramref name="action"/> once, right after the tween reaches its end value (not when killed).</summary>
+    public Tween OnComplete(Action action)
+    {
+        Completion = action;
+        return this;
+    }
+
+    /// <summary>Waits this many game seconds before starting; the start value is read then.</summary>
+    public Tween SetDelay(float seconds)
+    {
+        if (!Started) Delay = System.Math.Max(0f, seconds);
+        return this;
+    }
+
+    /// <summary>Stops the tween where it is, without its completion action.</summary>
+    public void Kill() => Alive = false;
+}

@@ -1,0 +1,16 @@
+namespace Airlift.Engine;
+
+/// <summary>Which property of its target a tween drives.</summary>
+internal enum TweenKind
+{
+    Position,
+    LocalPosition,
+    Jump,
+    LocalJump,
+    Rotation,
+    LocalRotation,
+    LookAt,
+    Scale,
+    ShakeScale,
+    Float,
+}
