@@ -1,11 +1,23 @@
 namespace Airlift.Engine;
 
-/// <summary>The platform services a world offers its game: analytics, the publisher's analytics, vibration.</summary>
+/// <summary>
+/// The platform services a world offers its game: analytics, the publisher's analytics,
+/// vibration. A bare world keeps them in memory; the desktop program points them at the local
+/// event log with <see cref="UseEventLog"/>.
+/// </summary>
 public sealed class Services
 {
     public IAnalytics Analytics { get; set; } = new MemoryAnalytics();
     public IPublisherAnalytics PublisherAnalytics { get; set; } = new MemoryPublisherAnalytics();
     public IVibration Vibration { get; set; } = new MemoryVibration();
+
+    /// <summary>Sends all three services to <paramref name="log"/> (the caller keeps and disposes it).</summary>
+    public void UseEventLog(FileEventLog log)
+    {
+        Analytics = new FileAnalytics(log);
+        PublisherAnalytics = new FilePublisherAnalytics(log);
+        Vibration = new FileVibration(log);
+    }
 }
 
 /// <summary>Analytics taking free-text design events.</summary>

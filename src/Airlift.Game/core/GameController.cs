@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using Airlift.Engine;
 
 namespace Airlift.Game;
@@ -8,6 +10,8 @@ namespace Airlift.Game;
 /// </summary>
 public sealed partial class GameController : Behaviour
 {
+    private const float SecondsPerMinute = 60f;
+
     [ThreadStatic] private static GameController? current;
 
     /// <summary>The registry of the scene being played; the most recently created one wins.</summary>
@@ -32,10 +36,29 @@ public sealed partial class GameController : Behaviour
     public SceneObject heartParticle = null!;
     public SceneObject upgradeParticle = null!;
     public SceneObject waterParticle = null!;
-    private int playTime = 0;
+    private int playTime;
 
     /// <summary>Whole minutes of real time since the game scene's first frame.</summary>
     public int PlayTime => playTime;
 
     protected override void Awake() => instance = this;
+
+    protected override void Start() => StartRoutine(PlayTimeForAnalytics());
+
+    /// <summary>
+    /// Reports each whole minute of play. Minutes are counted from the first frame rather than
+    /// from the previous report, so late frames never push the later minutes back; freezing the
+    /// game for a camera visit does not touch real time either.
+    /// </summary>
+    private IEnumerator PlayTimeForAnalytics()
+    {
+        double startedAt = Time.RealTime;
+        while (true)
+        {
+            double due = startedAt + (playTime + 1) * (double)SecondsPerMinute;
+            yield return Wait.RealSeconds((float)(due - Time.RealTime));
+            playTime++;
+            World.Services.Analytics.DesignEvent("PlayTimeReached: " + playTime.ToString(CultureInfo.InvariantCulture));
+        }
+    }
 }

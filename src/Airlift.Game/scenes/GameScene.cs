@@ -1,0 +1,34 @@
+using Airlift.Engine;
+
+namespace Airlift.Game.Scenes;
+
+/// <summary>
+/// Scene 1, the game: the registries first, then the world around the home island, then each
+/// area of the game from its own builder file.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>World height at which the airplane flies over the sea.</summary>
+    public const float PlaneFlyingHeight = 12f;
+
+    public static void Build(World world)
+    {
+        var scene = BuildRegistries(world);
+        Scenery.Build(scene);
+    }
+
+    private static GameSceneContext BuildRegistries(World world)
+    {
+        var registry = world.CreateObject("GameRegistry");
+        var game = registry.AddBehaviour<GameController>();
+        var ui = registry.AddBehaviour<UIController>();
+        var manager = registry.AddBehaviour<GameManager>();
+        game.planeFlyingHeight = PlaneFlyingHeight;
+        manager.gamecontroller = game;
+        manager.uiController = ui;
+
+        var templates = world.CreateObject("Templates");
+        templates.SetActive(false);
+        return new GameSceneContext(world, game, ui, manager, templates);
+    }
+}
