@@ -220,7 +220,7 @@ public sealed partial class World
         double now = Time.GameTime;
         for (int i = 0; i < timedDestroys.Count; i++)
         {
-            if (timedDestroys[i].DueAt > now + 1e-9) continue;
+            if (timedDestroys[i].DueAt > now + WorldTime.DueTolerance) continue;
             var o = timedDestroys[i].Obj;
             timedDestroys.RemoveAt(i--);
             Destroy(o);

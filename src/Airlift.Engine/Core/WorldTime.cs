@@ -10,6 +10,11 @@ public sealed class WorldTime
     public const float FixedDeltaTime = 0.02f;
     /// <summary>Longest frame the world accepts; a longer stall is clamped to this.</summary>
     public const float MaxFrameDelta = 1f / 3f;
+    /// <summary>
+    /// Slack when asking whether a wait is over: frame times and delays are floats, so 3 × 0.1f
+    /// falls a few billionths short of 0.3f and would otherwise cost a whole extra frame.
+    /// </summary>
+    internal const double DueTolerance = 1e-5;
 
     internal bool InPhysicsStep;
     internal float FrameDelta;

@@ -59,7 +59,7 @@ public sealed class DelayedCalls
         due.Clear();
         double now = world.Time.GameTime;
         for (int i = 0; i < pending.Count; i++)
-            if (!pending[i].Cancelled && pending[i].DueAt <= now + 1e-9) due.Add(pending[i]);
+            if (!pending[i].Cancelled && pending[i].DueAt <= now + WorldTime.DueTolerance) due.Add(pending[i]);
         if (due.Count == 0 && !AnyCancelled()) return;
         foreach (var p in due) p.Cancelled = true; // consumed before running: a call may re-schedule itself
         pending.RemoveAll(static p => p.Cancelled);

@@ -15,6 +15,8 @@ public sealed class Routine
     internal double ResumeAt;
     internal Func<bool>? Until;
     internal Routine? Inner;
+    /// <summary>Frame in which the current wait began; no wait but end-of-frame ends in that same frame.</summary>
+    internal long ArmedFrame;
 
     public bool IsRunning => Body != null;
 

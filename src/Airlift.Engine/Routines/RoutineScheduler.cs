@@ -52,6 +52,7 @@ public sealed class RoutineScheduler
         {
             var r = running[i];
             if (r.Body == null || r.Kind == Routine.WaitKind.EndOfFrame) continue;
+            if (r.ArmedFrame == world.Time.FrameCount) continue; // started or re-armed by a tick of this frame
             if (IsDue(r)) Advance(r);
         }
         Compact();
@@ -73,8 +74,8 @@ public sealed class RoutineScheduler
         switch (r.Kind)
         {
             case Routine.WaitKind.NextFrame: return true;
-            case Routine.WaitKind.GameTime: return world.Time.GameTime >= r.ResumeAt - 1e-9;
-            case Routine.WaitKind.RealTime: return world.Time.RealTime >= r.ResumeAt - 1e-9;
+            case Routine.WaitKind.GameTime: return world.Time.GameTime >= r.ResumeAt - WorldTime.DueTolerance;
+            case Routine.WaitKind.RealTime: return world.Time.RealTime >= r.ResumeAt - WorldTime.DueTolerance;
             case Routine.WaitKind.Inner: return r.Inner == null || !r.Inner.IsRunning;
             case Routine.WaitKind.Until:
                 try { return r.Until!(); }
@@ -110,6 +111,7 @@ public sealed class RoutineScheduler
     {
         r.Until = null;
         r.Inner = null;
+        r.ArmedFrame = world.Time.FrameCount;
         switch (yielded)
         {
             case null:

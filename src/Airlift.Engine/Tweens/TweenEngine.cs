@@ -10,7 +10,7 @@ namespace Airlift.Engine;
 /// </summary>
 public sealed class TweenEngine
 {
-    private const double EndTolerance = 1e-6;
+    private const double EndTolerance = WorldTime.DueTolerance;
     private readonly World world;
     private readonly List<Tween> tweens = new();
     private bool updating;

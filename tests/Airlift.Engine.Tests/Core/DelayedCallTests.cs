@@ -1,0 +1,72 @@
+namespace Airlift.Engine.Tests.Core;
+
+/// <summary>Delayed calls of a behaviour's own operations by name.</summary>
+public class DelayedCallTests
+{
+    internal sealed class Lander : Behaviour
+    {
+        public int landed;
+        private void EndLanding() => landed++;
+        public void Schedule(float delay) => Invoke(nameof(EndLanding), delay);
+        public bool Pending => IsInvoking(nameof(EndLanding));
+        public void Cancel() => CancelInvoke(nameof(EndLanding));
+    }
+
+    private static (World, Lander) Fixture()
+    {
+        var world = new World();
+        var lander = world.CreateObject("plane").AddBehaviour<Lander>();
+        world.Step(0.1f);
+        return (world, lander);
+    }
+
+    [Fact]
+    public void A_private_operation_runs_by_name_once_its_game_seconds_are_up()
+    {
+        var (world, lander) = Fixture();
+        lander.Schedule(0.3f);
+        Assert.True(lander.Pending);
+        world.Step(0.1f);
+        world.Step(0.1f);
+        Assert.Equal(0, lander.landed);
+        world.Step(0.1f);
+        Assert.Equal(1, lander.landed);
+        Assert.False(lander.Pending);
+        world.Step(1f);
+        Assert.Equal(1, lander.landed);
+    }
+
+    [Fact]
+    public void Hiding_does_not_cancel_a_delayed_call_but_destroying_does()
+    {
+        var (world, hidden) = Fixture();
+        var doomed = world.CreateObject("other").AddBehaviour<Lander>();
+        hidden.Schedule(0.2f);
+        doomed.Schedule(0.2f);
+        hidden.Obj.SetActive(false);
+        world.Destroy(doomed.Obj);
+        world.Step(0.1f);
+        world.Step(0.1f);
+        Assert.Equal(1, hidden.landed);
+        Assert.Equal(0, doomed.landed);
+        Assert.False(doomed.Pending);
+    }
+
+    [Fact]
+    public void Cancelling_by_name_stops_the_call()
+    {
+        var (world, lander) = Fixture();
+        lander.Schedule(0.1f);
+        lander.Cancel();
+        Assert.False(lander.Pending);
+        world.Step(0.5f);
+        Assert.Equal(0, lander.landed);
+    }
+
+    [Fact]
+    public void An_unknown_operation_name_fails_at_the_call_not_later()
+    {
+        var (_, lander) = Fixture();
+        Assert.Throws<MissingMethodException>(() => lander.Invoke("NoSuchStep", 1f));
+    }
+}

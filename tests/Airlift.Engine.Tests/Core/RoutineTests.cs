@@ -1,0 +1,163 @@
+using System.Collections;
+
+namespace Airlift.Engine.Tests.Core;
+
+/// <summary>Routines: when each kind of wait resumes, and when routines stop.</summary>
+public class RoutineTests
+{
+    /// <summary>Runs a routine body chosen by the test, from its Tick or on demand.</summary>
+    internal sealed class Runner : Behaviour
+    {
+        public Func<Runner, IEnumerator>? startInTick;
+        public readonly List<string> log = new();
+        public int ticks;
+        protected internal override void Tick()
+        {
+            ticks++;
+            if (startInTick == null) return;
+            var body = startInTick(this);
+            startInTick = null;
+            StartRoutine(body);
+        }
+        protected internal override void LateTick() => log.Add("late");
+    }
+
+    private static (World world, Runner runner) Fixture()
+    {
+        var world = new World();
+        var runner = world.CreateObject("runner").AddBehaviour<Runner>();
+        world.Step(0.1f); // past the before-first-frame step
+        return (world, runner);
+    }
+
+    private static IEnumerator Steps(Runner r, object? wait)
+    {
+        r.log.Add("before");
+        yield return wait;
+        r.log.Add("after");
+    }
+
+    [Fact]
+    public void Yielding_null_from_a_routine_started_in_a_tick_resumes_on_the_next_frame()
+    {
+        var (world, r) = Fixture();
+        r.startInTick = x => Steps(x, null);
+        world.Step(0.1f);
+        Assert.Equal(new[] { "late", "before", "late" }, r.log);
+        world.Step(0.1f);
+        Assert.Equal(new[] { "late", "before", "late", "after", "late" }, r.log);
+    }
+
+    public enum Clock { Game, Real }
+
+    [Theory]
+    [InlineData(Clock.Game)]
+    [InlineData(Clock.Real)]
+    public void Timed_waits_resume_on_the_first_frame_their_time_is_up(Clock clock)
+    {
+        var (world, r) = Fixture();
+        object wait = clock == Clock.Game ? Wait.GameSeconds(0.5f) : Wait.RealSeconds(0.5f);
+        r.StartRoutine(Steps(r, wait));
+        for (int i = 0; i < 4; i++) world.Step(0.1f);
+        Assert.DoesNotContain("after", r.log);
+        world.Step(0.1f);
+        Assert.Contains("after", r.log);
+    }
+
+    [Fact]
+    public void An_end_of_frame_wait_resumes_after_the_frame_is_drawn()
+    {
+        var (world, r) = Fixture();
+        r.log.Clear();
+        r.startInTick = x => Steps(x, Wait.EndOfFrame);
+        world.BeginFrame(0.1f);
+        Assert.Equal(new[] { "before", "late" }, r.log);
+        world.EndFrame();
+        Assert.Equal(new[] { "before", "late", "after" }, r.log);
+    }
+
+    [Fact]
+    public void An_until_wait_tests_its_condition_once_per_frame_and_resumes_when_it_holds()
+    {
+        var (world, r) = Fixture();
+        int asked = 0;
+        bool open = false;
+        r.StartRoutine(Steps(r, Wait.Until(() => { asked++; return open; })));
+        for (int i = 0; i < 3; i++) world.Step(0.1f);
+        Assert.Equal(3, asked);
+        open = true;
+        world.Step(0.1f);
+        Assert.Equal(4, asked);
+        Assert.Contains("after", r.log);
+        world.Step(0.1f);
+        Assert.Equal(4, asked);
+    }
+
+    [Fact]
+    public void Waiting_on_another_routine_resumes_once_it_has_finished()
+    {
+        var (world, r) = Fixture();
+        var inner = r.StartRoutine(Steps(r, Wait.GameSeconds(0.3f)));
+        r.StartRoutine(Outer(r, inner));
+        world.Step(0.1f);
+        world.Step(0.1f);
+        Assert.DoesNotContain("outer done", r.log);
+        world.Step(0.1f);
+        world.Step(0.1f);
+        Assert.Contains("outer done", r.log);
+
+        static IEnumerator Outer(Runner r, Routine inner)
+        {
+            yield return inner;
+            r.log.Add("outer done");
+        }
+    }
+
+    [Fact]
+    public void Hiding_the_owner_stops_its_routines_and_a_hidden_owner_starts_none()
+    {
+        var (world, r) = Fixture();
+        var handle = r.StartRoutine(Forever(r));
+        world.Step(0.1f);
+        r.Obj.SetActive(false);
+        Assert.False(handle.IsRunning);
+        world.Step(0.1f);
+        r.Obj.SetActive(true);
+        world.Step(0.1f);
+        Assert.Equal(2, r.log.FindAll(l => l == "loop").Count); // start + one frame, none after hiding
+        r.Obj.SetActive(false);
+        Assert.False(r.StartRoutine(Forever(r)).IsRunning);
+    }
+
+    private static IEnumerator Forever(Runner r)
+    {
+        while (true)
+        {
+            r.log.Add("loop");
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void Stopping_a_finished_or_orphaned_handle_does_nothing()
+    {
+        var (world, r) = Fixture();
+        var done = r.StartRoutine(Steps(r, null));
+        world.Step(0.1f);
+        Assert.False(done.IsRunning);
+        var other = r.StartRoutine(Forever(r));
+        done.Stop();
+        r.StopRoutine(done);
+        r.StopRoutine(null);
+        Assert.True(other.IsRunning);
+
+        var doomed = world.CreateObject("doomed").AddBehaviour<Runner>();
+        var orphan = doomed.StartRoutine(Forever(doomed));
+        world.Destroy(doomed.Obj);
+        Assert.False(orphan.IsRunning);
+        orphan.Stop();
+        world.Step(0.1f);
+        Assert.True(other.IsRunning);
+        Assert.Empty(world.Faults.Entries);
+    }
+}
