@@ -1,1 +1,19 @@
-﻿Console.WriteLine("Hello, World!");
+using Airlift.Bench;
+using BenchmarkDotNet.Running;
+
+// Pick a benchmark by name: dotnet run -c Release --project bench/Airlift.Bench -- <name> [BenchmarkDotNet options]
+// Add a line here for each new benchmark class.
+var benchmarks = new Dictionary<string, Type>(StringComparer.OrdinalIgnoreCase)
+{
+    ["frame"] = typeof(FrameBenchmark),
+};
+
+if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var type))
+{
+    Console.Error.WriteLine("usage: Airlift.Bench <name> [BenchmarkDotNet options]");
+    Console.Error.WriteLine("benchmarks: " + string.Join(", ", benchmarks.Keys));
+    return args.Length == 0 ? 0 : 1;
+}
+
+var summary = BenchmarkRunner.Run(type, QuickConfig.Create(), args[1..]);
+return summary.HasCriticalValidationErrors || summary.Reports.Any(r => !r.Success) ? 1 : 0;

@@ -175,7 +175,7 @@ public sealed class TweenEngine
             case TweenKind.Scale: t.From = o!.LocalScale; break;
             case TweenKind.ShakeScale:
                 t.From = o!.LocalScale;
-                t.Shake!.Generate(world.Random);
+                t.Shake!.Begin(world.Random);
                 break;
         }
     }
