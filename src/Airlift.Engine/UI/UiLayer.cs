@@ -1,16 +1,135 @@
+using System.Numerics;
+
 namespace Airlift.Engine;
 
-/// <summary>The screen overlay and world-space panels, and the pointer events that reach them.</summary>
+/// <summary>
+/// The world's UI: screen canvases and world panels with their elements in drawing order, and the
+/// pointer pass that hit-tests them (screen first, topmost element first; then the world, nearest
+/// first, by a ray through the camera) and delivers press, release and click to pointer handlers.
+/// </summary>
 public sealed class UiLayer
 {
     private readonly World world;
+    private readonly List<ScreenCanvas> canvases = new();
+    private readonly List<WorldPanel> panels = new();
+    private readonly List<Button> buttons = new();
+    private readonly PointerDispatcher pointer;
+    private int registrations;
 
-    internal UiLayer(World world) => this.world = world;
+    internal UiLayer(World world)
+    {
+        this.world = world;
+        pointer = new PointerDispatcher(this);
+    }
 
     internal World World => world;
-    internal void OnRegistered(Behaviour b) { }
-    internal void OnUnregistered(Behaviour b) { }
-    internal void Update(float dt) { }
+
+    /// <summary>Glyph metrics for layout; the window host sets a real one, headless runs approximate.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+
+    /// <summary>
+    /// The view pointer rays are cast through and camera-facing panels turn to. The host or the
+    /// camera system sets it; without one, world panels and pointer targets are not hit.
+    /// </summary>
+    public IUiCamera? Camera { get; set; }
+
+    /// <summary>Layers the pointer ray tests against colliders; all by default.</summary>
+    public int pointerLayerMask = ~0;
+    /// <summary>How far into the world the pointer reaches.</summary>
+    public float pointerRayLength = 1000f;
+
+    /// <summary>Screen canvases, lowest sort order first (the drawing order).</summary>
+    public IReadOnlyList<ScreenCanvas> Canvases => canvases;
+    public IReadOnlyList<WorldPanel> Panels => panels;
+
+    /// <summary>The topmost hittable element under the pointer this frame (screen or world panel), if any.</summary>
+    public UiElement? PointerOverElement => pointer.OverElement;
+    /// <summary>The object under the pointer this frame: an element's or a pointer target's.</summary>
+    public SceneObject? PointerOverObject => pointer.OverObject;
+    /// <summary>True from a press that reached a pointer handler until its release: the joystick leaves such presses alone.</summary>
+    public bool PointerCapturedByUi => pointer.Captured;
+    /// <summary>The object holding the current press, if a handler took it.</summary>
+    public SceneObject? PressedObject => pointer.PressedObject;
+
+    /// <summary>
+    /// Runs this frame's pointer pass once, whoever asks first (the joystick in its tick, or the
+    /// layer before drawing): layout is refreshed, hits tested, events delivered.
+    /// </summary>
+    public void ProcessPointer()
+    {
+        if (!pointer.NeedsPass(world.Time.FrameCount)) return;
+        RefreshSurfaces();
+        pointer.Run(world.Input);
+    }
+
+    internal void OnRegistered(Behaviour b)
+    {
+        switch (b)
+        {
+            case ScreenCanvas c: c.registrationOrder = registrations++; canvases.Add(c); break;
+            case WorldPanel p: p.registrationOrder = registrations++; panels.Add(p); break;
+            case Button button: buttons.Add(button); break;
+            case PointerTarget t: pointer.Hits.Add(t); break;
+        }
+    }
+
+    internal void OnUnregistered(Behaviour b)
+    {
+        switch (b)
+        {
+            case ScreenCanvas c: canvases.Remove(c); break;
+            case WorldPanel p: panels.Remove(p); break;
+            case Button button: buttons.Remove(button); break;
+        }
+        pointer.Forget(b);
+    }
+
+    /// <summary>Before drawing: the pointer pass (if nobody ran it yet), panels turned to the camera, buttons painted, layout final.</summary>
+    internal void Update(float dt)
+    {
+        ProcessPointer();
+        FacePanels();
+        for (int i = 0; i < buttons.Count; i++)
+            if (buttons[i].IsActiveAndEnabled) buttons[i].Paint();
+        RefreshSurfaces(); // what the handlers and tweens moved this frame is drawn where it now is
+    }
+
     internal void Step(float dt) { }
-    internal void Clear() { }
+
+    internal void Clear()
+    {
+        canvases.Clear();
+        panels.Clear();
+        buttons.Clear();
+        pointer.Reset();
+    }
+
+    private void RefreshSurfaces()
+    {
+        SortCanvases();
+        for (int i = 0; i < canvases.Count; i++) canvases[i].Refresh();
+        for (int i = 0; i < panels.Count; i++) panels[i].Refresh();
+    }
+
+    /// <summary>Stable insertion sort by sort order, then registration: allocation-free and nearly always already sorted.</summary>
+    private void SortCanvases()
+    {
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, canvases[j])) { canvases[j + 1] = canvases[j]; j--; }
+            canvases[j + 1] = c;
+        }
+    }
+
+    private static bool Before(ScreenCanvas a, ScreenCanvas b) =>
+        a.sortOrder < b.sortOrder || (a.sortOrder == b.sortOrder && a.registrationOrder < b.registrationOrder);
+
+    private void FacePanels()
+    {
+        if (Camera == null || !Camera.TryGetView(out _, out var rotation, out _)) return;
+        for (int i = 0; i < panels.Count; i++)
+            if (panels[i].faceCamera && panels[i].IsActiveAndEnabled) panels[i].FaceView(rotation);
+    }
 }
