@@ -1,16 +1,47 @@
 namespace Airlift.Engine;
 
-/// <summary>Steps every animator's procedural clips once per frame.</summary>
+/// <summary>Steps every shown animator's clips once per frame, after tweens and before late ticks.</summary>
 public sealed class AnimationSystem
 {
     private readonly World world;
+    private readonly List<Animator> animators = new();
+    private bool dirty;
 
     internal AnimationSystem(World world) => this.world = world;
 
     internal World World => world;
-    internal void OnRegistered(Behaviour b) { }
-    internal void OnUnregistered(Behaviour b) { }
-    internal void Update(float dt) { }
+
+    /// <summary>Every animator of the world, shown or not, in creation order.</summary>
+    public IReadOnlyList<Animator> Animators => animators;
+
+    internal void OnRegistered(Behaviour b)
+    {
+        if (b is Animator a) animators.Add(a);
+    }
+
+    internal void OnUnregistered(Behaviour b)
+    {
+        if (b is Animator) dirty = true;
+    }
+
+    internal void Update(float dt)
+    {
+        if (dirty) { animators.RemoveAll(static a => a.Removed); dirty = false; }
+        int count = animators.Count; // animators made by an event run from the next frame
+        for (int i = 0; i < count && i < animators.Count; i++)
+        {
+            var a = animators[i];
+            if (!a.ShownNow || a.Removed) continue;
+            try { a.Evaluate(dt); }
+            catch (Exception e) { world.Faults.Report(a, "animation", e); }
+        }
+    }
+
     internal void Step(float dt) { }
-    internal void Clear() { }
+
+    internal void Clear()
+    {
+        animators.Clear();
+        dirty = false;
+    }
 }

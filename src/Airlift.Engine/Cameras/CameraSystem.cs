@@ -1,16 +1,191 @@
+using System.Numerics;
+
 namespace Airlift.Engine;
 
-/// <summary>Virtual cameras with priorities and the rendering camera that follows the live one.</summary>
+/// <summary>
+/// Virtual cameras with priorities and the rendering camera that follows the live one: when the
+/// live camera changes, the view blends from where it was to the new camera over
+/// <see cref="blendTime"/> seconds, easing in and out.
+/// </summary>
 public sealed class CameraSystem
 {
     private readonly World world;
+    private readonly List<VirtualCamera> cameras = new();
+    private SceneObject? main;
+    private MainCamera? lens;
+    private long sequence;
+    private bool dirty;
+
+    private bool blending;
+    private float blendElapsed;
+    private float blendDuration;
+    private Vector3 fromPosition;
+    private Quaternion fromRotation = Quaternion.Identity;
+    private float fromFieldOfView;
 
     internal CameraSystem(World world) => this.world = world;
 
     internal World World => world;
-    internal void OnRegistered(Behaviour b) { }
-    internal void OnUnregistered(Behaviour b) { }
-    internal void Update(float dt) { }
+
+    /// <summary>Seconds a change of the live camera takes (set by the scene); 0 or less cuts.</summary>
+    public float blendTime = 2f;
+
+    /// <summary>The virtual camera the view follows now, or none when no camera is shown.</summary>
+    public VirtualCamera? Live { get; private set; }
+
+    /// <summary>True while the view is on its way from the previous view to the live camera.</summary>
+    public bool IsBlending => blending;
+
+    /// <summary>0..1 through the current blend (before easing); 1 when not blending.</summary>
+    public float BlendProgress => blending && blendDuration > 0f ? System.Math.Clamp(blendElapsed / blendDuration, 0f, 1f) : 1f;
+
+    /// <summary>Every virtual camera of the world, shown or not, in creation order.</summary>
+    public IReadOnlyList<VirtualCamera> Cameras => cameras;
+
+    /// <summary>
+    /// The rendering camera: its transform and <see cref="MainCamera"/> lens follow the blended
+    /// view each frame. It belongs to no scene and outlives scene changes.
+    /// </summary>
+    public SceneObject Main
+    {
+        get
+        {
+            if (main == null) CreateMain();
+            return main!;
+        }
+    }
+
+    /// <summary>The rendering camera's lens (field of view, clip planes).</summary>
+    public MainCamera MainLens
+    {
+        get
+        {
+            if (main == null) CreateMain();
+            return lens!;
+        }
+    }
+
+    /// <summary>The rendering camera's vertical field of view in degrees.</summary>
+    public float FieldOfView => MainLens.FieldOfView;
+
+    /// <summary>The ray from the rendering camera through a window pixel (origin top-left, y down).</summary>
+    public ScreenRay ScreenPointToRay(Vector2 windowPixel, Vector2 screenSize)
+    {
+        var cam = Main;
+        return CameraProjection.ScreenPointToRay(cam.Position, cam.Rotation, lens!.FieldOfView, lens.NearPlane, windowPixel, screenSize);
+    }
+
+    /// <summary>Window pixel (x, y; origin top-left) and depth (z) of a world point as the rendering camera sees it; z ≤ 0 is behind.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 worldPoint, Vector2 screenSize)
+    {
+        var cam = Main;
+        return CameraProjection.WorldToScreenPoint(cam.Position, cam.Rotation, lens!.FieldOfView, worldPoint, screenSize);
+    }
+
+    internal long NextSequence() => ++sequence;
+
+    private void CreateMain()
+    {
+        // Not a root of the world: scene changes never destroy it.
+        main = new SceneObject(world, "Main Camera") { tag = "MainCamera" };
+        lens = new MainCamera();
+        main.AttachWithoutLifecycle(lens);
+    }
+
+    internal void OnRegistered(Behaviour b)
+    {
+        if (b is VirtualCamera c) cameras.Add(c);
+    }
+
+    internal void OnUnregistered(Behaviour b)
+    {
+        if (b is VirtualCamera) dirty = true;
+    }
+
+    /// <summary>After late ticks: aim the cameras, pick the live one, move the main camera.</summary>
+    internal void Update(float dt)
+    {
+        if (dirty) { cameras.RemoveAll(static c => c.Removed); dirty = false; }
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (!c.ShownNow || c.Removed) continue;
+            try { c.Aim(dt); }
+            catch (Exception e) { world.Faults.Report(c, "camera aim", e); }
+        }
+        var best = ChooseLive();
+        if (best != Live) Switch(best);
+        if (Live != null) ApplyView(dt);
+    }
+
+    private VirtualCamera? ChooseLive()
+    {
+        VirtualCamera? best = null;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (!c.ShownNow || c.Removed) continue;
+            if (best == null || c.Priority > best.Priority || (c.Priority == best.Priority && c.Sequence > best.Sequence)) best = c;
+        }
+        return best;
+    }
+
+    private void Switch(VirtualCamera? next)
+    {
+        bool hadView = Live != null;
+        Live = next;
+        blending = false;
+        if (next == null || !hadView || blendTime <= 0f) return; // the first camera, or a cut
+        var cam = Main;
+        fromPosition = cam.Position;
+        fromRotation = cam.Rotation;
+        fromFieldOfView = lens!.FieldOfView;
+        blendElapsed = 0f;
+        blendDuration = blendTime;
+        blending = true;
+    }
+
+    private void ApplyView(float dt)
+    {
+        var live = Live!;
+        var cam = Main;
+        var pos = live.Obj.Position;
+        var rot = live.Obj.Rotation;
+        float fov = live.fieldOfView;
+        if (blending)
+        {
+            blendElapsed += dt;
+            if (blendElapsed >= blendDuration) blending = false;
+            else
+            {
+                float s = SmoothStep(blendElapsed / blendDuration);
+                pos = Vector3.Lerp(fromPosition, pos, s);
+                rot = Quaternion.Slerp(fromRotation, rot, s);
+                fov = fromFieldOfView + (fov - fromFieldOfView) * s;
+            }
+        }
+        cam.Position = pos;
+        cam.Rotation = rot;
+        lens!.FieldOfView = fov;
+        lens.NearPlane = live.nearPlane;
+        lens.FarPlane = live.farPlane;
+    }
+
+    /// <summary>Ease in and out: 3t² − 2t³.</summary>
+    public static float SmoothStep(float t)
+    {
+        t = System.Math.Clamp(t, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
     internal void Step(float dt) { }
-    internal void Clear() { }
+
+    /// <summary>A scene is being replaced: forget its cameras; the main camera stays where it is.</summary>
+    internal void Clear()
+    {
+        cameras.Clear();
+        dirty = false;
+        Live = null;
+        blending = false;
+    }
 }

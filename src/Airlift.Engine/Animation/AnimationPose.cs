@@ -1,0 +1,141 @@
+using System.Numerics;
+
+namespace Airlift.Engine;
+
+/// <summary>
+/// What an animator's clips add to their targets this frame: offsets on top of each target's
+/// rest placement, weighted by each clip. Anything else that sets a target (a tween, game code)
+/// moves the rest placement, so clips play on top of it instead of fighting it.
+/// </summary>
+public sealed class AnimationPose
+{
+    private sealed class Slot
+    {
+        public required SceneObject Target;
+        public Vector3 RestPosition, WrittenPosition, Move;
+        public Quaternion RestRotation, WrittenRotation, Turn;
+        public Vector3 RestScale, WrittenScale, Stretch;
+    }
+
+    private readonly Dictionary<SceneObject, Slot> byTarget = new();
+    private readonly List<Slot> slots = new();
+
+    /// <summary>Shifts a target by a local offset, times the weight.</summary>
+    public void Move(SceneObject? target, Vector3 localOffset, float weight)
+    {
+        var s = SlotOf(target);
+        if (s != null) s.Move += localOffset * weight;
+    }
+
+    /// <summary>Turns a target by Euler degrees in its own axes, blended in by the weight.</summary>
+    public void Rotate(SceneObject? target, Vector3 eulerDegrees, float weight) => Rotate(target, Rotations.Euler(eulerDegrees), weight);
+
+    /// <summary>Turns a target by a rotation in its own axes, blended in by the weight.</summary>
+    public void Rotate(SceneObject? target, Quaternion rotation, float weight)
+    {
+        var s = SlotOf(target);
+        if (s != null) s.Turn *= Quaternion.Slerp(Quaternion.Identity, rotation, System.Math.Clamp(weight, 0f, 1f));
+    }
+
+    /// <summary>Multiplies a target's scale by a factor, blended in from 1 by the weight.</summary>
+    public void Scale(SceneObject? target, Vector3 factor, float weight)
+    {
+        var s = SlotOf(target);
+        if (s != null) s.Stretch *= Vector3.One + (factor - Vector3.One) * weight;
+    }
+
+    public void Scale(SceneObject? target, float factor, float weight) => Scale(target, new Vector3(factor), weight);
+
+    /// <summary>The rest placement a target has under the clips (what it shows at weight 0).</summary>
+    public bool TryGetRest(SceneObject target, out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        if (byTarget.TryGetValue(target, out var s))
+        {
+            position = s.RestPosition; rotation = s.RestRotation; scale = s.RestScale;
+            return true;
+        }
+        position = target.LocalPosition; rotation = target.LocalRotation; scale = target.LocalScale;
+        return false;
+    }
+
+    private Slot? SlotOf(SceneObject? target)
+    {
+        if (target == null || target.Destroyed) return null;
+        if (byTarget.TryGetValue(target, out var s)) return s;
+        s = new Slot
+        {
+            Target = target,
+            RestPosition = target.LocalPosition, WrittenPosition = target.LocalPosition, Move = Vector3.Zero,
+            RestRotation = target.LocalRotation, WrittenRotation = target.LocalRotation, Turn = Quaternion.Identity,
+            RestScale = target.LocalScale, WrittenScale = target.LocalScale, Stretch = Vector3.One,
+        };
+        byTarget.Add(target, s);
+        slots.Add(s);
+        return s;
+    }
+
+    /// <summary>Writes rest plus offsets to every target, then clears the offsets for the next frame.</summary>
+    internal void Apply()
+    {
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var s = slots[i];
+            var t = s.Target;
+            if (t.Destroyed) continue;
+            TakeOutsideChanges(s);
+            t.LocalPosition = s.RestPosition + s.Move;
+            t.LocalRotation = s.RestRotation * s.Turn;
+            t.LocalScale = s.RestScale * s.Stretch;
+            s.WrittenPosition = t.LocalPosition;
+            s.WrittenRotation = t.LocalRotation;
+            s.WrittenScale = t.LocalScale;
+            s.Move = Vector3.Zero;
+            s.Turn = Quaternion.Identity;
+            s.Stretch = Vector3.One;
+        }
+    }
+
+    /// <summary>A value that is not what the pose last wrote was set by someone else: it becomes the new rest.</summary>
+    private static void TakeOutsideChanges(Slot s)
+    {
+        var t = s.Target;
+        if (t.LocalPosition != s.WrittenPosition) s.RestPosition = t.LocalPosition;
+        if (t.LocalRotation != s.WrittenRotation) s.RestRotation = t.LocalRotation;
+        if (t.LocalScale != s.WrittenScale) s.RestScale = t.LocalScale;
+    }
+
+    /// <summary>Puts every target back at rest and forgets them (the animator is hidden).</summary>
+    internal void Release()
+    {
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var s = slots[i];
+            if (s.Target.Destroyed) continue;
+            TakeOutsideChanges(s);
+            s.Target.LocalPosition = s.RestPosition;
+            s.Target.LocalRotation = s.RestRotation;
+            s.Target.LocalScale = s.RestScale;
+        }
+        Forget();
+    }
+
+    internal void Forget()
+    {
+        slots.Clear();
+        byTarget.Clear();
+    }
+
+    /// <summary>Sets each mapped copy of a target to the rest placement this pose keeps for the original.</summary>
+    internal void CopyRestsTo(TargetMap map)
+    {
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var s = slots[i];
+            var copy = map.Map(s.Target);
+            if (copy == null || copy == s.Target) continue;
+            copy.LocalPosition = s.RestPosition;
+            copy.LocalRotation = s.RestRotation;
+            copy.LocalScale = s.RestScale;
+        }
+    }
+}
