@@ -3,12 +3,17 @@ using Airlift.Engine;
 
 namespace Airlift.Game;
 
-/// <summary>Moves the player's or the airplane's virtual camera after its target each physics step and switches between the two.</summary>
+/// <summary>
+/// The camera follower: moves the player's or the airplane's virtual camera after its target
+/// every physics step, and switches between the two when the character boards or leaves the airplane.
+/// </summary>
 public sealed partial class CameraController : Behaviour
 {
     public bool followWithcode;
+    /// <summary>The virtual camera being moved: the player camera's object or the airplane camera's.</summary>
     public SceneObject targetCamera = null!;
     public bool firstTargetIsPlayer;
+    /// <summary>The rendering camera; objects that face the player turn towards it.</summary>
     public SceneObject mainCam = null!;
     public bool onlyHorizontal;
     public float followSpeed;
@@ -17,19 +22,45 @@ public sealed partial class CameraController : Behaviour
     private Vector3 playerOffsetOfCM;
     private Vector3 airplaneOffsetOfCM;
 
+    private static SceneObject Character => GameController.instance.player.Obj;
+
+    /// <summary>
+    /// AIRPLANE HOOK — the airplane joins the registry with its own area. Until then there is no
+    /// airplane to measure, and the object passed to <see cref="SetTargetChar"/> stands in for it.
+    /// </summary>
+    private static SceneObject? Airplane => null;
+
     protected override void Start()
     {
-        playerOffsetOfCM = Vector3.Zero;
-        airplaneOffsetOfCM = Vector3.Zero;
+        var rig = ViewrigController.instance;
+        playerOffsetOfCM = rig.playerCam.Obj.Position - Character.Position;
+        var airplane = Airplane;
+        if (airplane != null) airplaneOffsetOfCM = rig.airplaneCam.Obj.Position - airplane.Position;
+        SetTargetChar(firstTargetIsPlayer || airplane == null ? Character : airplane, firstTargetIsPlayer || airplane == null);
     }
 
-    /// <summary>Follows the character (<paramref name="targetIsPlayer"/>) or the airplane from now on.</summary>
+    /// <summary>
+    /// Follows the character (<paramref name="targetIsPlayer"/>) or the airplane from now on. The
+    /// chosen camera is snapped to its usual distance before it goes live, so the blend ends there.
+    /// </summary>
     public void SetTargetChar(SceneObject _target, bool targetIsPlayer)
     {
+        var rig = ViewrigController.instance;
         target = _target;
-        offset = targetCamera == null ? Vector3.Zero : targetCamera.Position - target.Position;
+        var camera = targetIsPlayer ? rig.playerCam : rig.airplaneCam;
+        var anchor = targetIsPlayer ? Character : Airplane ?? _target;
+        camera.Obj.Position = anchor.Position + (targetIsPlayer ? playerOffsetOfCM : airplaneOffsetOfCM);
+        targetCamera = camera.Obj;
+        rig.ChangeCameraBetweenPlayerAndAirplane(targetIsPlayer);
+        offset = targetCamera.Position - target.Position;
     }
 
-    /// <summary>The offsets of both cameras from their targets as placed in the scene.</summary>
-    public (Vector3 player, Vector3 airplane) SceneOffsets => (playerOffsetOfCM, airplaneOffsetOfCM);
+    protected override void PhysicsTick()
+    {
+        if (!followWithcode) return;
+        float t = System.Math.Clamp(followSpeed * Time.DeltaTime, 0f, 1f);
+        var current = targetCamera.Position;
+        targetCamera.Position = current + (target.Position + offset - current) * t;
+        if (onlyHorizontal) targetCamera.LocalPosition = new Vector3(targetCamera.LocalPosition.X, 0f, 0f);
+    }
 }

@@ -2,7 +2,14 @@ using Airlift.Engine;
 
 namespace Airlift.Game;
 
-/// <summary>Turns its object to face the rendering camera every frame (labels and boxes that face the player).</summary>
+/// <summary>Turns its object every frame so its forward axis points at the rendering camera (price boxes, labels).</summary>
 public sealed class CameraLooker : Behaviour
 {
+    protected override void Tick()
+    {
+        var camera = GameController.instance.mainCameraController.mainCam;
+        var toCamera = camera.Position - Obj.Position;
+        if (toCamera.LengthSquared() < 1e-12f) return;
+        Obj.Rotation = Rotations.LookRotation(toCamera, Rotations.Up);
+    }
 }
