@@ -25,6 +25,8 @@ public sealed class DelayedCalls
         public required MethodInfo Method;
         public double DueAt;
         public bool Cancelled;
+        /// <summary>Cancelled after it was taken off the list to run this frame: it must not run.</summary>
+        public bool Revoked;
     }
 
     internal void Add(Behaviour target, string name, float delay)
@@ -38,12 +40,16 @@ public sealed class DelayedCalls
     {
         foreach (var p in pending)
             if (p.Target == target && p.Name == name) p.Cancelled = true;
+        foreach (var p in due) // an earlier call of this frame may cancel a later one
+            if (p.Target == target && p.Name == name) p.Revoked = true;
     }
 
     internal void CancelAll(Behaviour target)
     {
         foreach (var p in pending)
             if (p.Target == target) p.Cancelled = true;
+        foreach (var p in due)
+            if (p.Target == target) p.Revoked = true;
     }
 
     internal bool IsPending(Behaviour target, string name)
@@ -66,7 +72,7 @@ public sealed class DelayedCalls
         due.Sort(static (a, b) => a.DueAt.CompareTo(b.DueAt));
         foreach (var p in due)
         {
-            if (p.Target.Removed) continue;
+            if (p.Target.Removed || p.Revoked) continue;
             try { p.Method.Invoke(p.Target, null); }
             catch (TargetInvocationException e) { world.Faults.Report(p.Target, "delayed call " + p.Name, e.InnerException ?? e); }
             catch (Exception e) { world.Faults.Report(p.Target, "delayed call " + p.Name, e); }

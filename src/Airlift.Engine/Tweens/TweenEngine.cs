@@ -148,7 +148,7 @@ public sealed class TweenEngine
             t.Started = true;
             Begin(t);
         }
-        bool done = t.Duration <= 0f || t.Clock >= t.Duration - EndTolerance;
+        bool done = !(t.Duration > 0f) || t.Clock >= t.Duration - EndTolerance; // zero, negative or NaN: at once
         float progress = done ? 1f : (float)(t.Clock / t.Duration);
         if (!ApplySafely(t, progress) || !done) return;
         t.Alive = false;

@@ -69,4 +69,23 @@ public class DelayedCallTests
         var (_, lander) = Fixture();
         Assert.Throws<MissingMethodException>(() => lander.Invoke("NoSuchStep", 1f));
     }
+
+    internal sealed class Chain : Behaviour
+    {
+        public readonly List<string> ran = new();
+        private void Abort() { ran.Add("abort"); CancelInvoke(nameof(Land)); }
+        private void Land() => ran.Add("land");
+        public void Schedule() { Invoke(nameof(Abort), 0.1f); Invoke(nameof(Land), 0.1f); }
+    }
+
+    [Fact]
+    public void A_call_cancelled_by_an_earlier_call_of_the_same_frame_does_not_run()
+    {
+        var world = new World();
+        var chain = world.CreateObject("plane").AddBehaviour<Chain>();
+        chain.Schedule();
+        world.Step(0.2f);
+        world.Step(0.2f);
+        Assert.Equal(new[] { "abort" }, chain.ran);
+    }
 }
