@@ -26,6 +26,9 @@ public static class GameScene
         game.planeFlyingHeight = PlaneFlyingHeight;
         manager.gamecontroller = game;
         manager.uiController = ui;
+        ui.moneySprite = KindLooks.Money;
+        ui.heartSprite = KindLooks.Heart;
+        ui.materialTypesSprites = KindLooks.AllIcons();
 
         var templates = world.CreateObject("Templates");
         templates.SetActive(false);

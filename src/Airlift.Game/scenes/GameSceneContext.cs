@@ -25,6 +25,9 @@ public sealed class GameSceneContext
     /// <summary>A hidden root: templates live under it, so they never tick; their clones are shown.</summary>
     public SceneObject Templates { get; }
 
+    /// <summary>The scene's shared materials by name.</summary>
+    public ScenePalette Palette { get; } = new();
+
     /// <summary>The home island's root; its position is the island's point.</summary>
     public SceneObject HomeIsland { get; internal set; } = null!;
 }

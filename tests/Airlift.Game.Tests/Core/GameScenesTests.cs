@@ -13,7 +13,6 @@ public class GameScenesTests
         "GameController.resourceParticle", "GameController.moneyParticle", "GameController.heartParticle",
         "GameController.upgradeParticle", "GameController.waterParticle",
         "UIController.inGamePanel", "GameManager.playerController",
-        "UIController.moneySprite", "UIController.heartSprite", "UIController.materialTypesSprites",
     };
 
     private static World Loaded(int scene)

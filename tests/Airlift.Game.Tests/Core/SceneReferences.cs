@@ -73,7 +73,7 @@ public static class SceneReferences
     private static bool IsReference(Type t) =>
         typeof(SceneObject).IsAssignableFrom(t) || typeof(Behaviour).IsAssignableFrom(t) || t == typeof(Sprite) || IsMaterial(t);
 
-    private static bool IsMaterial(Type t) => t.FullName == "Airlift.Engine.Material";
+    private static bool IsMaterial(Type t) => t == typeof(Material);
 
     private static Type? ElementType(Type t)
     {
