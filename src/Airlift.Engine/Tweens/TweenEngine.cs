@@ -4,15 +4,17 @@ namespace Airlift.Engine;
 
 /// <summary>
 /// The world's tweens, stepped once per frame on game time after routines and delayed calls.
-/// Tweens run in the order they were created, so when two drive the same property the later one
-/// writes last and decides the value while both run. A tween of a destroyed target ends
-/// silently; a completion action that throws is reported and the frame goes on.
+/// Tweens are applied in the order they started (a delayed one starts when its delay is over),
+/// so when two drive the same property the later one writes last and decides the value while
+/// both run. A tween of a destroyed target ends silently; a completion action that throws is
+/// reported and the frame goes on.
 /// </summary>
 public sealed class TweenEngine
 {
     private const double EndTolerance = WorldTime.DueTolerance;
     private readonly World world;
-    private readonly List<Tween> tweens = new();
+    private readonly List<Tween> running = new(); // in the order they started
+    private readonly List<Tween> waiting = new();  // not started yet (first frame or delay), in creation order
     private bool updating;
 
     internal TweenEngine(World world) => this.world = world;
@@ -25,7 +27,8 @@ public sealed class TweenEngine
         get
         {
             int n = 0;
-            for (int i = 0; i < tweens.Count; i++) if (tweens[i].Alive) n++;
+            for (int i = 0; i < running.Count; i++) if (running[i].Alive) n++;
+            for (int i = 0; i < waiting.Count; i++) if (waiting[i].Alive) n++;
             return n;
         }
     }
@@ -77,7 +80,7 @@ public sealed class TweenEngine
     private Tween Add(Tween t)
     {
         if (TargetGone(t)) t.Alive = false; // a destroyed target takes no tweens
-        else tweens.Add(t);
+        else waiting.Add(t);
         return t;
     }
 
@@ -85,11 +88,13 @@ public sealed class TweenEngine
 
     /// <summary>Whether any tween of the target is waiting or running.</summary>
     public bool IsTweened(object? target)
+        => target != null && (AnyOf(running, target) || AnyOf(waiting, target));
+
+    private static bool AnyOf(List<Tween> list, object target)
     {
-        if (target == null) return false;
-        for (int i = 0; i < tweens.Count; i++)
+        for (int i = 0; i < list.Count; i++)
         {
-            var t = tweens[i];
+            var t = list[i];
             if (t.Alive && ReferenceEquals(t.Target, target) && !TargetGone(t)) return true;
         }
         return false;
@@ -97,12 +102,14 @@ public sealed class TweenEngine
 
     /// <summary>Kills every tween of the target without their completion actions; returns how many.</summary>
     public int KillTweens(object? target)
+        => target == null ? 0 : KillIn(running, target) + KillIn(waiting, target);
+
+    private static int KillIn(List<Tween> list, object target)
     {
-        if (target == null) return 0;
         int killed = 0;
-        for (int i = 0; i < tweens.Count; i++)
+        for (int i = 0; i < list.Count; i++)
         {
-            var t = tweens[i];
+            var t = list[i];
             if (!t.Alive || !ReferenceEquals(t.Target, target)) continue;
             t.Alive = false;
             killed++;
@@ -122,32 +129,51 @@ public sealed class TweenEngine
     internal void Update(float dt)
     {
         updating = true;
-        bool anyEnded = false;
+        bool runningEnded = false, waitingLeft = false;
         try
         {
-            int count = tweens.Count; // tweens started by a completion action run from the next frame
-            for (int i = 0; i < count && i < tweens.Count; i++)
+            // Tweens made by completion actions wait for the next frame; those starting now go
+            // to the end of the running list, after every tween that started before them.
+            int runningCount = running.Count, waitingCount = waiting.Count;
+            for (int i = 0; i < runningCount && i < running.Count; i++)
             {
-                var t = tweens[i];
-                if (t.Alive) StepOne(t, dt);
-                if (!t.Alive) anyEnded = true;
+                var t = running[i];
+                if (t.Alive) Advance(t, dt);
+                if (!t.Alive) runningEnded = true;
+            }
+            for (int i = 0; i < waitingCount && i < waiting.Count; i++)
+            {
+                var t = waiting[i];
+                if (t.Alive) StartWhenDue(t, dt);
+                if (!t.Alive || t.Started) waitingLeft = true;
             }
         }
         finally { updating = false; }
-        if (anyEnded) tweens.RemoveAll(static t => !t.Alive);
+        if (runningEnded) running.RemoveAll(static t => !t.Alive);
+        if (waitingLeft) waiting.RemoveAll(static t => !t.Alive || t.Started);
     }
 
-    private void StepOne(Tween t, float dt)
+    private void StartWhenDue(Tween t, float dt)
     {
         if (TargetGone(t)) { t.Alive = false; return; }
         t.Clock += dt;
-        if (!t.Started)
-        {
-            if (t.Clock < t.Delay - EndTolerance) return;
-            t.Clock = System.Math.Max(0.0, t.Clock - t.Delay);
-            t.Started = true;
-            Begin(t);
-        }
+        if (t.Clock < t.Delay - EndTolerance) return;
+        t.Clock = System.Math.Max(0.0, t.Clock - t.Delay);
+        t.Started = true;
+        Begin(t);
+        Apply(t);
+        if (t.Alive) running.Add(t);
+    }
+
+    private void Advance(Tween t, float dt)
+    {
+        if (TargetGone(t)) { t.Alive = false; return; }
+        t.Clock += dt;
+        Apply(t);
+    }
+
+    private void Apply(Tween t)
+    {
         bool done = !(t.Duration > 0f) || t.Clock >= t.Duration - EndTolerance; // zero, negative or NaN: at once
         float progress = done ? 1f : (float)(t.Clock / t.Duration);
         if (!ApplySafely(t, progress) || !done) return;
@@ -252,7 +278,10 @@ public sealed class TweenEngine
     /// <summary>Drops every tween (the scene is being replaced); none of them completes.</summary>
     internal void Clear()
     {
-        for (int i = 0; i < tweens.Count; i++) tweens[i].Alive = false;
-        if (!updating) tweens.Clear();
+        for (int i = 0; i < running.Count; i++) running[i].Alive = false;
+        for (int i = 0; i < waiting.Count; i++) waiting[i].Alive = false;
+        if (updating) return; // the frame's pass drops them when it ends
+        running.Clear();
+        waiting.Clear();
     }
 }

@@ -31,6 +31,44 @@ public class TweenLifetimeTests
     }
 
     [Fact]
+    public void A_delayed_tween_counts_as_started_when_its_delay_is_over()
+    {
+        var world = new World();
+        var obj = world.CreateObject("box");
+        obj.TweenPosition(new Vector3(0, 0, 10), 1f).SetDelay(0.5f);
+        obj.TweenPosition(new Vector3(10, 0, 0), 2f); // made later, but starts first
+        Run(world, 0.75f);
+        var late = obj.Position;
+        Run(world, 0.75f);
+        Assert.Equal(new Vector3(0, 0, 10), obj.Position); // the delayed one started last and decides
+        Assert.NotEqual(0f, late.Z);
+    }
+
+    [Fact]
+    public void A_tween_made_in_a_tick_moves_in_that_frame_and_one_made_by_a_completion_waits_a_frame()
+    {
+        var world = new World();
+        var obj = world.CreateObject("box");
+        Tween? chained = null;
+        obj.TweenLocalPosition(new Vector3(1, 0, 0), Dt).OnComplete(() => chained = obj.TweenLocalPosition(new Vector3(1, 1, 0), Dt));
+        world.Step(Dt);
+        Assert.Equal(new Vector3(1, 0, 0), obj.LocalPosition);
+        Assert.True(chained!.IsActive);
+        world.Step(Dt);
+        Assert.Equal(new Vector3(1, 1, 0), obj.LocalPosition);
+    }
+
+    [Fact]
+    public void Tweens_follow_game_time_so_a_stalled_frame_moves_them_a_third_of_a_second_at_most()
+    {
+        var world = new World();
+        var obj = world.CreateObject("box");
+        obj.TweenPosition(new Vector3(9, 0, 0), 1f);
+        world.Step(5f);
+        AssertNear(9f * Ease.OutQuad(1f / 3f), obj.Position.X);
+    }
+
+    [Fact]
     public void Later_decides_across_kinds_too_a_jump_after_a_move()
     {
         var world = new World();
