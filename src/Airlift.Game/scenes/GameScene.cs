@@ -14,7 +14,10 @@ public static class GameScene
     public static void Build(World world)
     {
         var scene = BuildRegistries(world);
+        EffectTemplates.Build(scene);
         Scenery.Build(scene);
+        // Each further area (the home island's buildings, the airplane, the sea's islands) joins
+        // here from its own builder file, after the ground it stands on.
     }
 
     private static GameSceneContext BuildRegistries(World world)

@@ -78,6 +78,20 @@ public class GameSceneContentTests
     }
 
     [Fact]
+    public void Effect_templates_stay_still_until_a_clone_of_one_is_shown()
+    {
+        var world = Loaded(GameScenes.Game);
+        var game = GameController.instance;
+        var templates = new[] { game.resourceParticle, game.moneyParticle, game.heartParticle, game.upgradeParticle, game.waterParticle };
+        Assert.All(templates, t => Assert.False(t.ActiveInHierarchy));
+        Assert.All(templates, t => Assert.False(t.GetBehaviour<ParticleBurst>()!.IsPlaying));
+
+        var clone = world.Clone(game.heartParticle, game.homeIsland);
+        Assert.True(clone.ActiveInHierarchy);
+        Assert.True(clone.GetBehaviour<ParticleBurst>()!.IsPlaying);
+    }
+
+    [Fact]
     public void The_splash_shows_the_title_on_the_screen()
     {
         var world = Loaded(GameScenes.Splash);

@@ -10,8 +10,6 @@ public class GameScenesTests
     {
         "GameController.mainCameraController", "GameController.player", "GameController.airplaneAndCargo",
         "GameController.player_MaterialTemplate", "GameController.AI_MaterialTemplate", "GameController.moneyBoxTemplate",
-        "GameController.resourceParticle", "GameController.moneyParticle", "GameController.heartParticle",
-        "GameController.upgradeParticle", "GameController.waterParticle",
         "UIController.inGamePanel", "GameManager.playerController",
     };
 
