@@ -9,11 +9,39 @@ namespace Airlift.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly World world;
+    /// <summary>Edge of a broadphase cell in world units: about the size of a zone, a few crates wide.</summary>
+    public const float DefaultCellSize = 4f;
 
-    internal PhysicsWorld(World world) => this.world = world;
+    private readonly World world;
+    private readonly List<Collider> live = new();
+    private readonly List<Collider> bodies = new();
+    private readonly List<Collider> scratch = new();
+    /// <summary>Shown since the last step: often configured right after being added, so queries recheck their settings.</summary>
+    private readonly List<Collider> justShown = new();
+    private readonly SpatialHash hash;
+    private readonly ContactTracker contacts;
+    private readonly CharacterMover mover;
+    private int nextId;
+    private long freshVersion = -1;
+
+    internal PhysicsWorld(World world)
+    {
+        this.world = world;
+        hash = new SpatialHash(DefaultCellSize);
+        contacts = new ContactTracker(world.Faults);
+        mover = new CharacterMover(this);
+    }
 
     internal World World => world;
+
+    /// <summary>How many colliders are shown and filed (taking part in physics) now.</summary>
+    public int ColliderCount => live.Count;
+
+    /// <summary>How many pairs are in contact since the last step.</summary>
+    public int ContactCount => contacts.Count;
+
+    /// <summary>Whether the two colliders were in contact at the last step.</summary>
+    public bool InContact(Collider a, Collider b) => contacts.InContact(a, b);
 
     // ---- queries ----
 
@@ -24,43 +52,252 @@ public sealed class PhysicsWorld
     /// </summary>
     public int OverlapBox(Vector3 center, Vector3 halfExtents, int layerMask, List<Collider> results)
     {
-        results.Clear();
-        return 0;
+        var probe = default(WorldShape);
+        probe.SetBox(center, Quaternion.Identity, Vector3.Abs(halfExtents));
+        return Overlapping(probe, layerMask, results);
     }
 
     /// <summary>Like <see cref="OverlapBox"/> for a sphere.</summary>
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results)
     {
-        results.Clear();
-        return 0;
+        var probe = default(WorldShape);
+        probe.SetSphere(center, MathF.Abs(radius));
+        return Overlapping(probe, layerMask, results);
     }
 
     /// <summary>Whether any shown collider on a layer of <paramref name="layerMask"/> overlaps the world axis-aligned box.</summary>
-    public bool CheckBox(Vector3 center, Vector3 halfExtents, int layerMask) => false;
+    public bool CheckBox(Vector3 center, Vector3 halfExtents, int layerMask)
+    {
+        var probe = default(WorldShape);
+        probe.SetBox(center, Quaternion.Identity, Vector3.Abs(halfExtents));
+        return Any(probe, layerMask);
+    }
 
     /// <summary>Whether any shown collider on a layer of <paramref name="layerMask"/> overlaps the sphere.</summary>
-    public bool CheckSphere(Vector3 center, float radius, int layerMask) => false;
+    public bool CheckSphere(Vector3 center, float radius, int layerMask)
+    {
+        var probe = default(WorldShape);
+        probe.SetSphere(center, MathF.Abs(radius));
+        return Any(probe, layerMask);
+    }
 
     /// <summary>
     /// The nearest shown collider on a layer of <paramref name="layerMask"/> that the ray from
-    /// <paramref name="origin"/> along <paramref name="direction"/> meets within <paramref name="maxDistance"/>.
-    /// A ray starting inside a collider hits it at distance 0.
+    /// <paramref name="origin"/> along <paramref name="direction"/> meets within <paramref name="maxDistance"/>,
+    /// triggers included; a tie goes to the earlier created. A ray starting inside a collider hits it at distance 0.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
         hit = default;
-        return false;
+        float len = direction.Length();
+        if (!(len > 1e-12f) || !(maxDistance >= 0f)) return false;
+        var dir = direction / len;
+        EnsureFresh();
+        Collider? best = null;
+        float bestDistance = float.MaxValue;
+        var bestNormal = Vector3.Zero;
+        // Rays are rare (a pointer press): a straight pass over the shown colliders, cheapest
+        // first by bounds, keeps them exact without a second structure.
+        for (int i = 0; i < live.Count; i++)
+        {
+            var c = live[i];
+            if ((layerMask & (1 << c.Obj.layer)) == 0) continue;
+            float limit = MathF.Min(maxDistance, bestDistance);
+            if (!RayTests.Hit(c.Shape, origin, dir, limit, out float d, out var n)) continue;
+            if (d < bestDistance || (d == bestDistance && best != null && c.Id < best.Id))
+            {
+                best = c; bestDistance = d; bestNormal = n;
+            }
+        }
+        if (best == null) return false;
+        hit = new RaycastHit { collider = best, distance = bestDistance, point = origin + dir * bestDistance, normal = bestNormal };
+        return true;
+    }
+
+    private int Overlapping(in WorldShape probe, int layerMask, List<Collider> results)
+    {
+        results.Clear();
+        Candidates(probe);
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            var c = scratch[i];
+            if ((layerMask & (1 << c.Obj.layer)) != 0 && Overlap.Test(probe, c.Shape)) results.Add(c);
+        }
+        scratch.Clear();
+        ColliderOrder.Sort(results);
+        return results.Count;
+    }
+
+    private bool Any(in WorldShape probe, int layerMask)
+    {
+        Candidates(probe);
+        bool found = false;
+        for (int i = 0; i < scratch.Count && !found; i++)
+        {
+            var c = scratch[i];
+            found = (layerMask & (1 << c.Obj.layer)) != 0 && Overlap.Test(probe, c.Shape);
+        }
+        scratch.Clear();
+        return found;
+    }
+
+    private void Candidates(in WorldShape probe)
+    {
+        EnsureFresh();
+        scratch.Clear();
+        hash.Query(probe.Bounds.Inflated(Overlap.Tolerance), scratch);
+    }
+
+    // ---- character bodies ----
+
+    internal void MoveBody(CharacterBody body, Vector3 delta)
+    {
+        if (!body.Live)
+        {
+            body.IsGrounded = false;
+            return;
+        }
+        EnsureFresh();
+        long before = world.TransformVersion;
+        mover.Move(body, delta, hash);
+        // The move refiled the body itself; with no children riding on it, nothing else is stale.
+        if (freshVersion == before && body.Obj.ChildCount == 0) freshVersion = world.TransformVersion;
+    }
+
+    // ---- keeping shapes current ----
+
+    /// <summary>Brings every shape in line with its transform and settings when anything may have moved.</summary>
+    private void EnsureFresh()
+    {
+        if (freshVersion != world.TransformVersion) { RefreshAll(); return; }
+        for (int i = 0; i < justShown.Count; i++) RefreshOne(justShown[i]);
+    }
+
+    private void RefreshAll()
+    {
+        for (int i = 0; i < live.Count; i++) RefreshOne(live[i]);
+        freshVersion = world.TransformVersion;
+    }
+
+    /// <summary>Retakes one collider's shape and refiles it when its object (or a parent) moved or its settings changed.</summary>
+    internal void RefreshOne(Collider c)
+    {
+        if (!c.Live) return;
+        if (ChainStamp(c.Obj) <= c.ShapeStamp && !c.SettingsChanged()) return;
+        c.ComputeShape(ref c.Shape);
+        c.ShapeStamp = world.TransformVersion;
+        hash.File(c);
+    }
+
+    private static long ChainStamp(SceneObject o)
+    {
+        long stamp = o.TransformStamp;
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (p.TransformStamp > stamp) stamp = p.TransformStamp;
+        return stamp;
     }
 
     // ---- hooks from the world and the colliders ----
 
-    internal void OnRegistered(Behaviour b) { }
-    internal void OnUnregistered(Behaviour b) { }
-    internal void Show(Collider c) { }
-    internal void Hide(Collider c) { }
-    internal void BodyMarkerChanged(SceneObject obj) { }
-    internal void MoveBody(CharacterBody body, Vector3 delta) { }
+    internal void OnRegistered(Behaviour b)
+    {
+        if (b is not Collider c) return;
+        c.ResetPhysicsState();
+        c.Id = nextId++;
+    }
+
+    internal void OnUnregistered(Behaviour b)
+    {
+        if (b is Collider c && c.Live) Hide(c);
+    }
+
+    /// <summary>The collider became active: it is filed and takes part from now on.</summary>
+    internal void Show(Collider c)
+    {
+        if (c.Live || c.Removed) return;
+        c.Live = true;
+        c.LiveIndex = live.Count;
+        live.Add(c);
+        c.ShapeStamp = -1;
+        RefreshOne(c);
+        justShown.Add(c);
+        SetOnBody(c, c is CharacterBody || HasShownMarker(c.Obj));
+    }
+
+    /// <summary>The collider was switched off, hidden or destroyed: it leaves the world and its contacts end.</summary>
+    internal void Hide(Collider c)
+    {
+        if (!c.Live) return;
+        c.Live = false;
+        int i = c.LiveIndex;
+        var last = live[^1];
+        live[i] = last;
+        last.LiveIndex = i;
+        live.RemoveAt(live.Count - 1);
+        c.LiveIndex = -1;
+        hash.Unfile(c);
+        justShown.Remove(c);
+        SetOnBody(c, false);
+        contacts.Remove(c);
+    }
+
+    /// <summary>A kinematic body marker was shown or hidden: its object's colliders join or leave the bodies.</summary>
+    internal void BodyMarkerChanged(SceneObject obj)
+    {
+        bool marked = HasShownMarker(obj);
+        var list = obj.Behaviours;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider c && c.Live) SetOnBody(c, marked || c is CharacterBody);
+    }
+
+    private static bool HasShownMarker(SceneObject obj)
+    {
+        var list = obj.Behaviours;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is KinematicBody k && k.ShownNow && !k.Removed) return true;
+        return false;
+    }
+
+    /// <summary>Bodies are kept in creation order, the order contacts are looked for in.</summary>
+    private void SetOnBody(Collider c, bool value)
+    {
+        if (c.OnBody == value) return;
+        c.OnBody = value;
+        if (value)
+        {
+            int at = bodies.Count;
+            while (at > 0 && bodies[at - 1].Id > c.Id) at--;
+            bodies.Insert(at, c);
+        }
+        else bodies.Remove(c);
+    }
+
     internal void Update(float dt) { }
-    internal void Step(float dt) { }
-    internal void Clear() { }
+
+    /// <summary>After every behaviour's physics tick: shapes catch up, then contacts are found and reported.</summary>
+    internal void Step(float dt)
+    {
+        _ = dt;
+        RefreshAll();
+        justShown.Clear();
+        contacts.Step(bodies, hash);
+    }
+
+    internal void Clear()
+    {
+        for (int i = live.Count - 1; i >= 0; i--)
+        {
+            var c = live[i];
+            c.Live = false;
+            c.LiveIndex = -1;
+            c.OnBody = false;
+            c.Cells = default;
+        }
+        live.Clear();
+        justShown.Clear();
+        bodies.Clear();
+        hash.Clear();
+        contacts.Clear();
+        freshVersion = -1;
+    }
 }

@@ -1,0 +1,22 @@
+namespace Airlift.Engine;
+
+/// <summary>Orders colliders by creation number: the stable order every query reports in.</summary>
+internal sealed class ColliderOrder : IComparer<Collider>
+{
+    public static readonly ColliderOrder Instance = new();
+
+    public int Compare(Collider? x, Collider? y) => x!.Id.CompareTo(y!.Id);
+
+    /// <summary>Insertion sort for the short lists queries return; falls back to the library sort for long ones.</summary>
+    public static void Sort(List<Collider> list)
+    {
+        if (list.Count > 24) { list.Sort(Instance); return; }
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Id > c.Id) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = c;
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace Airlift.Engine;
+
+/// <summary>One contact callback owed after a physics step, queued so callbacks never run while pairs are being found.</summary>
+internal struct ContactEvent
+{
+    public ContactPair Pair;
+    public ContactPhase Phase;
+}
+
+/// <summary>Which contact callback a queued event sends.</summary>
+internal enum ContactPhase : byte
+{
+    Begin,
+    Stay,
+    End,
+}

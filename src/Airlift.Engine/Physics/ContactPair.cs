@@ -1,0 +1,13 @@
+namespace Airlift.Engine;
+
+/// <summary>Two colliders in contact, keyed by their creation numbers (lower first); which sides have heard its beginning.</summary>
+internal struct ContactPair
+{
+    public Collider A;
+    public Collider B;
+    public long Key;
+    public bool ToldA;
+    public bool ToldB;
+
+    public static long KeyOf(Collider lo, Collider hi) => ((long)lo.Id << 32) | (uint)hi.Id;
+}

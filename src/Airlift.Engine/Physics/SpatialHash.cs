@@ -1,0 +1,127 @@
+namespace Airlift.Engine;
+
+/// <summary>
+/// The broadphase: a uniform grid over the ground plane (x, z), hashed by cell. Each shown collider
+/// is filed in every cell its bounds cover and refiled only when that block of cells changes;
+/// colliders covering too many cells (island grounds, large zones) sit in one short list that
+/// every query also reads. Cells are kept once made, so a steady world allocates nothing.
+/// </summary>
+internal sealed class SpatialHash
+{
+    /// <summary>A collider covering more cells than this is kept in the oversized list instead.</summary>
+    public const int MaxCellsPerCollider = 64;
+    private const int CoordLimit = 1 << 20;
+
+    private readonly Dictionary<long, List<Collider>> cells = new();
+    private readonly List<Collider> oversized = new();
+    private readonly float cellSize;
+    private readonly float inverse;
+    private int mark;
+
+    public SpatialHash(float cellSize)
+    {
+        this.cellSize = cellSize;
+        inverse = 1f / cellSize;
+    }
+
+    public float CellSize => cellSize;
+    public int CellCount => cells.Count;
+    public int OversizedCount => oversized.Count;
+
+    /// <summary>Files the collider under the cells of its current bounds; nothing happens when they are the same cells.</summary>
+    public void File(Collider c)
+    {
+        var range = RangeOf(c.Shape.Bounds);
+        if (c.Cells.Filed && c.Cells.SameAs(range)) return;
+        Unfile(c);
+        if (range.Oversized) oversized.Add(c);
+        else
+            for (int x = range.MinX; x <= range.MaxX; x++)
+                for (int z = range.MinZ; z <= range.MaxZ; z++)
+                    CellAt(x, z, create: true)!.Add(c);
+        range.Filed = true;
+        c.Cells = range;
+    }
+
+    public void Unfile(Collider c)
+    {
+        var range = c.Cells;
+        if (!range.Filed) return;
+        if (range.Oversized) oversized.Remove(c);
+        else
+            for (int x = range.MinX; x <= range.MaxX; x++)
+                for (int z = range.MinZ; z <= range.MaxZ; z++)
+                    CellAt(x, z, create: false)?.Remove(c);
+        c.Cells = default;
+    }
+
+    /// <summary>Appends each filed collider whose bounds overlap <paramref name="box"/>, once, in no particular order.</summary>
+    public void Query(in Aabb box, List<Collider> output)
+    {
+        int stamp = ++mark;
+        var range = RangeOf(box);
+        long span = (long)(range.MaxX - range.MinX + 1) * (range.MaxZ - range.MinZ + 1);
+        if (span > cells.Count)
+        {
+            // A query wider than the populated world: walking the cells that exist is cheaper.
+            foreach (var list in cells.Values) Collect(list, box, stamp, output);
+        }
+        else
+        {
+            for (int x = range.MinX; x <= range.MaxX; x++)
+                for (int z = range.MinZ; z <= range.MaxZ; z++)
+                {
+                    var list = CellAt(x, z, create: false);
+                    if (list != null) Collect(list, box, stamp, output);
+                }
+        }
+        Collect(oversized, box, stamp, output);
+    }
+
+    public void Clear()
+    {
+        foreach (var list in cells.Values) list.Clear();
+        oversized.Clear();
+    }
+
+    private static void Collect(List<Collider> list, in Aabb box, int stamp, List<Collider> output)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.QueryMark == stamp) continue;
+            c.QueryMark = stamp;
+            if (c.Shape.Bounds.Overlaps(box)) output.Add(c);
+        }
+    }
+
+    private CellRange RangeOf(in Aabb b)
+    {
+        var r = new CellRange
+        {
+            MinX = Coord(b.Min.X), MaxX = Coord(b.Max.X),
+            MinZ = Coord(b.Min.Z), MaxZ = Coord(b.Max.Z),
+        };
+        long count = (long)(r.MaxX - r.MinX + 1) * (r.MaxZ - r.MinZ + 1);
+        r.Oversized = count > MaxCellsPerCollider;
+        return r;
+    }
+
+    private int Coord(float v)
+    {
+        float c = MathF.Floor(v * inverse);
+        if (!(c > -CoordLimit)) return -CoordLimit; // NaN lands here too
+        if (c > CoordLimit) return CoordLimit;
+        return (int)c;
+    }
+
+    private List<Collider>? CellAt(int x, int z, bool create)
+    {
+        long key = ((long)x << 32) | (uint)z;
+        if (cells.TryGetValue(key, out var list)) return list;
+        if (!create) return null;
+        list = new List<Collider>(4);
+        cells[key] = list;
+        return list;
+    }
+}
