@@ -1,0 +1,125 @@
+using System.Globalization;
+
+namespace Airlift.Desktop;
+
+/// <summary>
+/// Turns the executable's arguments into <see cref="LaunchOptions"/>. Each option is one row of
+/// the table below, so a new option is one more row; anything unknown or malformed is an error
+/// the program answers with the usage line and exit code 2.
+/// </summary>
+public static class CommandLine
+{
+    public const int BadArgumentsExitCode = 2;
+
+    private delegate string? Apply(LaunchOptions options, string value);
+
+    private sealed record OptionSpec(string Name, string? ValueName, Apply Apply, bool Hidden = false);
+
+    private static readonly OptionSpec[] Table =
+    {
+        new("--headless", null, static (o, _) => { o.Headless = true; return null; }),
+        new("--seconds", "S", static (o, v) => PositiveSeconds(v, s => o.Seconds = s)),
+        new("--screenshot", "FILE", static (o, v) => { o.Screenshot = v; return null; }),
+        new("--at", "SECONDS", static (o, v) => { o.AtGiven = true; return NonNegativeSeconds(v, s => o.At = s); }),
+        new("--seed", "N", static (o, v) => ParseInt(v, n => o.Seed = n)),
+        new("--analytics-log", "FILE", static (o, v) => { o.AnalyticsLog = v; return null; }),
+        new("--test-scene", "NAME", static (o, v) => TestSceneName(v, o), Hidden: true),
+        new("--bench-render", "FILE", static (o, v) => { o.BenchRender = v; return null; }, Hidden: true),
+        new("--help", null, static (o, _) => { o.Help = true; return null; }),
+    };
+
+    public static readonly string[] TestScenes = { "render", "bench" };
+
+    public static string Usage
+    {
+        get
+        {
+            var parts = new List<string> { "usage: Airlift.Desktop" };
+            foreach (var spec in Table)
+                if (!spec.Hidden) parts.Add(spec.ValueName == null ? $"[{spec.Name}]" : $"[{spec.Name} {spec.ValueName}]");
+            return string.Join(' ', parts);
+        }
+    }
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says why and the result is null.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+            var spec = Find(name);
+            if (spec == null) { error = $"unknown argument '{arg}'"; return null; }
+            string value = "";
+            if (spec.ValueName != null)
+            {
+                if (inlineValue != null) value = inlineValue;
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+                else { error = $"{spec.Name} needs a value ({spec.ValueName})"; return null; }
+                if (value.Length == 0) { error = $"{spec.Name} needs a value ({spec.ValueName})"; return null; }
+            }
+            else if (inlineValue != null) { error = $"{spec.Name} takes no value"; return null; }
+            error = spec.Apply(options, value);
+            if (error != null) return null;
+        }
+        error = Validate(options);
+        return error == null ? options : null;
+    }
+
+    private static string? Validate(LaunchOptions o)
+    {
+        if (o.Help) return null;
+        if (o.Headless && o.Seconds == null) return "--headless needs --seconds S";
+        if (o.Headless && o.Screenshot != null) return "--screenshot needs a window (drop --headless)";
+        if (o.Headless && o.BenchRender != null) return "--bench-render needs a window (drop --headless)";
+        if (o.AtGiven && o.Screenshot == null) return "--at only goes with --screenshot";
+        if (o.Screenshot != null && o.BenchRender != null) return "--screenshot and --bench-render cannot be combined";
+        return null;
+    }
+
+    private static OptionSpec? Find(string name)
+    {
+        foreach (var spec in Table)
+            if (spec.Name == name) return spec;
+        return null;
+    }
+
+    private static string? PositiveSeconds(string v, Action<double> set)
+    {
+        if (!TryNumber(v, out double s) || s <= 0) return $"'{v}' is not a positive number of seconds";
+        set(s);
+        return null;
+    }
+
+    private static string? NonNegativeSeconds(string v, Action<double> set)
+    {
+        if (!TryNumber(v, out double s) || s < 0) return $"'{v}' is not a number of seconds";
+        set(s);
+        return null;
+    }
+
+    private static bool TryNumber(string v, out double s)
+        => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out s) && double.IsFinite(s);
+
+    private static string? ParseInt(string v, Action<int> set)
+    {
+        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return $"'{v}' is not a whole number";
+        set(n);
+        return null;
+    }
+
+    private static string? TestSceneName(string v, LaunchOptions o)
+    {
+        if (Array.IndexOf(TestScenes, v) < 0) return $"unknown test scene '{v}'";
+        o.TestScene = v;
+        return null;
+    }
+}

@@ -1,0 +1,56 @@
+using Airlift.Engine;
+
+namespace Airlift.Desktop;
+
+/// <summary>
+/// The world one launch runs, with what it owns outside the world (the event log): seed,
+/// services, the scenes, and the first scene loaded.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private GameSession(World world, FileEventLog log)
+    {
+        World = world;
+        EventLog = log;
+    }
+
+    public World World { get; }
+    public FileEventLog EventLog { get; }
+
+    /// <summary>
+    /// Builds the world; <paramref name="beforeLoad"/> lets the window give the world what only a
+    /// window has (the font's text measurer) before the first scene is built.
+    /// </summary>
+    public static GameSession Create(LaunchOptions options, Action<World>? beforeLoad = null)
+    {
+        var world = new World(options.Seed);
+        var log = FileEventLog.Open(AnalyticsLogPath(options));
+        world.Services.UseEventLog(log);
+        world.UI.Camera ??= new MainCameraView(world);
+        beforeLoad?.Invoke(world);
+        if (options.TestScene != null)
+        {
+            TestScenes.Register(world, options.TestScene);
+            world.Scenes.LoadNow(TestScenes.Index);
+        }
+        else
+        {
+            GameSceneRegistry.Register(world);
+            world.Scenes.LoadNow(0);
+        }
+        return new GameSession(world, log);
+    }
+
+    /// <summary>
+    /// The given log, else the user's own log for a played window, else a shared file in the temp
+    /// folder: headless runs, screenshots and benchmarks must not write the user's data folder.
+    /// </summary>
+    public static string? AnalyticsLogPath(LaunchOptions options)
+    {
+        if (options.AnalyticsLog != null) return options.AnalyticsLog;
+        if (!options.FixedClock && options.TestScene == null) return null;
+        return Path.Combine(Path.GetTempPath(), "airlift-headless", FileEventLog.FileName);
+    }
+
+    public void Dispose() => EventLog.Dispose();
+}

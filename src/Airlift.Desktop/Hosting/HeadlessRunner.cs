@@ -1,0 +1,15 @@
+namespace Airlift.Desktop;
+
+/// <summary>Runs the world on a simulated 60 fps clock with no window, then prints the summary line.</summary>
+public static class HeadlessRunner
+{
+    public static int Run(LaunchOptions options, TextWriter output)
+    {
+        using var session = GameSession.Create(options);
+        var driver = new FrameDriver(session.World);
+        long frames = (long)Math.Ceiling(options.Seconds!.Value / FrameDriver.FixedStep - 1e-6);
+        for (long i = 0; i < frames; i++) driver.RunFrame(FrameDriver.FixedStep, null);
+        output.WriteLine(driver.Summary());
+        return 0;
+    }
+}

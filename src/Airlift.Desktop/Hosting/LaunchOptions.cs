@@ -1,0 +1,24 @@
+namespace Airlift.Desktop;
+
+/// <summary>What the command line asked the executable to do: window or headless, for how long, with what seed and logs.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>Simulated 60 fps clock and no window.</summary>
+    public bool Headless { get; set; }
+    /// <summary>Game seconds to run before exiting (headless: required; window: optional).</summary>
+    public double? Seconds { get; set; }
+    /// <summary>PNG file for one frame of the window, taken at <see cref="At"/> game seconds.</summary>
+    public string? Screenshot { get; set; }
+    public double At { get; set; } = 2.0;
+    public bool AtGiven { get; set; }
+    public int Seed { get; set; } = 1;
+    public string? AnalyticsLog { get; set; }
+    /// <summary>A built-in scene of the desktop program instead of the game ("render", "bench").</summary>
+    public string? TestScene { get; set; }
+    /// <summary>Measure rendered frames and write the figures to this file.</summary>
+    public string? BenchRender { get; set; }
+    public bool Help { get; set; }
+
+    /// <summary>The simulated clock steps the world when headless, and while a screenshot or benchmark must be reproducible.</summary>
+    public bool FixedClock => Headless || Screenshot != null || BenchRender != null;
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Airlift.Engine;
+
+namespace Airlift.Desktop;
+
+/// <summary>
+/// The desktop program's own scenes for checking the renderer: "render" (lit primitives of
+/// several colours, a world label, HUD text and icons) and "bench" (2,000 boxes and 100 world
+/// labels). Built from the same engine parts as the game's scenes.
+/// </summary>
+public static class TestScenes
+{
+    /// <summary>Scene number the test scenes are registered under, clear of the game's.</summary>
+    public const int Index = 100;
+
+    public const int BenchBoxes = 2000;
+    public const int BenchLabels = 100;
+
+    /// <summary>The sky of the test scenes, which the window tests look for in the corners.</summary>
+    public static readonly Color Sky = Color.Hex(0x87CEEB);
+
+    public static void Register(World world, string name)
+    {
+        world.TargetFrameRate = 60;
+        world.Scenes.Register(Index, name == "bench" ? BuildBench : BuildRender);
+    }
+
+    private static void BuildRender(World w)
+    {
+        w.Lighting.backgroundColor = Sky;
+        Camera(w, new Vector3(0, 9, -13), new Vector3(0, 0, 2));
+        Shape(w, "Ground", PrimitiveMesh.Plane, Color.Hex(0x5DBB63), new Vector3(0, 0, 2), new Vector3(20, 1, 20));
+        Shape(w, "Red box", PrimitiveMesh.Box, Color.Hex(0xE53935), new Vector3(-4, 1, 2), Vector3.One * 2f, Rotations.Euler(0, 30, 0));
+        Shape(w, "Blue sphere", PrimitiveMesh.Sphere, Color.Hex(0x1E88E5), new Vector3(0, 1.2f, 2), Vector3.One * 2.4f);
+        Shape(w, "Yellow cylinder", PrimitiveMesh.Cylinder, Color.Hex(0xFDD835), new Vector3(4, 1, 2), new Vector3(1, 2, 1));
+        Shape(w, "Purple cone", PrimitiveMesh.Cone, Color.Hex(0x8E24AA), new Vector3(-2, 0.75f, -2), Vector3.One * 1.5f);
+        Shape(w, "White capsule", PrimitiveMesh.Capsule, Color.Hex(0xF5F5F5), new Vector3(2, 1, -2), new Vector3(1, 2, 1));
+    }
+
+    private static void BuildBench(World w)
+    {
+        w.Lighting.backgroundColor = Sky;
+        Camera(w, new Vector3(0, 22, -18), new Vector3(0, 0, 18));
+        Shape(w, "Ground", PrimitiveMesh.Plane, Color.Hex(0x5DBB63), new Vector3(0, 0, 20), new Vector3(80, 1, 80));
+        var colors = new[] { Color.Hex(0xE53935), Color.Hex(0x1E88E5), Color.Hex(0xFDD835), Color.Hex(0x8E24AA) };
+        var materials = new Material[colors.Length];
+        for (int i = 0; i < colors.Length; i++) materials[i] = new Material("bench " + i, colors[i]);
+        for (int i = 0; i < BenchBoxes; i++)
+        {
+            int x = i % 50, z = i / 50;
+            Shape(w, "Box " + i, PrimitiveMesh.Box, materials[i % materials.Length], new Vector3(-25 + x, 0.5f, z), Vector3.One * 0.7f);
+        }
+    }
+
+    private static void Camera(World w, Vector3 position, Vector3 target)
+    {
+        var cam = w.CreateObject("Test camera");
+        cam.Position = position;
+        cam.Rotation = Rotations.LookRotation(Vector3.Normalize(target - position), Vector3.UnitY);
+        var v = cam.AddBehaviour<VirtualCamera>();
+        v.fieldOfView = 50f;
+        v.Priority = 10;
+    }
+
+    private static void Shape(World w, string name, PrimitiveMesh kind, Color color, Vector3 pos, Vector3 scale, Quaternion? rot = null)
+        => Shape(w, name, kind, new Material(name, color), pos, scale, rot);
+
+    private static void Shape(World w, string name, PrimitiveMesh kind, Material material, Vector3 pos, Vector3 scale, Quaternion? rot = null)
+    {
+        var o = w.CreateObject(name);
+        o.Position = pos;
+        o.LocalScale = scale;
+        if (rot is Quaternion r) o.Rotation = r;
+        var m = o.AddBehaviour<MeshRenderer>();
+        m.mesh = kind;
+        m.material = material;
+    }
+}

@@ -1,0 +1,27 @@
+using Raylib_cs;
+
+namespace Airlift.Desktop.Rendering;
+
+/// <summary>
+/// Saves one frame as a PNG at a given game time. Reads the back buffer into an image and exports
+/// it (raylib's own screenshot call keeps only the file name and writes to the working folder).
+/// </summary>
+public sealed class ScreenCapture(string path, double atGameSeconds)
+{
+    public string Path { get; } = path;
+    public bool Done { get; private set; }
+    public bool Succeeded { get; private set; }
+
+    /// <summary>Call after everything is painted and before the frame is presented.</summary>
+    public void TryCapture(double gameTime)
+    {
+        if (Done || gameTime + 1e-6 < atGameSeconds) return;
+        Done = true;
+        var full = System.IO.Path.GetFullPath(Path);
+        var folder = System.IO.Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        Succeeded = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+    }
+}

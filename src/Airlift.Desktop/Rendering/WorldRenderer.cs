@@ -1,0 +1,96 @@
+using System.Numerics;
+using Airlift.Engine;
+using Raylib_cs;
+
+namespace Airlift.Desktop.Rendering;
+
+/// <summary>
+/// Paints one frame of the world in the window: sky, the 3D pass (primitives batched by shape and
+/// colour, debug gizmos while F3 is on), then the screen overlay. Everything it draws is
+/// read from the world after the frame's update; nothing in the world is changed.
+/// </summary>
+public sealed class WorldRenderer : IFrameDrawer, IDisposable
+{
+    private readonly SceneWalker walker = new();
+    private readonly PrimitiveMeshes meshes;
+    private readonly LitShader shader;
+    private readonly MeshBatcher batcher;
+    private readonly GizmoDrawer gizmos = new();
+
+    public WorldRenderer(FontSet fonts)
+    {
+        Fonts = fonts;
+        meshes = new PrimitiveMeshes();
+        shader = new LitShader();
+        batcher = new MeshBatcher(meshes, shader);
+    }
+
+    public FontSet Fonts { get; }
+    public bool ShowGizmos { get; set; }
+    public bool ShaderValid => shader.Valid;
+    public ScreenCapture? Capture { get; set; }
+
+    /// <summary>Gives a new world what only the window has, before its first scene is built.</summary>
+    public void PrepareWorld(World world)
+    {
+    }
+
+    public void Draw(World world)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ColorConvert.ToRaylib(world.Lighting.backgroundColor.WithAlpha(1f)));
+        walker.Collect(world);
+        BeginCamera(world);
+        shader.SetLight(world.Lighting);
+        AddMeshes(world);
+        batcher.Flush();
+        if (ShowGizmos) DrawGizmos();
+        Raylib.EndMode3D();
+        if (ShowGizmos) DrawDebugText();
+        Capture?.TryCapture(world.Time.GameTime);
+        Raylib.EndDrawing();
+    }
+
+    private static void BeginCamera(World world)
+    {
+        var main = world.Cameras.Main;
+        var lens = world.Cameras.MainLens;
+        Rlgl.SetClipPlanes(Math.Max(0.01f, lens.NearPlane), Math.Max(lens.NearPlane + 1f, lens.FarPlane));
+        Raylib.BeginMode3D(CameraView.ToRaylib(main.Position, main.Rotation, lens.FieldOfView));
+    }
+
+    private void AddMeshes(World world)
+    {
+        var list = world.Rendering.Meshes;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.Visible) continue;
+            batcher.Add(r.mesh, r.material!.color, r.WorldMatrix, r.size * r.Obj.LossyScale);
+        }
+    }
+
+    private void DrawGizmos()
+    {
+        gizmos.BeginFrame();
+        var shown = walker.Shown;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var behaviours = shown[i].Behaviours;
+            for (int k = 0; k < behaviours.Count; k++)
+                if (behaviours[k].IsActiveAndEnabled) behaviours[k].DrawGizmos(gizmos);
+        }
+    }
+
+    private void DrawDebugText()
+    {
+        Raylib.DrawFPS(10, 10);
+        Raylib.DrawText($"draws {batcher.DrawCalls}  instances {batcher.Instances}  gizmos {gizmos.Count}", 10, 32, 20, Raylib_cs.Color.DarkGray);
+    }
+
+    public void Dispose()
+    {
+        shader.Dispose();
+        meshes.Dispose();
+    }
+}

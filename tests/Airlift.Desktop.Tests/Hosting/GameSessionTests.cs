@@ -1,0 +1,29 @@
+using Airlift.Desktop;
+
+namespace Airlift.Desktop.Tests.Hosting;
+
+public class GameSessionTests
+{
+    [Theory]
+    [InlineData("--headless --seconds 1", true)]
+    [InlineData("--screenshot s.png", true)]
+    [InlineData("--test-scene render", true)]
+    [InlineData("", false)]
+    public void Only_a_played_window_writes_the_users_own_event_log(string line, bool inTemp)
+    {
+        var o = CommandLine.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out _)!;
+
+        var path = GameSession.AnalyticsLogPath(o);
+
+        if (inTemp) Assert.StartsWith(Path.GetTempPath(), path);
+        else Assert.Null(path); // null: the event log's own default in the user's data folder
+    }
+
+    [Fact]
+    public void A_given_analytics_log_wins()
+    {
+        var o = CommandLine.Parse(new[] { "--headless", "--seconds", "1", "--analytics-log", "mine.jsonl" }, out _)!;
+
+        Assert.Equal("mine.jsonl", GameSession.AnalyticsLogPath(o));
+    }
+}

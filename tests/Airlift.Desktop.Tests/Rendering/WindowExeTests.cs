@@ -1,0 +1,72 @@
+using Airlift.Desktop.Tests.Support;
+
+namespace Airlift.Desktop.Tests.Rendering;
+
+/// <summary>Runs the real window under a virtual display and looks at the pictures it saves.</summary>
+public class WindowExeTests
+{
+    private const string NoXvfb = "xvfb-run (with xauth) is not installed: window tests need a virtual display";
+
+    [SkippableFact]
+    public void The_game_two_seconds_in_is_a_real_picture()
+    {
+        Skip.IfNot(DesktopExe.XvfbAvailable, NoXvfb);
+        var shot = Path.Combine(DesktopExe.TempFolder("game-shot"), "game.png");
+
+        var r = DesktopExe.Run(new[] { "--screenshot", shot, "--at", "2" }, TimeSpan.FromSeconds(180), underXvfb: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
+        Assert.Contains("scene=1", r.Stdout);
+        var png = Png.Load(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() >= 3, "the picture has fewer than three colours");
+        Assert.True(DistinctRegions(png) >= 3, "the picture has fewer than three distinct areas");
+    }
+
+    [SkippableFact]
+    public void The_render_test_scene_shows_lit_shapes_in_their_colours_and_places()
+    {
+        Skip.IfNot(DesktopExe.XvfbAvailable, NoXvfb);
+        var shot = Path.Combine(DesktopExe.TempFolder("render-shot"), "render.png");
+
+        var r = DesktopExe.Run(new[] { "--test-scene", "render", "--screenshot", shot, "--at", "0.5" }, TimeSpan.FromSeconds(180), underXvfb: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
+        var png = Png.Load(shot);
+        // The scene's sky (0x87CEEB) fills the top corners.
+        Assert.Equal((135, 206, 235), ((int)png[4, 4].r, (int)png[4, 4].g, (int)png[4, 4].b));
+        Assert.Equal((135, 206, 235), ((int)png[1275, 4].r, (int)png[1275, 4].g, (int)png[1275, 4].b));
+        var red = png.Where(IsRed, y0: 120);
+        var blue = png.Where(IsBlue, y0: 120);
+        var yellow = png.Where(IsYellow, y0: 120);
+        var green = png.Where(IsGreen, y0: 120);
+        Assert.True(red.count > 200 && blue.count > 200 && yellow.count > 100 && green.count > 2000,
+            $"shape colours missing: red {red.count}, blue {blue.count}, yellow {yellow.count}, green {green.count}");
+        // The red box is at x = -4 and the yellow cylinder at +4: left and right of the blue
+        // sphere, as the engine's x axis runs to the right of a camera looking along +z.
+        Assert.True(red.meanX < blue.meanX && blue.meanX < yellow.meanX, $"red {red.meanX:0}, blue {blue.meanX:0}, yellow {yellow.meanX:0}");
+        // Lit, not flat: the sphere shows many shades of its blue.
+        Assert.True(png.DistinctColours(only: IsBlue) >= 6, "the sphere is flat-shaded");
+    }
+
+    private static bool IsRed(byte r, byte g, byte b) => r > 110 && g < 70 && b < 70;
+    private static bool IsBlue(byte r, byte g, byte b) => b > 100 && r < 60 && g < 150 && b > g + 40;
+    private static bool IsYellow(byte r, byte g, byte b) => r > 140 && g > 120 && b < 60;
+    private static bool IsGreen(byte r, byte g, byte b) => g > 120 && g > r + 50 && g > b + 50;
+
+    /// <summary>Colours (4 bits a channel) that each cover at least half a percent of the picture: its areas.</summary>
+    private static int DistinctRegions(Png png)
+    {
+        var counts = new Dictionary<int, int>();
+        int total = 0;
+        for (int y = 0; y < png.Height; y += 2)
+            for (int x = 0; x < png.Width; x += 2)
+            {
+                var (r, g, b) = png[x, y];
+                int key = (r >> 4) << 8 | (g >> 4) << 4 | (b >> 4);
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+                total++;
+            }
+        return counts.Values.Count(n => n >= total / 200);
+    }
+}
