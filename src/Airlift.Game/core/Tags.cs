@@ -30,7 +30,8 @@ public static class Layers
 
     public const string MaterialName = "Material";
 
-    public static int Mask(params int[] layers)
+    /// <summary>The mask of the given layers; takes a span, so building one allocates nothing.</summary>
+    public static int Mask(params ReadOnlySpan<int> layers)
     {
         int mask = 0;
         foreach (var l in layers) mask |= 1 << l;
