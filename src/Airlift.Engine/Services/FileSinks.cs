@@ -27,7 +27,7 @@ public sealed class FilePublisherAnalytics(FileEventLog log) : IPublisherAnalyti
 /// Vibration for a window without rumble: each pulse goes to the local event log and is counted,
 /// so a debug overlay can show it.
 /// </summary>
-public sealed class FileVibration(FileEventLog log) : IVibration
+public sealed class FileVibration(FileEventLog log) : IVibration, IVibrationCounter
 {
     public int Count { get; private set; }
     public int TotalMilliseconds { get; private set; }

@@ -27,9 +27,10 @@ public sealed class MemoryPublisherAnalytics : IPublisherAnalytics
 }
 
 /// <summary>Vibrations recorded in memory (the desktop has no rumble).</summary>
-public sealed class MemoryVibration : IVibration
+public sealed class MemoryVibration : IVibration, IVibrationCounter
 {
     public List<int> Pulses { get; } = new();
+    public int Count => Pulses.Count;
     public int TotalMilliseconds { get; private set; }
 
     public void Vibrate(int milliseconds)

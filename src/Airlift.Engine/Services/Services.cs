@@ -41,3 +41,10 @@ public interface IVibration
 {
     void Vibrate(int milliseconds);
 }
+
+/// <summary>A vibration sink that counts its pulses, for a debug overlay on a machine without rumble.</summary>
+public interface IVibrationCounter
+{
+    int Count { get; }
+    int TotalMilliseconds { get; }
+}

@@ -126,6 +126,9 @@ public sealed class FileEventLogTests : IDisposable
         Assert.Single(text.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("warning:", text);
         Assert.True(services.Analytics.Started);
+        // pulses are still counted for the debug overlay
+        var pulses = Assert.IsAssignableFrom<IVibrationCounter>(services.Vibration);
+        Assert.Equal((1, 10), (pulses.Count, pulses.TotalMilliseconds));
     }
 
     [Fact]
