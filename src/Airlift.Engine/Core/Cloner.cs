@@ -74,6 +74,8 @@ internal static class Cloner
                 return objects.TryGetValue(o, out var mo) ? mo : o;
             case Behaviour b:
                 return behaviours.TryGetValue(b, out var mb) ? mb : b;
+            case ICloneRemapped remapped:
+                return remapped.CopyRemapped(item => MapValue(item, objects, behaviours)!);
             case Array array:
             {
                 var copy = (Array)array.Clone();

@@ -18,4 +18,31 @@ public sealed class InputState
     public Vector2 GamepadAxes;
     /// <summary>Window size in pixels (the UI scales its reference resolution to it).</summary>
     public Vector2 ScreenSize = new(1280, 720);
+
+    // ---- scripting the pointer (headless runs and tests; a window host may set the fields directly) ----
+
+    /// <summary>Puts the pointer down at a window pixel this frame.</summary>
+    public void Press(Vector2 windowPixel)
+    {
+        PointerPosition = windowPixel;
+        PointerDown = true;
+        PointerPressedThisFrame = true;
+    }
+
+    /// <summary>Moves the pointer (held or not) to a window pixel.</summary>
+    public void MovePointer(Vector2 windowPixel) => PointerPosition = windowPixel;
+
+    /// <summary>Lifts the pointer this frame, where it is.</summary>
+    public void Release()
+    {
+        PointerDown = false;
+        PointerReleasedThisFrame = true;
+    }
+
+    /// <summary>Forgets this frame's press and release once the frame has run; held state and axes stay.</summary>
+    public void ClearFrameEvents()
+    {
+        PointerPressedThisFrame = false;
+        PointerReleasedThisFrame = false;
+    }
 }

@@ -5,7 +5,7 @@ namespace Airlift.Engine;
 /// order when a button is clicked or a pointer event arrives. A call that fails is reported to the
 /// world's fault log and the rest still run.
 /// </summary>
-public sealed class ActionList
+public sealed class ActionList : ICloneRemapped
 {
     public List<ActionCall> calls = new();
 
@@ -41,5 +41,19 @@ public sealed class ActionList
     {
         int count = calls.Count;
         for (int i = 0; i < count && i < calls.Count; i++) calls[i].Run();
+    }
+
+    /// <summary>A template's list copied for its clone: targets and object arguments inside the clone point at the copies.</summary>
+    object ICloneRemapped.CopyRemapped(Func<object, object> map)
+    {
+        var copy = new ActionList();
+        foreach (var call in calls)
+        {
+            if (call == null) continue;
+            var target = call.target == null ? null : map(call.target) as Behaviour;
+            var value = call.objectValue == null ? null : map(call.objectValue);
+            copy.calls.Add(call.CopyWith(target, value));
+        }
+        return copy;
     }
 }
