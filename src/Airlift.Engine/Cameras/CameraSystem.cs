@@ -50,7 +50,7 @@ public sealed class CameraSystem
     {
         get
         {
-            if (main == null) CreateMain();
+            if (main == null || main.Destroyed) CreateMain();
             return main!;
         }
     }
@@ -60,7 +60,7 @@ public sealed class CameraSystem
     {
         get
         {
-            if (main == null) CreateMain();
+            if (main == null || main.Destroyed) CreateMain();
             return lens!;
         }
     }
@@ -84,6 +84,7 @@ public sealed class CameraSystem
 
     internal long NextSequence() => ++sequence;
 
+    /// <summary>Makes the rendering camera (again, should someone have destroyed it).</summary>
     private void CreateMain()
     {
         // Not a root of the world: scene changes never destroy it.

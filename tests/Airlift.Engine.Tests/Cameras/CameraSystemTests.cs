@@ -244,4 +244,18 @@ public class CameraSystemTests
         Assert.Equal(new Vector3(2, 2, 2), main.Position); // a new scene cuts to its camera
         Assert.Equal(30f, w.Cameras.FieldOfView);
     }
+
+    [Fact]
+    public void A_destroyed_main_camera_is_made_again_and_takes_up_the_live_view()
+    {
+        var w = new World();
+        AddCamera(w, "a", new Vector3(1, 2, 3), priority: 1);
+        w.Step(0.02f);
+        var first = w.Cameras.Main;
+        w.Destroy(first);
+        w.Step(0.02f);
+        Assert.NotSame(first, w.Cameras.Main);
+        Assert.True(w.Cameras.Main.Exists);
+        Assert.Equal(new Vector3(1, 2, 3), w.Cameras.Main.Position);
+    }
 }
