@@ -14,8 +14,8 @@ public static class Scenery
     public const float SeaSize = 2000f;
 
     /// <summary>Where the camera looks down on the island from, as on a phone held upright.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 26f, -20f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 2f);
+    public static readonly Vector3 CameraPosition = new(0f, 46f, -40f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 3f);
     public const float CameraFieldOfView = 45f;
     public const int CameraPriority = 10;
 
@@ -32,8 +32,9 @@ public static class Scenery
         var light = world.Lighting;
         light.Direction = new Vector3(-0.35f, -1f, 0.5f);
         light.lightColor = Color.Hex(0xFFF4E0);
-        light.intensity = 1f;
-        light.ambientColor = Color.Hex(0x7A8899);
+        // ambient plus direct light stays just under full on a top face, so colours keep their tone
+        light.intensity = 0.7f;
+        light.ambientColor = Color.Hex(0x5A6470);
         light.backgroundColor = ScenePalette.SkyColor;
     }
 
