@@ -48,8 +48,7 @@ internal sealed class PointerHitTester
     private bool TryRay(Vector2 pixel, out PointerRay ray)
     {
         ray = default;
-        var camera = layer.Camera;
-        if (camera == null || !camera.TryGetView(out var pos, out var rot, out var fov)) return false;
+        if (!layer.View.TryGetView(out var pos, out var rot, out var fov)) return false;
         ray = PointerRay.FromCamera(pos, rot, fov, layer.World.Input.ScreenSize, pixel);
         return true;
     }

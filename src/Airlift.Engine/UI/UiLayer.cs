@@ -14,12 +14,14 @@ public sealed class UiLayer
     private readonly List<WorldPanel> panels = new();
     private readonly List<Button> buttons = new();
     private readonly PointerDispatcher pointer;
+    private readonly MainCameraUiView mainView;
     private int registrations;
 
     internal UiLayer(World world)
     {
         this.world = world;
         pointer = new PointerDispatcher(this);
+        mainView = new MainCameraUiView(world);
     }
 
     internal World World => world;
@@ -28,10 +30,14 @@ public sealed class UiLayer
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 
     /// <summary>
-    /// The view pointer rays are cast through and camera-facing panels turn to. The host or the
-    /// camera system sets it; without one, world panels and pointer targets are not hit.
+    /// The view pointer rays are cast through and camera-facing panels turn to. Unset (null), it is
+    /// the camera system's rendering camera (<see cref="CameraSystem.Main"/>); a host or a test may
+    /// put another view here.
     /// </summary>
     public IUiCamera? Camera { get; set; }
+
+    /// <summary>The view in use this frame: <see cref="Camera"/>, or the rendering camera.</summary>
+    internal IUiCamera View => Camera ?? mainView;
 
     /// <summary>Layers the pointer ray tests against colliders; all by default.</summary>
     public int pointerLayerMask = ~0;
@@ -128,7 +134,7 @@ public sealed class UiLayer
 
     private void FacePanels()
     {
-        if (Camera == null || !Camera.TryGetView(out _, out var rotation, out _)) return;
+        if (!View.TryGetView(out _, out var rotation, out _)) return;
         for (int i = 0; i < panels.Count; i++)
             if (panels[i].faceCamera && panels[i].IsActiveAndEnabled) panels[i].FaceView(rotation);
     }

@@ -142,7 +142,7 @@ public class WorldPointerTests
     }
 
     [Fact]
-    public void Without_a_camera_world_elements_are_simply_not_hit()
+    public void Without_a_view_set_the_ray_goes_through_the_rendering_camera()
     {
         var ui = new UiFixture();
         var log = new List<string>();
@@ -150,8 +150,10 @@ public class WorldPointerTests
         ui.Log(ui.AddImage("button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100), panel.Obj), log);
 
         ui.Click(640, 360);
+        ui.World.Cameras.Main.Position = new Vector3(5, 0, 0);
+        ui.Click(640, 360);
+        ui.Click(640 - 5 * PixelsPerUnitAt10, 360);
 
-        Assert.Empty(log);
-        Assert.Empty(ui.World.Faults.Entries);
+        Assert.Equal(new[] { "button:down", "button:up", "button:click", "button:down", "button:up", "button:click" }, log);
     }
 }
