@@ -40,7 +40,7 @@ public sealed class CameraSystem
     public float BlendProgress => blending && blendDuration > 0f ? System.Math.Clamp(blendElapsed / blendDuration, 0f, 1f) : 1f;
 
     /// <summary>Every virtual camera of the world, shown or not, in creation order.</summary>
-    public IReadOnlyList<VirtualCamera> Cameras => cameras;
+    public IReadOnlyList<VirtualCamera> VirtualCameras => cameras;
 
     /// <summary>
     /// The rendering camera: its transform and <see cref="MainCamera"/> lens follow the blended

@@ -116,4 +116,23 @@ public class AnimationEventTests
         Assert.Empty(rig.Log.calls);
         Assert.Equal(new[] { "step1" }, other.calls);
     }
+
+    private sealed class Broken : Behaviour
+    {
+        private void Ping() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void A_receiver_that_throws_is_reported_and_the_others_still_hear_the_event()
+    {
+        var rig = new Rig();
+        rig.Root.AddBehaviour<Broken>();
+        var later = rig.Root.AddBehaviour<EventLog>();
+        var clip = rig.Animator.AddClip(new PulseClip(null) { target = rig.Body, length = 1f });
+        clip.AddEvent(0.1f, "Ping");
+        rig.World.Step(0.2f);
+        Assert.Equal(new[] { "ping" }, rig.Log.calls);
+        Assert.Equal(new[] { "ping" }, later.calls);
+        Assert.Contains(rig.World.Faults.Entries, e => e.Contains("Broken") && e.Contains("boom"));
+    }
 }

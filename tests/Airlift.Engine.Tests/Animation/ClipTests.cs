@@ -199,4 +199,20 @@ public class ClipTests
         Assert.Equal(1f, rig.Animator.GetFloat("speed")); // parameters are not shared
         Assert.Contains("step1", copy.GetBehaviour<EventLog>()!.calls);
     }
+
+    [Fact]
+    public void Firing_a_one_shot_again_while_it_plays_starts_it_over_and_it_ends_once()
+    {
+        var rig = new Rig();
+        var shot = rig.Animator.AddClip(new OneShotClip("Pop") { target = rig.Body, length = 0.5f, endOperation = "Ping" });
+        rig.Animator.SetTrigger("Pop");
+        rig.Run(0.3f, 0.1f);
+        rig.Animator.SetTrigger("Pop");
+        rig.World.Step(0.1f);
+        Assert.True(shot.Time < 0.2f);
+        rig.Run(0.3f, 0.1f);
+        Assert.Empty(rig.Log.calls);
+        rig.Run(0.3f, 0.1f);
+        Assert.Equal(new[] { "ping" }, rig.Log.calls);
+    }
 }
