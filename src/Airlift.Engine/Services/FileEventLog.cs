@@ -78,7 +78,8 @@ public sealed class FileEventLog : IDisposable
             var full = System.IO.Path.GetFullPath(Path);
             var folder = System.IO.Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            stream = new FileStream(full, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+            // unbuffered: each line goes to the system as one write
+            stream = new FileStream(full, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
             EndTornLine(stream);
         }
         catch (Exception e)
@@ -131,6 +132,8 @@ public sealed class FileEventLog : IDisposable
                 json.Flush();
                 buffer.GetSpan(1)[0] = (byte)'\n';
                 buffer.Advance(1);
+                // another run may share the file: always add at its current end
+                stream.Seek(0, SeekOrigin.End);
                 stream.Write(buffer.WrittenSpan);
                 stream.Flush();
                 Written++;

@@ -72,6 +72,19 @@ public sealed class FileEventLogTests : IDisposable
     }
 
     [Fact]
+    public void Two_runs_sharing_one_log_never_write_over_each_other()
+    {
+        string path = Path.Combine(folder, "events.jsonl");
+        using var first = FileEventLog.Open(path, TextWriter.Null);
+        using var second = FileEventLog.Open(path, TextWriter.Null);
+        first.Append("design", "text", "a1");
+        second.Append("design", "text", "b1");
+        first.Append("design", "text", "a2");
+
+        Assert.Equal(new[] { "a1", "b1", "a2" }, ReadLines(path).Select(l => l.GetProperty("fields").GetProperty("text").GetString()));
+    }
+
+    [Fact]
     public void A_line_torn_by_a_crash_does_not_swallow_the_next_run_first_event()
     {
         string path = Path.Combine(folder, "events.jsonl");
