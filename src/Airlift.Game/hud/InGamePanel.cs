@@ -59,10 +59,8 @@ public sealed class InGamePanel : Behaviour
         // Tested in the routine pass, so a counter raised right after the call still counts this frame.
         yield return Wait.Until(() => box.ActiveInHierarchy);
 
+        // Cloned beside the template, keeping its local placement: every icon starts where the template sits.
         var icon = Clone(iconToHudObj, iconToHudObj.Parent);
-        icon.LocalPosition = iconToHudObj.LocalPosition;
-        icon.LocalRotation = iconToHudObj.LocalRotation;
-        icon.LocalScale = iconToHudObj.LocalScale;
         icon.SetActive(true);
         icon.GetBehaviour<Image>()!.sprite = IconSprite(resourceIndex, isMoney, isHeart);
 

@@ -6,9 +6,9 @@ namespace Airlift.Game.Tests.Fixtures;
 
 /// <summary>
 /// A small game world for tests: the registries, the home island with its camera, the shared
-/// templates, the HUD and the character, built by the game's own builders and loaded as a scene,
-/// so every behaviour has run its creation and before-first-frame steps. Frames are 0.02 s, one
-/// physics step each.
+/// templates, the HUD and the character, built by the game's own builders and loaded as a scene.
+/// <see cref="Create"/> runs the first frame, so every behaviour has run its creation and
+/// before-first-frame steps. Frames are 0.02 s, one physics step each.
 /// </summary>
 public sealed class GameFixture
 {
@@ -31,20 +31,23 @@ public sealed class GameFixture
     /// <summary>
     /// Builds and loads the world. <paramref name="setUpPlayer"/> sees the character before its first
     /// frame (starting money, stack, limit); <paramref name="addToScene"/> adds more objects to the
-    /// same scene build, after the character.
+    /// same scene build, after the character. Without <paramref name="runFirstFrame"/> the world
+    /// stays loaded but not yet started.
     /// </summary>
     public static GameFixture Create(Action<PlayerController>? setUpPlayer = null, Action<GameSceneContext>? addToScene = null,
-        Vector3? playerAt = null, int seed = 1)
+        Vector3? playerAt = null, int seed = 1, bool runFirstFrame = true)
     {
         var fixture = new GameFixture(seed);
         fixture.World.Scenes.Register(SceneIndex, w => fixture.Build(w, setUpPlayer, addToScene, playerAt ?? Vector3.Zero));
         fixture.World.Scenes.LoadNow(SceneIndex);
+        if (runFirstFrame) fixture.Step();
         return fixture;
     }
 
     private void Build(World world, Action<PlayerController>? setUpPlayer, Action<GameSceneContext>? addToScene, Vector3 playerAt)
     {
         Scene = Registries(world);
+        EffectTemplates.Build(Scene);
         CrateBuilder.Build(Scene);
         Scenery.Build(Scene);
         Hud = HudBuilder.Build(Scene);
