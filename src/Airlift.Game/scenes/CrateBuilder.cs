@@ -5,24 +5,20 @@ using static Airlift.Game.GameController;
 namespace Airlift.Game.Scenes;
 
 /// <summary>
-/// The home crate and money box templates (with the bursts shown where they are picked up), and
-/// loose money boxes lying in the world.
+/// The home crate and money box templates, and loose money boxes lying in the world.
 /// </summary>
 public static class CrateBuilder
 {
     public const float CrateSize = 1f;
     public static readonly Vector3 MoneyBoxSize = new(0.9f, 0.45f, 0.6f);
     public static readonly Color MoneyColor = Color.Hex(0x4CB860);
-    public static readonly Color SparkColor = Color.Hex(0xFFE27A);
 
-    /// <summary>Builds the four templates and hands them to the registry.</summary>
+    /// <summary>Builds both templates and hands them to the registry (the bursts are among the effect templates).</summary>
     public static void Build(GameSceneContext scene)
     {
         var game = scene.Game;
         game.player_MaterialTemplate = HomeCrate(scene, scene.Templates);
         game.moneyBoxTemplate = MoneyBox(scene, scene.Templates, "MoneyBoxTemplate", Vector3.Zero, mustHide: false);
-        game.resourceParticle = Burst(scene, "ResourceParticle", SparkColor, 14);
-        game.moneyParticle = Burst(scene, "MoneyParticle", MoneyColor, 10);
     }
 
     /// <summary>
@@ -79,16 +75,6 @@ public static class CrateBuilder
         Prims.Box(world, obj, "Band", new Vector3(0f, MoneyBoxSize.Y * 0.5f, 0f), new Vector3(0.2f, MoneyBoxSize.Y * 1.05f, MoneyBoxSize.Z * 1.05f), band);
 
         obj.AddBehaviour<MoneyBox>().mustHide = mustHide;
-        return obj;
-    }
-
-    private static SceneObject Burst(GameSceneContext scene, string name, Color color, int count)
-    {
-        var obj = Prims.Point(scene.World, scene.Templates, name, Vector3.Zero);
-        var burst = obj.AddBehaviour<ParticleBurst>();
-        burst.color = color;
-        burst.count = count;
-        burst.life = 0.6f;
         return obj;
     }
 
