@@ -6,6 +6,7 @@ using BenchmarkDotNet.Running;
 var benchmarks = new Dictionary<string, Type>(StringComparer.OrdinalIgnoreCase)
 {
     ["frame"] = typeof(FrameBenchmark),
+    ["ui"] = typeof(UiBenchmark),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var type))
