@@ -156,4 +156,34 @@ public class WorldPointerTests
 
         Assert.Equal(new[] { "button:down", "button:up", "button:click", "button:down", "button:up", "button:click" }, log);
     }
+
+    /// <summary>A target 10 units ahead, 1 unit across (a box, a ball, a 2-unit capsule), hit through a pixel this many units right and up of it.</summary>
+    [Theory]
+    [InlineData("box", 0f, 0f, 9.5f)]
+    [InlineData("box", 0.45f, 0.45f, 9.5f)]
+    [InlineData("box", 0.6f, 0f, -1f)]
+    [InlineData("sphere", 0f, 0f, 9.5f)]
+    [InlineData("sphere", 0.45f, 0.45f, -1f)]  // inside the box's corner, outside the ball
+    [InlineData("capsule", 0f, 0.8f, 9.6f)]   // on the upper cap
+    [InlineData("capsule", 0.45f, 0f, 9.78f)]  // the side wall, near its edge
+    [InlineData("capsule", 0f, 1.2f, -1f)]
+    public void Pointer_targets_are_hit_on_their_collider_shape(string shape, float right, float up, float distance)
+    {
+        var (ui, _) = Setup();
+        var obj = ui.World.CreateObject("target");
+        obj.Position = new Vector3(0, 0, 10);
+        switch (shape)
+        {
+            case "box": obj.AddBehaviour<BoxCollider>(); break;
+            case "sphere": obj.AddBehaviour<SphereCollider>(); break;
+            default: var body = obj.AddBehaviour<CharacterBody>(); body.radius = 0.5f; body.height = 2f; break;
+        }
+        obj.AddBehaviour<PointerTarget>();
+        var log = obj.AddBehaviour<PointerLog>();
+
+        ui.Press(640 + right * PixelsPerUnitAt10, 360 - up * PixelsPerUnitAt10);
+
+        Assert.Equal(distance > 0, log.lines.Count == 1);
+        if (distance > 0) Assert.InRange(Vector3.Distance(Vector3.Zero, log.lastWorldPoint), distance - 0.05f, distance + 0.05f);
+    }
 }
