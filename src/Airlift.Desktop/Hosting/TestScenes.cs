@@ -35,6 +35,77 @@ public static class TestScenes
         Shape(w, "Yellow cylinder", PrimitiveMesh.Cylinder, Color.Hex(0xFDD835), new Vector3(4, 1, 2), new Vector3(1, 2, 1));
         Shape(w, "Purple cone", PrimitiveMesh.Cone, Color.Hex(0x8E24AA), new Vector3(-2, 0.75f, -2), Vector3.One * 1.5f);
         Shape(w, "White capsule", PrimitiveMesh.Capsule, Color.Hex(0xF5F5F5), new Vector3(2, 1, -2), new Vector3(1, 2, 1));
+        WorldLabel(w, "Sign", "Hello", new Vector3(0, 3.3f, 2), Color.White);
+        var star = w.CreateObject("Star sprite");
+        star.Position = new Vector3(-4, 3f, 2);
+        var sprite = star.AddBehaviour<SpriteRenderer>();
+        sprite.sprite = Icons.Star;
+        sprite.size = new Vector2(1.5f, 1.5f);
+        BuildHud(w);
+    }
+
+    /// <summary>
+    /// HUD of the render scene at known places (reference pixels = window pixels at 1280×720):
+    /// a heart at the top-left, a coin at the top-right, a label beside the heart, a half-filled
+    /// bar at the bottom-left and a quarter pie from the top at the bottom-right.
+    /// </summary>
+    private static void BuildHud(World w)
+    {
+        var canvas = w.CreateObject("HUD");
+        canvas.AddBehaviour<ScreenCanvas>();
+        Picture(canvas, "Heart", Icons.Heart, new Vector2(0, 1), new Vector2(20, -20), new Vector2(80, 80));
+        Picture(canvas, "Coin", Icons.Coin, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(80, 80));
+        var label = UiChild<TextLabel>(canvas, "Coins", new Vector2(0, 1), new Vector2(120, -30), new Vector2(400, 60));
+        label.text = "Coins 1234";
+        label.fontSize = 48;
+        label.bold = true;
+        label.color = Color.Hex(0x202020);
+        label.alignment = TextAlignment.Left;
+        var back = Picture(canvas, "Bar back", null, new Vector2(0, 0), new Vector2(20, 20), new Vector2(300, 30));
+        back.color = Color.Hex(0x606060);
+        var bar = Picture(canvas, "Bar", null, new Vector2(0, 0), new Vector2(20, 20), new Vector2(300, 30));
+        bar.color = Color.Hex(0x00C853);
+        bar.fillAmount = 0.5f;
+        var pie = Picture(canvas, "Pie", Icons.Disc, new Vector2(1, 0), new Vector2(-20, 20), new Vector2(100, 100));
+        pie.color = Color.Hex(0xFF6D00);
+        pie.fillMethod = FillMethod.Radial360;
+        pie.fillOrigin = FillOrigin.Top;
+        pie.fillAmount = 0.25f;
+    }
+
+    private static Image Picture(SceneObject canvas, string name, Sprite? sprite, Vector2 corner, Vector2 offset, Vector2 size)
+    {
+        var img = UiChild<Image>(canvas, name, corner, offset, size);
+        img.sprite = sprite;
+        return img;
+    }
+
+    /// <summary>An element anchored at a corner of the canvas with its pivot on the same corner.</summary>
+    private static T UiChild<T>(SceneObject canvas, string name, Vector2 corner, Vector2 offset, Vector2 size) where T : UiElement, new()
+    {
+        var e = w(canvas).CreateObject(name, canvas).AddBehaviour<T>();
+        e.anchor = corner;
+        e.pivot = corner;
+        e.size = size;
+        e.offset = offset;
+        return e;
+
+        static World w(SceneObject o) => o.World;
+    }
+
+    private static void WorldLabel(World w, string name, string text, Vector3 position, Color color)
+    {
+        var o = w.CreateObject(name);
+        o.Position = position;
+        var panel = o.AddBehaviour<WorldPanel>();
+        panel.size = new Vector2(300, 80);
+        panel.faceCamera = true;
+        var label = w.CreateObject("Text", o).AddBehaviour<TextLabel>();
+        label.size = panel.size;
+        label.text = text;
+        label.fontSize = 56;
+        label.bold = true;
+        label.color = color;
     }
 
     private static void BuildBench(World w)
@@ -50,6 +121,8 @@ public static class TestScenes
             int x = i % 50, z = i / 50;
             Shape(w, "Box " + i, PrimitiveMesh.Box, materials[i % materials.Length], new Vector3(-25 + x, 0.5f, z), Vector3.One * 0.7f);
         }
+        for (int i = 0; i < BenchLabels; i++)
+            WorldLabel(w, "Label " + i, "Crate " + i, new Vector3(-24.5f + i % 10 * 5, 1.6f, 1 + i / 10 * 4), Color.White);
     }
 
     private static void Camera(World w, Vector3 position, Vector3 target)

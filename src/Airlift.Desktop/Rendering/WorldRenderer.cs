@@ -16,6 +16,9 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     private readonly LitShader shader;
     private readonly MeshBatcher batcher;
     private readonly GizmoDrawer gizmos = new();
+    private readonly IconAtlas atlas;
+    private readonly GlyphText glyphs;
+    private readonly UiPainter ui;
 
     public WorldRenderer(FontSet fonts)
     {
@@ -23,6 +26,9 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         meshes = new PrimitiveMeshes();
         shader = new LitShader();
         batcher = new MeshBatcher(meshes, shader);
+        atlas = new IconAtlas();
+        glyphs = new GlyphText(fonts);
+        ui = new UiPainter(atlas, glyphs);
     }
 
     public FontSet Fonts { get; }
@@ -31,9 +37,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     public ScreenCapture? Capture { get; set; }
 
     /// <summary>Gives a new world what only the window has, before its first scene is built.</summary>
-    public void PrepareWorld(World world)
-    {
-    }
+    public void PrepareWorld(World world) => world.UI.TextMeasurer = glyphs;
 
     public void Draw(World world)
     {
@@ -44,9 +48,12 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         shader.SetLight(world.Lighting);
         AddMeshes(world);
         batcher.Flush();
+        var main = world.Cameras.Main;
+        ui.DrawWorld(world, main.Right, main.Up);
         if (ShowGizmos) DrawGizmos();
         Raylib.EndMode3D();
-        if (ShowGizmos) DrawDebugText();
+        ui.DrawScreen(world, walker.Shown);
+        if (ShowGizmos) DrawDebugText(world);
         Capture?.TryCapture(world.Time.GameTime);
         Raylib.EndDrawing();
     }
@@ -82,14 +89,17 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         }
     }
 
-    private void DrawDebugText()
+    private void DrawDebugText(World world)
     {
         Raylib.DrawFPS(10, 10);
-        Raylib.DrawText($"draws {batcher.DrawCalls}  instances {batcher.Instances}  gizmos {gizmos.Count}", 10, 32, 20, Raylib_cs.Color.DarkGray);
+        // Debug view only: the formatted line allocates, which the F3 overlay may afford.
+        Raylib.DrawText($"mesh draws {batcher.DrawCalls}  instances {batcher.Instances}  gizmos {gizmos.Count}  particles {world.Effects.LiveParticleCount}",
+            10, 32, 20, Raylib_cs.Color.DarkGray);
     }
 
     public void Dispose()
     {
+        atlas.Dispose();
         shader.Dispose();
         meshes.Dispose();
     }

@@ -47,7 +47,30 @@ public class WindowExeTests
         Assert.True(red.meanX < blue.meanX && blue.meanX < yellow.meanX, $"red {red.meanX:0}, blue {blue.meanX:0}, yellow {yellow.meanX:0}");
         // Lit, not flat: the sphere shows many shades of its blue.
         Assert.True(png.DistinctColours(only: IsBlue) >= 6, "the sphere is flat-shaded");
+
+        // The HUD sits where the canvas (1280×720 reference, origin bottom-left) puts it.
+        Assert.True(IsHeartRed(png[60, 55]), $"no heart at the top-left: {png[60, 55]}");
+        Assert.True(IsGold(png[1220, 75]), $"no coin at the top-right: {png[1220, 75]}");
+        Assert.True(png.Where(IsDarkText, x0: 120, y0: 30, x1: 520, y1: 90).count > 150, "no HUD text beside the heart");
+        Assert.Equal(0, png.Where(IsDarkText, x0: 600, y0: 20, x1: 1100, y1: 100).count);
+        // A half-filled bar from the left: its fill colour on the left half, its backing on the right.
+        Assert.True(IsBarGreen(png[100, 685]) && IsBarGreen(png[160, 685]), $"bar fill missing: {png[100, 685]}");
+        Assert.Equal((0x60, 0x60, 0x60), ((int)png[250, 685].r, (int)png[250, 685].g, (int)png[250, 685].b));
+        // A quarter pie from the top, clockwise: the top-right quadrant of its square only.
+        Assert.True(IsOrange(png[1230, 630]), $"pie quadrant missing: {png[1230, 630]}");
+        Assert.False(IsOrange(png[1190, 670]) || IsOrange(png[1190, 630]) || IsOrange(png[1230, 670]), "the pie covers more than its quarter");
+        // The world label over the sphere and the star sprite over the red box.
+        Assert.True(png.Where(IsWhite, x0: 560, y0: 190, x1: 720, y1: 250).count > 40, "no world label above the sphere");
+        Assert.True(png.Where(IsStarYellow, x0: 400, y0: 190, x1: 490, y1: 265).count > 40, "no star sprite above the red box");
     }
+
+    private static bool IsHeartRed((byte r, byte g, byte b) p) => p.r > 200 && p.g < 90 && p.b < 110;
+    private static bool IsGold((byte r, byte g, byte b) p) => p.r > 200 && p.g > 140 && p.b < 90;
+    private static bool IsDarkText(byte r, byte g, byte b) => r < 70 && g < 70 && b < 70;
+    private static bool IsBarGreen((byte r, byte g, byte b) p) => p.r < 40 && p.g > 170 && p.b > 60 && p.b < 120;
+    private static bool IsOrange((byte r, byte g, byte b) p) => p.r > 220 && p.g > 80 && p.g < 140 && p.b < 40;
+    private static bool IsWhite(byte r, byte g, byte b) => r > 235 && g > 235 && b > 235;
+    private static bool IsStarYellow(byte r, byte g, byte b) => r > 220 && g > 160 && b < 60;
 
     private static bool IsRed(byte r, byte g, byte b) => r > 110 && g < 70 && b < 70;
     private static bool IsBlue(byte r, byte g, byte b) => b > 100 && r < 60 && g < 150 && b > g + 40;

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Airlift.Engine;
+using Raylib_cs;
+using Image = Airlift.Engine.Image;
+
+namespace Airlift.Desktop.Rendering;
+
+/// <summary>
+/// Draws UI elements, sprites and particles as atlas quads: the screen overlay (canvases in sort
+/// order, then the floating joystick) and, inside the 3D pass, world panels, sprite renderers and
+/// particle bursts. Images honour sprite, colour, alpha and fill; labels use the shipped font.
+/// </summary>
+public sealed class UiPainter
+{
+    private readonly IconAtlas atlas;
+    private readonly GlyphText text;
+
+    public UiPainter(IconAtlas atlas, GlyphText text)
+    {
+        this.atlas = atlas;
+        this.text = text;
+    }
+
+    // ---- screen ----
+
+    public void DrawScreen(World world, List<SceneObject> shown)
+    {
+        Rlgl.DisableBackfaceCulling();
+        var canvases = world.UI.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            if (!canvases[c].IsActiveAndEnabled) continue;
+            var elements = canvases[c].Elements;
+            for (int i = 0; i < elements.Count; i++) DrawScreenElement(elements[i]);
+        }
+        DrawJoysticks(shown);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawScreenElement(UiElement e)
+    {
+        if (!e.IsActiveAndEnabled) return;
+        if (e is Image img)
+        {
+            var r = img.GetScreenRect();
+            if (r.width <= 0f || r.height <= 0f) return;
+            if (img.preserveAspect && img.sprite != null) r = FitSquare(r);
+            var tl = new Vector3(r.x, r.y, 0);
+            DrawImage(img, tl, new Vector3(r.width, 0, 0), new Vector3(0, r.height, 0));
+        }
+        else if (e is TextLabel label)
+        {
+            var r = label.GetTextScreenRect();
+            text.DrawScreen(label.text, new Vector2(r.x, r.y), r.width, label.GetScreenFontSize(), label.bold, ColorConvert.ToRaylib(label.color), label.alignment);
+        }
+    }
+
+    private void DrawJoysticks(List<SceneObject> shown)
+    {
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var list = shown[i].Behaviours;
+            for (int k = 0; k < list.Count; k++)
+            {
+                if (list[k] is not Joystick j || !j.IsActiveAndEnabled || !j.IsHeld) continue;
+                float r = j.ScreenRadius;
+                Disc(atlas["icon.ring"], j.BaseScreenPosition, r, ColorConvert.ToRaylib(j.baseColor));
+                Disc(atlas["icon.disc"], j.KnobScreenPosition, r * j.knobSize, ColorConvert.ToRaylib(j.knobColor));
+            }
+        }
+    }
+
+    private void Disc(Rectangle src, Vector2 centre, float radius, Raylib_cs.Color color)
+        => Raylib.DrawTexturePro(atlas.Texture, src, new Rectangle(centre.X - radius, centre.Y - radius, radius * 2, radius * 2), Vector2.Zero, 0f, color);
+
+    private static UiRect FitSquare(UiRect r)
+    {
+        float s = MathF.Min(r.width, r.height);
+        return new UiRect(r.x + (r.width - s) * 0.5f, r.y + (r.height - s) * 0.5f, s, s);
+    }
+
+    /// <summary>An image as a quad (screen pixels with z = 0, or engine world), its fill cut from both the quad and the picture.</summary>
+    private void DrawImage(Image img, Vector3 topLeft, Vector3 across, Vector3 down)
+    {
+        var color = ColorConvert.ToRaylib(img.color);
+        if (color.A == 0 || img.fillAmount <= 0f) return;
+        var src = atlas[img.sprite?.Name];
+        if (img.fillMethod == FillMethod.Radial360)
+        {
+            img.GetRadialSweep(out float start, out float sweep);
+            WorldQuads.Radial(atlas.Texture, src, topLeft, across, down, start, sweep, color);
+            return;
+        }
+        var (x0, x1, y0, y1) = ImageFill.Bar(img.fillMethod, img.fillOrigin, img.fillAmount);
+        var cut = new Rectangle(src.X + src.Width * x0, src.Y + src.Height * y0, src.Width * (x1 - x0), src.Height * (y1 - y0));
+        WorldQuads.Textured(atlas.Texture, cut, topLeft + across * x0 + down * y0, across * (x1 - x0), down * (y1 - y0), color);
+    }
+
+    // ---- world (inside the 3D pass) ----
+
+    /// <summary>Sprites, particles and world panels: depth-tested against the meshes, without writing depth, in order.</summary>
+    public void DrawWorld(World world, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        DrawSprites(world, cameraRight, cameraUp);
+        DrawParticles(world, cameraRight, cameraUp);
+        DrawPanels(world);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawSprites(World world, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        var sprites = world.Rendering.Sprites;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (!s.Visible) continue;
+            var size = s.WorldSize;
+            var right = s.billboard ? cameraRight : s.Obj.Right;
+            var up = s.billboard ? cameraUp : s.Obj.Up;
+            var across = right * size.X;
+            var topLeft = s.WorldCenter - across * 0.5f + up * (size.Y * 0.5f);
+            WorldQuads.Textured(atlas.Texture, atlas[s.sprite!.Name], topLeft, across, -up * size.Y, ColorConvert.ToRaylib(s.color));
+        }
+    }
+
+    private void DrawParticles(World world, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        var disc = atlas["icon.disc"];
+        var bursts = world.Effects.Bursts;
+        for (int b = 0; b < bursts.Count; b++)
+        {
+            var live = bursts[b].LiveParticles;
+            for (int i = 0; i < live.Length; i++)
+            {
+                float d = live[i].Size;
+                if (d <= 0f) continue;
+                var topLeft = live[i].Position - cameraRight * (d * 0.5f) + cameraUp * (d * 0.5f);
+                WorldQuads.Textured(atlas.Texture, disc, topLeft, cameraRight * d, -cameraUp * d, ColorConvert.ToRaylib(live[i].Color));
+            }
+        }
+    }
+
+    private void DrawPanels(World world)
+    {
+        var panels = world.UI.Panels;
+        for (int p = 0; p < panels.Count; p++)
+        {
+            if (!panels[p].IsActiveAndEnabled) continue;
+            var elements = panels[p].Elements;
+            for (int i = 0; i < elements.Count; i++)
+            {
+                var e = elements[i];
+                if (!e.IsActiveAndEnabled) continue;
+                var q = e.GetWorldCorners();
+                var across = q.topRight - q.topLeft;
+                var down = q.bottomLeft - q.topLeft;
+                if (e is Image img) DrawImage(img, q.topLeft, across, down);
+                else if (e is TextLabel label) DrawWorldLabel(label, q.topLeft, across, down);
+            }
+        }
+    }
+
+    private void DrawWorldLabel(TextLabel label, Vector3 topLeft, Vector3 across, Vector3 down)
+    {
+        var size = label.size;
+        if (size.X <= 0f || size.Y <= 0f) return;
+        var right = across / size.X; // one panel pixel
+        var downPx = down / size.Y;
+        var measured = text.Measure(label.text, label.fontSize, label.bold);
+        var block = TextLabel.Align(new UiRect(0, 0, size.X, size.Y), measured, label.alignment);
+        text.DrawWorld(label.text, topLeft + right * block.x + downPx * block.y, right, downPx, block.width, label.fontSize, label.bold,
+            ColorConvert.ToRaylib(label.color), label.alignment);
+    }
+}
