@@ -51,7 +51,19 @@ public static class EconomyWorld
         player.collectedMaterials = kinds.Length;
     };
 
-    public static int IconsFlying(GameFixture game) => game.Hud.iconToHudObj.Parent!.ChildCount - 1;
+    /// <summary>Flying HUD icons now: the clones standing beside the hidden icon template.</summary>
+    public static int IconsFlying(GameFixture game)
+    {
+        var template = game.Hud.iconToHudObj;
+        var holder = template.Parent!;
+        int count = 0;
+        for (int i = 0; i < holder.ChildCount; i++)
+        {
+            var child = holder.GetChild(i);
+            if (child != template && child.name == template.name && child.ActiveSelf) count++;
+        }
+        return count;
+    }
 
     /// <summary>Live money box objects lying at the world's root (echoes and loose ones).</summary>
     public static List<MoneyBox> MoneyBoxesInWorld(GameFixture game)
