@@ -15,10 +15,14 @@ public sealed class BoxCollider : Collider
 
     internal override bool SettingsChanged() => center != takenCenter || size != takenSize;
 
-    internal override void ComputeShape(ref WorldShape shape)
+    internal override void TakeSettings()
     {
         takenCenter = center;
         takenSize = size;
+    }
+
+    internal override void ComputeShape(ref WorldShape shape)
+    {
         var scale = Vector3.Abs(Obj.LossyScale);
         shape.SetBox(Obj.TransformPoint(center), Obj.Rotation, Vector3.Abs(size) * scale * 0.5f);
     }

@@ -32,11 +32,15 @@ public sealed class CharacterBody : Collider
 
     internal override bool SettingsChanged() => center != takenCenter || radius != takenRadius || height != takenHeight;
 
-    internal override void ComputeShape(ref WorldShape shape)
+    internal override void TakeSettings()
     {
         takenCenter = center;
         takenRadius = radius;
         takenHeight = height;
+    }
+
+    internal override void ComputeShape(ref WorldShape shape)
+    {
         var s = Vector3.Abs(Obj.LossyScale);
         float r = MathF.Abs(radius) * MathF.Max(s.X, s.Z);
         float h = MathF.Max(MathF.Abs(height) * s.Y, 2f * r);

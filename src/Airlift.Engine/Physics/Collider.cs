@@ -25,11 +25,14 @@ public abstract class Collider : Behaviour
     internal int BodyIndex = -1;
     internal CellRange Cells;
 
-    /// <summary>Writes the collider's world-space shape from its object's transform and its own settings.</summary>
+    /// <summary>Writes the collider's world-space shape from its object's transform and its own settings (no side effects).</summary>
     internal abstract void ComputeShape(ref WorldShape shape);
 
-    /// <summary>True when a setting of the collider itself (centre, size, radius…) changed since the last shape was taken.</summary>
+    /// <summary>True when a setting of the collider itself (centre, size, radius…) changed since <see cref="TakeSettings"/>.</summary>
     internal abstract bool SettingsChanged();
+
+    /// <summary>Remembers the settings the filed shape was made from.</summary>
+    internal abstract void TakeSettings();
 
     /// <summary>Forgets state copied from a template by cloning, so a copy starts as a fresh collider.</summary>
     internal void ResetPhysicsState()

@@ -1,16 +1,17 @@
+using System.Runtime.InteropServices;
+
 namespace Airlift.Engine;
 
 /// <summary>Orders colliders by creation number: the stable order every query reports in.</summary>
-internal sealed class ColliderOrder : IComparer<Collider>
+internal static class ColliderOrder
 {
-    public static readonly ColliderOrder Instance = new();
+    // Cached once: sorting with a Comparison delegate allocates nothing, unlike an IComparer.
+    private static readonly Comparison<Collider> ById = static (x, y) => x.Id.CompareTo(y.Id);
 
-    public int Compare(Collider? x, Collider? y) => x!.Id.CompareTo(y!.Id);
-
-    /// <summary>Insertion sort for the short lists queries return; falls back to the library sort for long ones.</summary>
+    /// <summary>Insertion sort for the short lists queries return; the library sort for long ones.</summary>
     public static void Sort(List<Collider> list)
     {
-        if (list.Count > 24) { list.Sort(Instance); return; }
+        if (list.Count > 24) { CollectionsMarshal.AsSpan(list).Sort(ById); return; }
         for (int i = 1; i < list.Count; i++)
         {
             var c = list[i];

@@ -80,7 +80,7 @@ internal sealed class ContactTracker
             }
         }
         candidates.Clear();
-        found.Sort(ContactPairComparer.Instance);
+        ContactPairOrder.Sort(found);
     }
 
     /// <summary>Colliders of one object, or of a body and the objects it carries, are one thing.</summary>

@@ -184,6 +184,7 @@ public sealed class PhysicsWorld
     {
         if (!c.Live) return;
         if (ChainStamp(c.Obj) <= c.ShapeStamp && !c.SettingsChanged()) return;
+        c.TakeSettings();
         c.ComputeShape(ref c.Shape);
         c.ShapeStamp = world.TransformVersion;
         hash.File(c);

@@ -15,10 +15,14 @@ public sealed class SphereCollider : Collider
 
     internal override bool SettingsChanged() => center != takenCenter || radius != takenRadius;
 
-    internal override void ComputeShape(ref WorldShape shape)
+    internal override void TakeSettings()
     {
         takenCenter = center;
         takenRadius = radius;
+    }
+
+    internal override void ComputeShape(ref WorldShape shape)
+    {
         var s = Vector3.Abs(Obj.LossyScale);
         float largest = MathF.Max(s.X, MathF.Max(s.Y, s.Z));
         shape.SetSphere(Obj.TransformPoint(center), MathF.Abs(radius) * largest);
