@@ -1,5 +1,6 @@
 using System.Numerics;
 using Airlift.Engine;
+using Airlift.Game.Tests.Core;
 
 namespace Airlift.Game.Tests.Fixtures;
 
@@ -16,5 +17,14 @@ public class GameFixtureTests
         Assert.Same(game.Hud, UIController.instance.inGamePanel);
         Assert.True(game.Movement.IsGrounded);
         Assert.InRange(game.Player.Obj.Position.Y, -0.05f, 0.05f);
+    }
+
+    [Fact]
+    public void The_character_and_the_hud_leave_no_scene_reference_unset()
+    {
+        var game = GameFixture.Create();
+        var unset = SceneReferences.Unset(game.World);
+        unset.RemoveAll(u => !u.StartsWith("Player") && !u.StartsWith("InGamePanel"));
+        Assert.Empty(unset);
     }
 }
