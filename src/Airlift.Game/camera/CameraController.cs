@@ -25,8 +25,9 @@ public sealed partial class CameraController : Behaviour
     private static SceneObject Character => GameController.instance.player.Obj;
 
     /// <summary>
-    /// AIRPLANE HOOK — the airplane joins the registry with its own area. Until then there is no
-    /// airplane to measure, and the object passed to <see cref="SetTargetChar"/> stands in for it.
+    /// AIRPLANE HOOK — the airplane joins the registry with its own area. Until then the airplane
+    /// camera is measured from the character, and the object passed to <see cref="SetTargetChar"/>
+    /// stands in for the airplane.
     /// </summary>
     private static SceneObject? Airplane => null;
 
@@ -34,9 +35,10 @@ public sealed partial class CameraController : Behaviour
     {
         var rig = ViewrigController.instance;
         playerOffsetOfCM = rig.playerCam.Obj.Position - Character.Position;
+        airplaneOffsetOfCM = rig.airplaneCam.Obj.Position - (Airplane ?? Character).Position;
         var airplane = Airplane;
-        if (airplane != null) airplaneOffsetOfCM = rig.airplaneCam.Obj.Position - airplane.Position;
-        SetTargetChar(firstTargetIsPlayer || airplane == null ? Character : airplane, firstTargetIsPlayer || airplane == null);
+        if (firstTargetIsPlayer || airplane == null) SetTargetChar(Character, true);
+        else SetTargetChar(airplane, false);
     }
 
     /// <summary>
