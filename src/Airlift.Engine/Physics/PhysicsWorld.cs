@@ -21,6 +21,7 @@ public sealed class PhysicsWorld
     private readonly SpatialHash hash;
     private readonly ContactTracker contacts;
     private readonly CharacterMover mover;
+    private readonly RayWalker rays;
     private int nextId;
     private long freshVersion = -1;
 
@@ -30,6 +31,7 @@ public sealed class PhysicsWorld
         hash = new SpatialHash(DefaultCellSize);
         contacts = new ContactTracker(world.Faults);
         mover = new CharacterMover(this);
+        rays = new RayWalker(hash);
     }
 
     internal World World => world;
@@ -93,25 +95,7 @@ public sealed class PhysicsWorld
         if (!(len > 1e-12f) || !(maxDistance >= 0f)) return false;
         var dir = direction / len;
         EnsureFresh();
-        Collider? best = null;
-        float bestDistance = float.MaxValue;
-        var bestNormal = Vector3.Zero;
-        // Rays are rare (a pointer press): a straight pass over the shown colliders, cheapest
-        // first by bounds, keeps them exact without a second structure.
-        for (int i = 0; i < live.Count; i++)
-        {
-            var c = live[i];
-            if ((layerMask & (1 << c.Obj.layer)) == 0) continue;
-            float limit = MathF.Min(maxDistance, bestDistance);
-            if (!RayTests.Hit(c.Shape, origin, dir, limit, out float d, out var n)) continue;
-            if (d < bestDistance || (d == bestDistance && best != null && c.Id < best.Id))
-            {
-                best = c; bestDistance = d; bestNormal = n;
-            }
-        }
-        if (best == null) return false;
-        hit = new RaycastHit { collider = best, distance = bestDistance, point = origin + dir * bestDistance, normal = bestNormal };
-        return true;
+        return rays.Cast(origin, dir, maxDistance, layerMask, out hit);
     }
 
     private int Overlapping(in WorldShape probe, int layerMask, List<Collider> results)

@@ -17,6 +17,8 @@ internal sealed class SpatialHash
     private readonly float cellSize;
     private readonly float inverse;
     private int mark;
+    // The block of cells ever made, so rays know where the filed world ends.
+    private int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
 
     public SpatialHash(float cellSize)
     {
@@ -78,6 +80,36 @@ internal sealed class SpatialHash
         Collect(oversized, box, stamp, output);
     }
 
+    /// <summary>The colliders too big for cells, which every ray tests too.</summary>
+    public List<Collider> Oversized => oversized;
+
+    /// <summary>A fresh stamp for visiting colliders once across several cells.</summary>
+    public int NextMark() => ++mark;
+
+    /// <summary>Whether any cell was ever made (the block below is meaningful only then).</summary>
+    public bool HasCells => minX <= maxX;
+
+    /// <summary>World x–z rectangle covered by the cells ever made.</summary>
+    public void CellBlock(out float x0, out float z0, out float x1, out float z1)
+    {
+        x0 = minX * cellSize; z0 = minZ * cellSize;
+        x1 = (maxX + 1) * cellSize; z1 = (maxZ + 1) * cellSize;
+    }
+
+    public int CoordOf(float v) => Coord(v);
+
+    /// <summary>Pulls a cell onto the block; a ray clipped to the block's edge may round just outside it.</summary>
+    public void ClampToBlock(ref int x, ref int z)
+    {
+        x = Math.Clamp(x, minX, maxX);
+        z = Math.Clamp(z, minZ, maxZ);
+    }
+
+    public bool InBlock(int x, int z) => x >= minX && x <= maxX && z >= minZ && z <= maxZ;
+
+    /// <summary>The colliders filed in one cell, or null where none ever were.</summary>
+    public List<Collider>? Cell(int x, int z) => CellAt(x, z, create: false);
+
     public void Clear()
     {
         foreach (var list in cells.Values) list.Clear();
@@ -122,6 +154,10 @@ internal sealed class SpatialHash
         if (!create) return null;
         list = new List<Collider>(4);
         cells[key] = list;
+        if (x < minX) minX = x;
+        if (x > maxX) maxX = x;
+        if (z < minZ) minZ = z;
+        if (z > maxZ) maxZ = z;
         return list;
     }
 }
