@@ -34,7 +34,7 @@ public sealed class PlayerMovement : Behaviour
 
     private static bool Frozen => GameController.instance.gameFreezed;
 
-    protected override void Awake() => animations = GetBehaviour<PlayerAnimations>();
+    protected override void Start() => animations = GetBehaviour<PlayerAnimations>();
 
     protected override void PhysicsTick()
     {
