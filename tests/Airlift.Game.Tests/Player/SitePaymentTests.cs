@@ -160,6 +160,7 @@ public class SitePaymentTests
         Assert.Equal(9, site.buildingNeedsMatsCount);
         Assert.Null(given.Parent);
         Assert.Same(kept, collector.GetChild(1));
+        Assert.Equal([10], game.Vibration.Pulses);
 
         game.Run(0.4f);
         Assert.False(given.Exists);
