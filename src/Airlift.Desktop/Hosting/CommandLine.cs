@@ -25,6 +25,7 @@ public static class CommandLine
         new("--analytics-log", "FILE", static (o, v) => { o.AnalyticsLog = v; return null; }),
         new("--test-scene", "NAME", static (o, v) => TestSceneName(v, o), Hidden: true),
         new("--bench-render", "FILE", static (o, v) => { o.BenchRender = v; return null; }, Hidden: true),
+        new("--gizmos", null, static (o, _) => { o.Gizmos = true; return null; }, Hidden: true),
         new("--help", null, static (o, _) => { o.Help = true; return null; }),
     };
 

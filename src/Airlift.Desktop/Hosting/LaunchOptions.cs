@@ -17,6 +17,8 @@ public sealed class LaunchOptions
     public string? TestScene { get; set; }
     /// <summary>Measure rendered frames and write the figures to this file.</summary>
     public string? BenchRender { get; set; }
+    /// <summary>Start with the debug drawing (F3) on.</summary>
+    public bool Gizmos { get; set; }
     public bool Help { get; set; }
 
     /// <summary>The simulated clock steps the world when headless, and while a screenshot or benchmark must be reproducible.</summary>

@@ -41,6 +41,9 @@ public static class TestScenes
         var sprite = star.AddBehaviour<SpriteRenderer>();
         sprite.sprite = Icons.Star;
         sprite.size = new Vector2(1.5f, 1.5f);
+        var marker = w.CreateObject("Gizmo marker");
+        marker.Position = new Vector3(-2, 0.6f, 5);
+        marker.AddBehaviour<GizmoMarker>();
         BuildHud(w);
     }
 

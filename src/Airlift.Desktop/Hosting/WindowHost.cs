@@ -43,6 +43,7 @@ public static class WindowHost
         var driver = new FrameDriver(world) { Input = new RaylibInput() };
         if (options.Screenshot != null) renderer.Capture = new ScreenCapture(options.Screenshot, options.At);
         var pacing = new FramePacing(options.FixedClock);
+        renderer.ShowGizmos = options.Gizmos;
         while (!Raylib.WindowShouldClose())
         {
             pacing.Apply(world.TargetFrameRate);

@@ -20,6 +20,8 @@ public sealed class ScreenCapture(string path, double atGameSeconds)
         var full = System.IO.Path.GetFullPath(Path);
         var folder = System.IO.Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // What is still queued in raylib's batch is not on the screen yet.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Succeeded = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);

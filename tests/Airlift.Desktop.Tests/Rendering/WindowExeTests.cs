@@ -64,6 +64,24 @@ public class WindowExeTests
         Assert.True(png.Where(IsStarYellow, x0: 400, y0: 190, x1: 490, y1: 265).count > 40, "no star sprite above the red box");
     }
 
+    [SkippableFact]
+    public void Debug_drawing_shows_only_when_switched_on()
+    {
+        Skip.IfNot(DesktopExe.XvfbAvailable, NoXvfb);
+        var dir = DesktopExe.TempFolder("gizmo-shot");
+        var on = Path.Combine(dir, "on.png");
+        var off = Path.Combine(dir, "off.png");
+
+        var a = DesktopExe.Run(new[] { "--test-scene", "render", "--gizmos", "--screenshot", on, "--at", "0.2" }, TimeSpan.FromSeconds(180), underXvfb: true);
+        var b = DesktopExe.Run(new[] { "--test-scene", "render", "--screenshot", off, "--at", "0.2" }, TimeSpan.FromSeconds(180), underXvfb: true);
+
+        Assert.True(a.ExitCode == 0 && b.ExitCode == 0, a.Stderr + b.Stderr);
+        Assert.True(Png.Load(on).Where(IsMagenta).count > 100, "the marker's debug box is not drawn with --gizmos");
+        Assert.Equal(0, Png.Load(off).Where(IsMagenta).count);
+    }
+
+    private static bool IsMagenta(byte r, byte g, byte b) => r > 200 && b > 200 && g < 60;
+
     private static bool IsHeartRed((byte r, byte g, byte b) p) => p.r > 200 && p.g < 90 && p.b < 110;
     private static bool IsGold((byte r, byte g, byte b) p) => p.r > 200 && p.g > 140 && p.b < 90;
     private static bool IsDarkText(byte r, byte g, byte b) => r < 70 && g < 70 && b < 70;
