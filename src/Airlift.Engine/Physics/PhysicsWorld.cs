@@ -142,10 +142,20 @@ public sealed class PhysicsWorld
             return;
         }
         EnsureFresh();
-        long before = world.TransformVersion;
         mover.Move(body, delta, hash);
-        // The move refiled the body itself; with no children riding on it, nothing else is stale.
-        if (freshVersion == before && body.Obj.ChildCount == 0) freshVersion = world.TransformVersion;
+        // Only the body and what rides on it moved: refiling those keeps every shape current
+        // without a pass over the whole world.
+        RefreshTree(body.Obj);
+        freshVersion = world.TransformVersion;
+    }
+
+    private void RefreshTree(SceneObject obj)
+    {
+        var list = obj.Behaviours;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider c) RefreshOne(c);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) RefreshTree(children[i]);
     }
 
     // ---- keeping shapes current ----

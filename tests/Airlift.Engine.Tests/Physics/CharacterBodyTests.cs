@@ -192,6 +192,22 @@ public class CharacterBodyTests
     }
 
     [Fact]
+    public void Queries_right_after_a_move_find_the_body_and_what_it_carries_at_their_new_place()
+    {
+        var s = new PhysicsScene();
+        var body = s.Body("body", Vector3.Zero);
+        var crate = s.Box("crate", new Vector3(0, 2, 0), Vector3.One, layer: 6, parent: body.Obj);
+        s.Step();
+
+        body.Move(new Vector3(5, 0, 0));
+
+        var found = new List<Collider>();
+        s.Physics.OverlapBox(new Vector3(5, 1, 0), new Vector3(0.1f, 1.2f, 0.1f), ~0, found);
+        Assert.Equal(new Collider[] { body, crate }, found);
+        Assert.False(s.Physics.CheckBox(new Vector3(0, 2, 0), new Vector3(0.1f), ~0));
+    }
+
+    [Fact]
     public void A_switched_off_body_does_not_move()
     {
         var s = new PhysicsScene();
