@@ -72,7 +72,7 @@ public class PhysicsBench
         {
             var o = world.CreateObject("body" + i);
             o.layer = 8;
-            o.Position = new Vector3(-30 + i * 7f, 1.02f, -30 + i * 5f);
+            o.Position = new Vector3(-20 + i * 7f, 1.02f, -20 + i * 5f);
             var body = o.AddBehaviour<CharacterBody>();
             body.collisionMask = (1 << 0) | (1 << 3) | (1 << 6);
             o.AddBehaviour<Counter>();

@@ -4,7 +4,7 @@ namespace Airlift.Engine;
 
 /// <summary>
 /// Collide-and-slide for character bodies. The move is cut into steps no longer than half the
-/// capsule's radius; after each step the capsule is pushed out of every solid it sinks into (to a
+/// capsule's radius (at most 32: a longer jump takes longer steps); after each step the capsule is pushed out of every solid it sinks into (to a
 /// small skin off its surface), and the rest of the move loses the part that points into that
 /// surface, so the body stops at walls, slides along them and settles on ground.
 /// </summary>
