@@ -23,6 +23,8 @@ public static class CommandLine
         new("--at", "SECONDS", static (o, v) => { o.AtGiven = true; return NonNegativeSeconds(v, s => o.At = s); }),
         new("--seed", "N", static (o, v) => ParseInt(v, n => o.Seed = n)),
         new("--analytics-log", "FILE", static (o, v) => { o.AnalyticsLog = v; return null; }),
+        new("--input", "FILE", static (o, v) => { o.InputScript = v; return null; }),
+        new("--dump-state", "FILE", static (o, v) => { o.DumpState = v; return null; }),
         new("--test-scene", "NAME", static (o, v) => TestSceneName(v, o), Hidden: true),
         new("--bench-render", "FILE", static (o, v) => { o.BenchRender = v; return null; }, Hidden: true),
         new("--gizmos", null, static (o, _) => { o.Gizmos = true; return null; }, Hidden: true),

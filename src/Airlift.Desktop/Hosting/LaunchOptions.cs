@@ -19,8 +19,12 @@ public sealed class LaunchOptions
     public string? BenchRender { get; set; }
     /// <summary>Start with the debug drawing (F3) on.</summary>
     public bool Gizmos { get; set; }
+    /// <summary>A script of timed stick and pointer lines played instead of the devices.</summary>
+    public string? InputScript { get; set; }
+    /// <summary>Where to write the JSON state snapshot when the run ends.</summary>
+    public string? DumpState { get; set; }
     public bool Help { get; set; }
 
-    /// <summary>The simulated clock steps the world when headless, and while a screenshot or benchmark must be reproducible.</summary>
-    public bool FixedClock => Headless || Screenshot != null || BenchRender != null;
+    /// <summary>The simulated clock steps the world when headless, and while a screenshot, benchmark or replay must be reproducible.</summary>
+    public bool FixedClock => Headless || Screenshot != null || BenchRender != null || InputScript != null;
 }

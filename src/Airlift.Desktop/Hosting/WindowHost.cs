@@ -38,9 +38,16 @@ public static class WindowHost
 
     private static int Play(LaunchOptions options, WorldRenderer renderer)
     {
+        var script = Replay.LoadScript(options, out var scriptError);
+        if (scriptError != null)
+        {
+            Console.Error.WriteLine($"airlift: {scriptError}");
+            return CommandLine.BadArgumentsExitCode;
+        }
         using var session = GameSession.Create(options, renderer.PrepareWorld);
         var world = session.World;
-        var driver = new FrameDriver(world) { Input = new RaylibInput() };
+        IInputSource input = script == null ? new RaylibInput() : new ScriptedInput(script, WindowSize);
+        var driver = new FrameDriver(world) { Input = input };
         if (options.Screenshot != null) renderer.Capture = new ScreenCapture(options.Screenshot, options.At);
         var pacing = new FramePacing(options.FixedClock);
         renderer.ShowGizmos = options.Gizmos;
@@ -53,8 +60,12 @@ public static class WindowHost
             if (options.Seconds is double s && world.Time.GameTime + 1e-6 >= s) break;
         }
         Console.WriteLine(driver.Summary());
-        return ScreenshotOutcome(renderer.Capture);
+        bool dumped = Replay.WriteDump(options, world, Console.Error);
+        int outcome = ScreenshotOutcome(renderer.Capture);
+        return outcome != 0 ? outcome : dumped ? 0 : 1;
     }
+
+    private static System.Numerics.Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     private static int ScreenshotOutcome(ScreenCapture? capture)
     {

@@ -16,6 +16,7 @@ public static class GameScene
         var scene = BuildRegistries(world);
         EffectTemplates.Build(scene);
         Scenery.Build(scene);
+        HomeIsland.Build(scene);
         // Each further area (the home island's buildings, the airplane, the sea's islands) joins
         // here from its own builder file, after the ground it stands on.
     }

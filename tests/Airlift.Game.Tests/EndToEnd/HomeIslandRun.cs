@@ -1,0 +1,96 @@
+using System.Numerics;
+using Airlift.Engine;
+using Airlift.Game.Replay;
+using Airlift.Game.Scenes;
+
+namespace Airlift.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The real game world (scene 1 as the game registers it), run headless at 60 frames a second
+/// and steered only through the stick, as a player would: the autopilot picks the stick's tilt
+/// from the main camera's view, the HUD joystick reads it, the character walks.
+/// </summary>
+public sealed class HomeIslandRun
+{
+    public const float Frame = 1f / 60f;
+
+    public World World { get; }
+    public InputScriptRecorder Recording { get; } = new();
+
+    public HomeIslandRun(int seed = 1)
+    {
+        World = new World(seed);
+        GameScenes.Register(World);
+        World.Scenes.LoadNow(GameScenes.Game);
+    }
+
+    public GameController Game => GameController.instance;
+    public PlayerController Player => Game.player;
+    public InGamePanel Hud => UIController.instance.inGamePanel;
+    public Vector3 PlayerAt => Player.Obj.Position;
+    public double Time => World.Time.GameTime;
+
+    /// <summary>Every camera visit seen so far: the live camera's name each time it changed.</summary>
+    public List<string> LiveCameras { get; } = new();
+
+    public T Find<T>(string path) where T : Behaviour
+        => World.FindObject(path)?.GetBehaviour<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at {path}");
+
+    /// <summary>One frame with the stick held at <paramref name="axes"/>.</summary>
+    public void Frame1(Vector2 axes)
+    {
+        Recording.Axes(Time, axes.X, axes.Y);
+        World.Input.KeyAxes = axes;
+        World.Step(Frame);
+        var live = World.Cameras.Live?.Obj.name ?? "";
+        if (LiveCameras.Count == 0 || LiveCameras[^1] != live) LiveCameras.Add(live);
+    }
+
+    /// <summary>Lets go of the stick for <paramref name="seconds"/>.</summary>
+    public void Idle(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / Frame - 1e-4f);
+        for (int i = 0; i < frames; i++) Frame1(Vector2.Zero);
+    }
+
+    /// <summary>Idles until <paramref name="done"/> holds; false when <paramref name="timeout"/> seconds pass first.</summary>
+    public bool IdleUntil(Func<bool> done, float timeout)
+    {
+        double end = Time + timeout;
+        while (!done())
+        {
+            if (Time >= end) return false;
+            Frame1(Vector2.Zero);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Walks to <paramref name="target"/> with the autopilot and lets go there; false if it is not
+    /// reached within <paramref name="timeout"/> seconds. While the game is frozen (a camera
+    /// visit) the thumb keeps pushing, as a player's would, and nothing moves.
+    /// </summary>
+    public bool WalkTo(Vector3 target, float timeout = 30f, float arrival = Autopilot.DefaultArrival)
+    {
+        double end = Time + timeout;
+        while (true)
+        {
+            var axes = Autopilot.AxesToward(World, PlayerAt, target, arrival);
+            if (axes == Vector2.Zero) break;
+            if (Time >= end) return false;
+            Frame1(axes);
+        }
+        Frame1(Vector2.Zero);
+        return true;
+    }
+
+    /// <summary>Walks through each point in turn.</summary>
+    public bool WalkThrough(float timeout, params Vector3[] points)
+    {
+        foreach (var p in points)
+            if (!WalkTo(p, timeout, arrival: 0.5f)) return false;
+        return true;
+    }
+
+    public string? HudText(MaterialHudBox box) => box.Obj.ActiveInHierarchy ? box.boxTxt.text : null;
+}
