@@ -9,7 +9,7 @@ namespace Airlift.Game;
 /// A factory on the home island: produces crates of one kind, one at a time, into a grid of
 /// places in front of it until the grid is full, and resumes as soon as a crate is taken.
 /// </summary>
-public sealed class ResourceFactory : Behaviour
+public sealed partial class ResourceFactory : Behaviour
 {
     /// <summary>The factory animator's bool: true while a crate is being made.</summary>
     public const string WorkParameter = "Work";
@@ -18,13 +18,14 @@ public sealed class ResourceFactory : Behaviour
     public float materialGenerationTime;
     public SceneObject materialSpawner = null!;
     public MaterialType materialType;
-    /// <summary>One entry per grid place: the crate standing there, or none. Only ever grows.</summary>
-    public List<SceneObject?> spawnedMatsList = new();
+    /// <summary>One entry per grid place: the crate standing there, or none (so empty entries are no missing reference). Only ever grows.</summary>
+    [OptionalReference] public List<SceneObject?> spawnedMatsList = new();
     public int capacity;
     public int maxCountOfGridColumn;
     public float distanceEachMaterial;
     public SceneObject warningIndicator = null!;
     public Image resourcesCreateFillerImg = null!;
+    private WaitRealSeconds? productionWait;
 
     /// <summary>Crates standing on the grid now.</summary>
     public int Stock => materialSpawner.ChildCount;
@@ -102,12 +103,19 @@ public sealed class ResourceFactory : Behaviour
             // Read now: a speed upgrade during the wait applies from the next crate on.
             float productionSeconds = materialGenerationTime;
             resourcesCreateFillerImg.TweenFill(1f, productionSeconds);
-            yield return Wait.RealSeconds(productionSeconds);
+            yield return ProductionWait(productionSeconds);
 
             resourcesCreateFillerImg.KillTweens();
             resourcesCreateFillerImg.fillAmount = 0f;
             PlaceNewCrate();
         }
+    }
+
+    /// <summary>The wait for one crate, kept while the generation time stays the same.</summary>
+    private WaitRealSeconds ProductionWait(float seconds)
+    {
+        if (productionWait == null || productionWait.Seconds != seconds) productionWait = Wait.RealSeconds(seconds);
+        return productionWait;
     }
 
     private void PlaceNewCrate()
