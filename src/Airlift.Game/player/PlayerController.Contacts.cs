@@ -38,7 +38,7 @@ public sealed partial class PlayerController
         }
         // Airplane door ("PlaneDoor"): starts filling the boarding circle — joins with the airplane.
         if (zone.tag == Tags.Shop && zone.TryGetBehaviour(out Shop shop)) shop.StartTradingRoutine();
-        // Upgrade station ("UpgradeSystem"): shows the upgrade box — joins with the station.
+        if (zone.tag == Tags.UpgradeSystem && zone.TryGetBehaviour(out UpgradeSystem station)) station.ShowUpgradeBox();
         if (zone.tag == Tags.Money && zone.TryGetBehaviour(out MoneyBox box)) box.GoToPlayer(Obj);
     }
 
@@ -58,7 +58,7 @@ public sealed partial class PlayerController
         }
         // Airplane door ("PlaneDoor"): stops filling the boarding circle — joins with the airplane.
         if (zone.tag == Tags.Shop && zone.TryGetBehaviour(out Shop shop)) shop.StopTradingRoutine();
-        // Upgrade station ("UpgradeSystem"): hides the upgrade box — joins with the station.
+        if (zone.tag == Tags.UpgradeSystem && zone.TryGetBehaviour(out UpgradeSystem station)) station.HideUpgradeBox();
     }
 
     /// <summary>
