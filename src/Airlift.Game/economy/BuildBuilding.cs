@@ -36,8 +36,9 @@ public sealed class BuildBuilding : Behaviour
     protected override void OnShow()
     {
         if (!canTargetCamera) return;
+        // Only this world's switcher: a scene without one simply has no camera visits.
         var rig = ViewrigController.instance;
-        if (rig != null) rig.StartCameraTransitionRoutine(cameraTarget);
+        if (rig != null && rig.Obj.Exists && rig.World == World) rig.StartCameraTransitionRoutine(cameraTarget);
     }
 
     protected override void Start()

@@ -143,6 +143,27 @@ public class BuildBuildingTests
     }
 
     [Fact]
+    public void A_scene_without_a_camera_switcher_has_no_visits_and_never_reaches_another_worlds()
+    {
+        var other = SiteWorld.Create(3);
+        var otherRig = other.Rig;
+        BuildBuilding site = null!, next = null!;
+        var game = GameFixture.Create(addToScene: scene =>
+        {
+            site = SiteBuilder.Build(scene, scene.HomeIsland, "Site", new Vector3(6f, 0f, 0f), new SiteBuilder.Settings(1, CanTargetCamera: false));
+            next = SiteBuilder.Build(scene, scene.HomeIsland, "Next", new Vector3(-6f, 0f, 0f), new SiteBuilder.Settings(1));
+            SiteBuilder.Reveals(site, next.Obj);
+        });
+
+        site.UpdateMaterialsReceiveCount(1);
+        game.Step();
+        Assert.True(next.Obj.ActiveInHierarchy);
+        Assert.Empty(otherRig.targetesList);
+        Assert.False(game.Game.gameFreezed);
+        Assert.Empty(game.World.Faults.Entries);
+    }
+
+    [Fact]
     public void A_material_site_is_paid_on_foot_with_crates_of_its_kind_and_opens_when_full()
     {
         BuildBuilding site = null!;
