@@ -30,6 +30,7 @@ public static class HomeIsland
         var money = HomeIslandMoney.Build(scene, island);
         var shop = HomeIslandShop.Build(scene, island);
         var sites = HomeIslandSites.Build(scene, island);
+        UpgradeStationBuilder.BuildOnHomeIsland(scene, sites);
         HomeIslandDecor.Build(scene, island);
         return new Objects(player, hud, camera, shop, money, sites);
     }

@@ -60,6 +60,28 @@ public static class UpgradeStationBuilder
         return station;
     }
 
+    /// <summary>
+    /// The home island's station, standing on the upgrade plot its site reveals: the carry
+    /// capacity and the apple factory's production time and grid, each a little dearer per level.
+    /// </summary>
+    public static UpgradeSystem BuildOnHomeIsland(GameSceneContext scene, HomeIslandSites.Chain sites)
+    {
+        var hangar = Hangar(scene.World, sites.UpgradePlot);
+        var apple = sites.AppleFactory;
+        var appleSettings = HomeIslandFactories.Apple;
+        return Build(scene, sites.UpgradePlot, Vector3.Zero,
+            new Line(CarryName, TitleWith(CarryName, CharacterBuilder.StartingCarryLimit), [20, 45, 90], [15f, 20f, 30f],
+                [new(hangar, nameof(Game.Hangar.UpgradeCapacity))]),
+            new Line(AppleTimeName, TitleWith(AppleTimeName, appleSettings.GenerationSeconds), [15, 35, 70], [1f, 0.8f, 0.6f],
+                [new(apple, nameof(ResourceFactory.UpgradeSpeed))]),
+            new Line(AppleGridName, TitleWith(AppleGridName, appleSettings.Capacity), [15, 35, 70], [12f, 15f, 18f],
+                [new(apple, nameof(ResourceFactory.UpgradeCapacity))]));
+    }
+
+    public const string CarryName = "Carry";
+    public const string AppleTimeName = "Apple Time";
+    public const string AppleGridName = "Apple Grid";
+
     /// <summary>The hangar's receiver object: the carry capacity is bought at the station.</summary>
     public static Hangar Hangar(World world, SceneObject parent) =>
         Prims.Point(world, parent, "Hangar", Vector3.Zero).AddBehaviour<Hangar>();
