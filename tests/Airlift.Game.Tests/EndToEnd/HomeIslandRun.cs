@@ -30,8 +30,14 @@ public sealed class HomeIslandRun
     public Vector3 PlayerAt => Player.Obj.Position;
     public double Time => World.Time.GameTime;
 
-    /// <summary>Every camera visit seen so far: the live camera's name each time it changed.</summary>
+    /// <summary>The live camera's name each time it changed, from the first frame on.</summary>
     public List<string> LiveCameras { get; } = new();
+
+    /// <summary>Where the camera stood at each visit of a newly opened place (each time the unlocker camera went live).</summary>
+    public List<Vector3> Visits { get; } = new();
+
+    /// <summary>Frames run with the game frozen.</summary>
+    public int FrozenFrames { get; private set; }
 
     public T Find<T>(string path) where T : Behaviour
         => World.FindObject(path)?.GetBehaviour<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at {path}");
@@ -42,8 +48,12 @@ public sealed class HomeIslandRun
         Recording.Axes(Time, axes.X, axes.Y);
         World.Input.KeyAxes = axes;
         World.Step(Frame);
-        var live = World.Cameras.Live?.Obj.name ?? "";
-        if (LiveCameras.Count == 0 || LiveCameras[^1] != live) LiveCameras.Add(live);
+        if (Game.gameFreezed) FrozenFrames++;
+        var live = World.Cameras.Live?.Obj;
+        string name = live?.name ?? "";
+        if (LiveCameras.Count > 0 && LiveCameras[^1] == name) return;
+        LiveCameras.Add(name);
+        if (name == "UnlockerCam") Visits.Add(live!.Position);
     }
 
     /// <summary>Lets go of the stick for <paramref name="seconds"/>.</summary>

@@ -1,0 +1,29 @@
+using Airlift.Engine;
+using Xunit.Abstractions;
+
+namespace Airlift.Game.Tests.EndToEnd;
+
+/// <summary>The whole home-island loop, played to its last site by stick alone.</summary>
+public class FullLoopTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void A_steady_player_builds_every_site_and_every_opened_place_gets_its_camera_visit()
+    {
+        var run = new HomeIslandRun();
+        var bot = new HomeIslandBot(run);
+
+        Assert.True(bot.PlayToTheEnd(600f), "not every site was built within ten minutes of play");
+        run.Idle(5f);
+        output.WriteLine($"every site built after {run.Time:0.0} game seconds");
+
+        var sites = bot.Sites();
+        Assert.All(sites, s => Assert.True(s.buildingFinished && s.mainBuilding.ActiveInHierarchy, s.Obj.name));
+        int visited = sites.Count(s => s.canTargetCamera);
+        Assert.Equal(visited, run.Visits.Count);
+        Assert.Equal("PlayerCam", run.LiveCameras[^1]);
+        Assert.False(run.Game.gameFreezed);
+        Assert.True(run.Player.money >= 0);
+        Assert.True(bot.Factory(GameController.MaterialType.Water)!.Stock > 0);
+        Assert.Empty(run.World.Faults.Entries);
+    }
+}
