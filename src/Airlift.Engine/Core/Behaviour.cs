@@ -6,6 +6,9 @@ namespace Airlift.Engine;
 /// Base of everything attached to a scene object: the game's behaviours and the engine's own
 /// parts (colliders, renderers, images). The world calls its steps; the behaviour reaches time,
 /// random numbers, routines and delayed calls through its world, never through a static.
+/// Switching <see cref="Enabled"/> off is hiding the behaviour alone: its hide step runs, its
+/// routines stop and its colliders leave physics, as when its object is hidden; its delayed calls
+/// still run. Switching it on again runs the show step.
 /// </summary>
 public abstract class Behaviour
 {
@@ -21,6 +24,8 @@ public abstract class Behaviour
     internal bool StartQueued;
     internal bool ShownNow;
     internal bool Removed;
+    /// <summary>Its hide and destroy steps are running as it is taken off (see <see cref="Lifecycle.Detach"/>).</summary>
+    internal bool Detaching;
     internal int Order;
 
     internal void Bind(SceneObject obj) => Obj = obj;
@@ -33,7 +38,7 @@ public abstract class Behaviour
         {
             if (enabled == value) return;
             enabled = value;
-            Obj.World.Lifecycle.EnabledChanged(this);
+            Obj?.World.Lifecycle.EnabledChanged(this); // set before attaching (in a constructor): attaching reads it
         }
     }
 

@@ -5,8 +5,10 @@ namespace Airlift.Engine;
 
 /// <summary>
 /// Copies a template's whole hierarchy with its behaviours and their fields. References that
-/// point inside the copied hierarchy are remapped to the copies; others are kept. Lists and
-/// arrays are copied so a clone never shares its collections with the template.
+/// point inside the copied hierarchy are remapped to the copies; others are kept. Lists, arrays,
+/// dictionaries and sets are copied so a clone never shares its collections with the template;
+/// delegates bound to a copied behaviour call its copy; handles of the template's own routines
+/// and tweens are not carried over (the copy runs none of them).
 /// </summary>
 internal static class Cloner
 {
@@ -16,23 +18,32 @@ internal static class Cloner
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
+    /// <summary>The template's objects and behaviours and their copies.</summary>
+    private sealed class CopyMap
+    {
+        public readonly Dictionary<SceneObject, SceneObject> Objects = new();
+        public readonly Dictionary<Behaviour, Behaviour> Behaviours = new();
+        public readonly List<(Behaviour source, Behaviour copy)> Pairs = new();
+
+        public bool Inside(object? o) => o switch
+        {
+            SceneObject so => Objects.ContainsKey(so),
+            Behaviour b => Behaviours.ContainsKey(b),
+            _ => false,
+        };
+    }
+
     public static SceneObject Clone(World world, SceneObject template, SceneObject? parent)
     {
-        var objectMap = new Dictionary<SceneObject, SceneObject>();
-        var behaviourMap = new Dictionary<Behaviour, Behaviour>();
-        var pairs = new List<(Behaviour source, Behaviour copy)>();
-        var copy = CopyTree(world, template, parent, objectMap, behaviourMap, pairs);
-        foreach (var (source, clone) in pairs)
-        {
-            Remap(clone, objectMap, behaviourMap);
-            clone.OnCloned(source);
-        }
+        var map = new CopyMap();
+        var copy = CopyTree(world, template, parent, map);
+        // Every field is remapped before any copy hears of it: an OnCloned may read the others.
+        foreach (var (_, clone) in map.Pairs) Remap(clone, map);
+        foreach (var (source, clone) in map.Pairs) clone.OnCloned(source);
         return copy;
     }
 
-    private static SceneObject CopyTree(World world, SceneObject source, SceneObject? parent,
-        Dictionary<SceneObject, SceneObject> objectMap, Dictionary<Behaviour, Behaviour> behaviourMap,
-        List<(Behaviour, Behaviour)> pairs)
+    private static SceneObject CopyTree(World world, SceneObject source, SceneObject? parent, CopyMap map)
     {
         var copy = world.CreateObjectRaw(source.name, parent, source.ActiveSelf);
         copy.tag = source.tag;
@@ -40,61 +51,115 @@ internal static class Cloner
         copy.LocalPosition = source.LocalPosition;
         copy.LocalRotation = source.LocalRotation;
         copy.LocalScale = source.LocalScale;
-        objectMap[source] = copy;
+        map.Objects[source] = copy;
         foreach (var b in source.Behaviours)
         {
             if (b.Removed) continue;
             var c = (Behaviour)MemberwiseCloneMethod.Invoke(b, null)!;
-            c.Awoken = false; c.Started = false; c.StartQueued = false; c.ShownNow = false; c.Removed = false;
+            c.Awoken = false; c.Started = false; c.StartQueued = false; c.ShownNow = false; c.Removed = false; c.Detaching = false;
             copy.Attach(c);
-            behaviourMap[b] = c;
-            pairs.Add((b, c));
+            map.Behaviours[b] = c;
+            map.Pairs.Add((b, c));
         }
         foreach (var child in source.Children)
-            CopyTree(world, child, copy, objectMap, behaviourMap, pairs);
+            CopyTree(world, child, copy, map);
         return copy;
     }
 
-    private static void Remap(Behaviour clone, Dictionary<SceneObject, SceneObject> objects, Dictionary<Behaviour, Behaviour> behaviours)
+    private static void Remap(Behaviour clone, CopyMap map)
     {
         foreach (var f in FieldsOf(clone.GetType()))
         {
             var value = f.GetValue(clone);
             if (value == null) continue;
-            var mapped = MapValue(value, objects, behaviours);
+            var mapped = MapValue(value, map);
             if (!ReferenceEquals(mapped, value)) f.SetValue(clone, mapped);
         }
     }
 
-    private static object? MapValue(object value, Dictionary<SceneObject, SceneObject> objects, Dictionary<Behaviour, Behaviour> behaviours)
+    private static object? MapValue(object value, CopyMap map)
     {
         switch (value)
         {
             case SceneObject o:
-                return objects.TryGetValue(o, out var mo) ? mo : o;
+                return map.Objects.TryGetValue(o, out var mo) ? mo : o;
             case Behaviour b:
-                return behaviours.TryGetValue(b, out var mb) ? mb : b;
+                return map.Behaviours.TryGetValue(b, out var mb) ? mb : b;
+            case Routine r:
+                return map.Inside(r.Owner) ? null : r;
+            case Tween t:
+                return map.Inside(t.Target) ? null : t;
+            case Delegate d:
+                return MapDelegate(d, map);
             case ICloneRemapped remapped:
-                return remapped.CopyRemapped(item => MapValue(item, objects, behaviours)!);
+                return remapped.CopyRemapped(item => MapValue(item, map)!);
             case Array array:
+                return CopyArray(array, map);
+            default:
+                return IsGeneric(value, typeof(List<>)) || IsGeneric(value, typeof(Dictionary<,>)) || IsGeneric(value, typeof(HashSet<>))
+                    ? CopyCollection(value, map)
+                    : value;
+        }
+    }
+
+    private static object? Map(object? item, CopyMap map) => item == null ? null : MapValue(item, map);
+
+    private static Array CopyArray(Array array, CopyMap map)
+    {
+        var copy = (Array)array.Clone();
+        if (copy.Rank != 1 || array.GetType().GetElementType()!.IsValueType) return copy; // nothing inside to remap
+        for (int i = 0; i < copy.Length; i++) copy.SetValue(Map(copy.GetValue(i), map), i);
+        return copy;
+    }
+
+    /// <summary>A list, dictionary or set of the same type (and key comparer) holding the mapped items.</summary>
+    private static object CopyCollection(object value, CopyMap map)
+    {
+        var type = value.GetType();
+        switch (value)
+        {
+            case IList list:
             {
-                var copy = (Array)array.Clone();
-                for (int i = 0; i < copy.Length; i++)
-                {
-                    var item = copy.GetValue(i);
-                    if (item != null) copy.SetValue(MapValue(item, objects, behaviours), i);
-                }
+                var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+                foreach (var item in list) copy.Add(Map(item, map));
                 return copy;
             }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IDictionary dictionary:
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) copy.Add(item == null ? null : MapValue(item, objects, behaviours));
+                var copy = (IDictionary)Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+                foreach (DictionaryEntry e in dictionary) copy[Map(e.Key, map)!] = Map(e.Value, map);
                 return copy;
             }
             default:
-                return value;
+            {
+                var copy = Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+                var add = type.GetMethod("Add")!;
+                foreach (var item in (IEnumerable)value) add.Invoke(copy, new[] { Map(item, map) });
+                return copy;
+            }
         }
+    }
+
+    /// <summary>Each call bound to a copied behaviour or object is bound to its copy instead; the rest stay.</summary>
+    private static Delegate MapDelegate(Delegate d, CopyMap map)
+    {
+        var calls = d.GetInvocationList();
+        Delegate? result = null;
+        bool changed = false;
+        foreach (var call in calls)
+        {
+            var target = call.Target is { } t && map.Inside(t) ? MapValue(t, map) : null;
+            var mapped = target == null ? call : Delegate.CreateDelegate(call.GetType(), target, call.Method);
+            changed |= !ReferenceEquals(mapped, call);
+            result = Delegate.Combine(result, mapped);
+        }
+        return changed ? result! : d;
+    }
+
+    private static bool IsGeneric(object value, Type definition)
+    {
+        var type = value.GetType();
+        return type.IsGenericType && type.GetGenericTypeDefinition() == definition;
     }
 
     private static FieldInfo[] FieldsOf(Type type)

@@ -26,8 +26,11 @@ internal sealed class Lifecycle
     /// <summary>Runs the steps owed by everything assembled while steps were held.</summary>
     public void Release(IReadOnlyList<SceneObject> roots)
     {
-        foreach (var root in roots) RefreshTree(root);
+        for (int i = 0; i < roots.Count; i++) RefreshTree(roots[i]);
     }
+
+    /// <summary>Runs the steps owed by one assembled hierarchy (a clone).</summary>
+    public void Release(SceneObject root) => RefreshTree(root);
 
     public void ActiveChanged(SceneObject obj, bool wasActive)
     {
@@ -105,7 +108,8 @@ internal sealed class Lifecycle
     /// <summary>Hides and destroys one behaviour (its object is being destroyed, or it is removed).</summary>
     public void Detach(Behaviour b)
     {
-        if (b.Removed) return;
+        if (b.Removed || b.Detaching) return; // a hide or destroy step removing its own behaviour
+        b.Detaching = true;
         if (b.ShownNow)
         {
             b.ShownNow = false;

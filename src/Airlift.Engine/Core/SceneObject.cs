@@ -33,6 +33,8 @@ public sealed partial class SceneObject
     internal long TransformStamp;
 
     public bool Destroyed { get; internal set; }
+    /// <summary>Its destroy steps are running: a second destroy of it (from one of them) does nothing.</summary>
+    internal bool Destroying;
     /// <summary>True until the object is destroyed: the one question that is always safe to ask.</summary>
     public bool Exists => !Destroyed;
 
@@ -163,6 +165,7 @@ public sealed partial class SceneObject
 
     public void SetSiblingIndex(int index)
     {
+        if (Destroyed) return; // it has no siblings any more: moving it must not put it back
         var list = Parent?.children ?? World.RootList;
         list.Remove(this);
         list.Insert(System.Math.Clamp(index, 0, list.Count), this);
@@ -191,6 +194,7 @@ public sealed partial class SceneObject
     }
 
     internal List<SceneObject> ChildList => children;
+    internal List<Behaviour> BehaviourList => behaviours;
 
     // ---- shown state ----
 

@@ -14,6 +14,7 @@ public sealed partial class World
     private readonly List<Behaviour> tickers = new();
     private readonly List<Behaviour> physicsTickers = new();
     private readonly List<Behaviour> lateTickers = new();
+    private readonly List<SceneObject> destroyScratch = new();
     private int nextObjectId;
     private double physicsAccumulator;
     private bool tickersDirty;
@@ -79,7 +80,7 @@ public sealed partial class World
         SceneObject copy;
         try { copy = Cloner.Clone(this, template, parent); }
         finally { Lifecycle.HoldDepth--; }
-        if (Lifecycle.HoldDepth == 0) Lifecycle.Release(new[] { copy });
+        if (Lifecycle.HoldDepth == 0) Lifecycle.Release(copy);
         return copy;
     }
 
@@ -95,14 +96,17 @@ public sealed partial class World
             copy.Rotation = rotation;
         }
         finally { Lifecycle.HoldDepth--; }
-        if (Lifecycle.HoldDepth == 0) Lifecycle.Release(new[] { copy });
+        if (Lifecycle.HoldDepth == 0) Lifecycle.Release(copy);
         return copy;
     }
 
-    /// <summary>Destroys an object now, or after <paramref name="delay"/> game seconds. Null or already destroyed: nothing.</summary>
+    /// <summary>
+    /// Destroys an object now, or after <paramref name="delay"/> game seconds. Null, already
+    /// destroyed or being destroyed (a destroy step destroying its own object or an ancestor): nothing.
+    /// </summary>
     public void Destroy(SceneObject? obj, float delay = 0f)
     {
-        if (obj == null || obj.Destroyed) return;
+        if (obj == null || obj.Destroyed || obj.Destroying) return;
         if (delay > 0f)
         {
             timedDestroys.Add(new TimedDestroy { Obj = obj, DueAt = Time.GameTime + delay });
@@ -113,10 +117,22 @@ public sealed partial class World
         obj.DetachParentSilently();
     }
 
+    /// <summary>
+    /// Children first, then the object's own behaviours. The children are walked from a copy kept
+    /// in one shared buffer (each nested destroy uses the part after its caller's), because destroy
+    /// steps may destroy siblings or add and remove behaviours while the walk goes on.
+    /// </summary>
     private void DestroyTree(SceneObject obj)
     {
-        foreach (var child in obj.ChildList.ToArray()) DestroyTree(child);
-        foreach (var b in obj.Behaviours) Lifecycle.Detach(b);
+        if (obj.Destroyed || obj.Destroying) return;
+        obj.Destroying = true;
+        int start = destroyScratch.Count;
+        destroyScratch.AddRange(obj.ChildList);
+        int end = destroyScratch.Count;
+        for (int i = start; i < end; i++) DestroyTree(destroyScratch[i]);
+        destroyScratch.RemoveRange(start, destroyScratch.Count - start);
+        var behaviours = obj.BehaviourList;
+        for (int i = 0; i < behaviours.Count; i++) Lifecycle.Detach(behaviours[i]);
         obj.Destroyed = true;
     }
 
@@ -182,7 +198,6 @@ public sealed partial class World
     {
         physicsAccumulator += dt;
         int steps = 0;
-        var frameStart = Time.GameTime;
         while (physicsAccumulator >= WorldTime.FixedDeltaTime - 1e-6)
         {
             if (steps == MaxPhysicsStepsPerFrame) { physicsAccumulator = 0; break; }
@@ -199,13 +214,12 @@ public sealed partial class World
         }
         if (physicsAccumulator < 0) physicsAccumulator = 0;
         Time.PhysicsStepsThisFrame = steps;
-        _ = frameStart;
     }
 
     private void RunTicks(List<Behaviour> list, string step, Action<Behaviour> call)
     {
         int count = list.Count; // behaviours created during the pass tick from the next frame
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count && i < list.Count; i++) // a scene replaced at once mid-pass empties the list
         {
             var b = list[i];
             if (!b.ShownNow || !b.Started || b.Removed) continue;
@@ -239,8 +253,13 @@ public sealed partial class World
     /// <summary>Drops every object, routine and delayed call (a scene is being replaced).</summary>
     internal void ClearScene()
     {
-        foreach (var root in roots.ToArray()) Destroy(root);
-        roots.Clear();
+        // One at a time from the front: a destroy step may make new roots, and those go too.
+        while (roots.Count > 0)
+        {
+            var root = roots[0];
+            Destroy(root);
+            if (roots.Count > 0 && roots[0] == root) roots.RemoveAt(0);
+        }
         timedDestroys.Clear();
         Routines.Clear();
         DelayedCalls.Clear();

@@ -15,6 +15,10 @@ public sealed class DelayedCalls
     private readonly World world;
     private readonly List<Pending> pending = new();
     private readonly List<Pending> due = new();
+    private long made;
+
+    private static readonly Comparison<Pending> ByDueTime = static (a, b) =>
+        a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Number.CompareTo(b.Number);
 
     internal DelayedCalls(World world) => this.world = world;
 
@@ -24,6 +28,8 @@ public sealed class DelayedCalls
         public required string Name;
         public required MethodInfo Method;
         public double DueAt;
+        /// <summary>Order of making: calls due at the same moment run in the order they were asked for.</summary>
+        public long Number;
         public bool Cancelled;
         /// <summary>Cancelled after it was taken off the list to run this frame: it must not run.</summary>
         public bool Revoked;
@@ -33,7 +39,7 @@ public sealed class DelayedCalls
     {
         var method = Find(target.GetType(), name)
             ?? throw new MissingMethodException(target.GetType().Name, name);
-        pending.Add(new Pending { Target = target, Name = name, Method = method, DueAt = world.Time.GameTime + System.Math.Max(0f, delay) });
+        pending.Add(new Pending { Target = target, Name = name, Method = method, DueAt = world.Time.GameTime + System.Math.Max(0f, delay), Number = made++ });
     }
 
     internal void Cancel(Behaviour target, string name)
@@ -69,7 +75,7 @@ public sealed class DelayedCalls
         if (due.Count == 0 && !AnyCancelled()) return;
         foreach (var p in due) p.Cancelled = true; // consumed before running: a call may re-schedule itself
         pending.RemoveAll(static p => p.Cancelled);
-        due.Sort(static (a, b) => a.DueAt.CompareTo(b.DueAt));
+        due.Sort(ByDueTime); // the library sort is not stable: ties are broken by the order of making
         foreach (var p in due)
         {
             if (p.Target.Removed || p.Revoked) continue;

@@ -48,7 +48,7 @@ public sealed class RoutineScheduler
     internal void Update()
     {
         int count = running.Count; // routines started during this pass already ran their first part
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count && i < running.Count; i++) // a scene replaced at once mid-pass empties the list
         {
             var r = running[i];
             if (r.Body == null || r.Kind == Routine.WaitKind.EndOfFrame) continue;

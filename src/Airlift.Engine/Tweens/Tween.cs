@@ -27,6 +27,8 @@ public sealed class Tween
     internal int NumJumps;
     internal ScaleShake? Shake;
     internal float FromValue, ToValue;
+    /// <summary>When set, reads <see cref="FromValue"/> when the tween starts rather than taking it at making.</summary>
+    internal Func<float>? ReadFrom;
     internal Action<float>? Apply;
 
     internal Tween(TweenKind kind, object target, SceneObject? obj, float duration)

@@ -77,6 +77,14 @@ public sealed class TweenEngine
         => Add(new Tween(TweenKind.Float, target, (target as Behaviour)?.Obj ?? target as SceneObject, duration)
             { FromValue = from, ToValue = to, Apply = apply });
 
+    /// <summary>
+    /// Like <see cref="Float"/>, from the value <paramref name="readFrom"/> gives when the tween
+    /// starts (after its delay), the way the position and scale tweens read theirs.
+    /// </summary>
+    internal Tween FloatFromCurrent(object target, Func<float> readFrom, float to, float duration, Action<float> apply)
+        => Add(new Tween(TweenKind.Float, target, (target as Behaviour)?.Obj ?? target as SceneObject, duration)
+            { ToValue = to, ReadFrom = readFrom, Apply = apply });
+
     private Tween Add(Tween t)
     {
         if (TargetGone(t)) t.Alive = false; // a destroyed target takes no tweens
@@ -202,6 +210,9 @@ public sealed class TweenEngine
             case TweenKind.ShakeScale:
                 t.From = o!.LocalScale;
                 t.Shake!.Begin(world.Random);
+                break;
+            case TweenKind.Float:
+                if (t.ReadFrom != null) t.FromValue = t.ReadFrom();
                 break;
         }
     }

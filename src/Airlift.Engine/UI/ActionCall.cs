@@ -28,7 +28,7 @@ public sealed class ActionCall
     internal void Run()
     {
         var t = target;
-        if (t == null || t.Obj == null || t.Obj.Destroyed) return; // a removed target has nothing to call
+        if (t == null || t.Obj == null || t.Removed) return; // a removed or destroyed target has nothing to call
         if (!ReferenceEquals(t, boundTarget) || !ReferenceEquals(operation, boundOperation) || argument != boundArgument) Bind(t);
         if (bound == null)
         {

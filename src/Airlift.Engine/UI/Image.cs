@@ -20,18 +20,16 @@ public sealed class Image : UiElement
 
     private Action<float>? fillSetter;
     private Action<float>? alphaSetter;
+    private Func<float>? fillGetter;
+    private Func<float>? alphaGetter;
 
     public Image() => raycastTarget = true;
 
     // made once per image, so a tween started every frame does not allocate a closure each time
     internal Action<float> FillSetter => fillSetter ??= v => fillAmount = v;
     internal Action<float> AlphaSetter => alphaSetter ??= v => color = color.WithAlpha(v);
-
-    protected internal override void OnCloned(Behaviour source)
-    {
-        fillSetter = null; // the copied delegates still point at the template
-        alphaSetter = null;
-    }
+    internal Func<float> FillGetter => fillGetter ??= () => fill;
+    internal Func<float> AlphaGetter => alphaGetter ??= () => color.a;
 
     /// <summary>How much of the image shows, kept in 0..1 (a value outside is clamped, NaN reads 0).</summary>
     public float fillAmount

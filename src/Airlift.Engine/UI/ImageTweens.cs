@@ -3,13 +3,13 @@ namespace Airlift.Engine;
 /// <summary>Tweens of an image's fill amount and alpha, run by its world's tween engine with the image as their target.</summary>
 public static class ImageTweens
 {
-    /// <summary>Moves the fill amount from its current value to <paramref name="target"/> (kept in 0..1).</summary>
+    /// <summary>Moves the fill amount from its value when the tween starts (after any delay) to <paramref name="target"/> (kept in 0..1).</summary>
     public static Tween TweenFill(this Image image, float target, float duration) =>
-        image.World.Tweens.Float(image, image.fillAmount, System.Math.Clamp(target, 0f, 1f), duration, image.FillSetter);
+        image.World.Tweens.FloatFromCurrent(image, image.FillGetter, System.Math.Clamp(target, 0f, 1f), duration, image.FillSetter);
 
-    /// <summary>Fades the colour's alpha from its current value to <paramref name="target"/>.</summary>
+    /// <summary>Fades the colour's alpha from its value when the tween starts (after any delay) to <paramref name="target"/>.</summary>
     public static Tween TweenAlpha(this Image image, float target, float duration) =>
-        image.World.Tweens.Float(image, image.color.a, target, duration, image.AlphaSetter);
+        image.World.Tweens.FloatFromCurrent(image, image.AlphaGetter, target, duration, image.AlphaSetter);
 
     /// <summary>Whether a fill or alpha tween of this image is waiting or running.</summary>
     public static bool IsTweened(this Image image) => image.World.Tweens.IsTweened(image);

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Airlift.Engine.Tests.Core;
 
 /// <summary>Cloning a template: references inside the copy point to copies, others are kept, collections are not shared.</summary>
@@ -71,5 +73,103 @@ public class CloneTests
         var copyLid = copy.Find("lid")!;
         Assert.False(copyLid.ActiveSelf);
         Assert.Equal(new System.Numerics.Vector3(5, 1, 5), copyLid.Position);
+    }
+    /// <summary>Keeps handles of what it runs, as behaviours do to stop them later.</summary>
+    internal sealed class Runner : Behaviour
+    {
+        public Routine? routine;
+        public Tween? tween;
+        public Routine? foreignRoutine;
+        public int rounds;
+
+        public IEnumerator Loop()
+        {
+            while (true) { rounds++; yield return null; }
+        }
+
+        protected internal override void Start()
+        {
+            routine = StartRoutine(Loop());
+            tween = Obj.TweenPosition(new System.Numerics.Vector3(10, 0, 0), 100f);
+        }
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_object_does_not_hold_the_templates_routine_and_tween_handles()
+    {
+        var world = new World();
+        var outsider = world.CreateObject("outsider").AddBehaviour<Runner>();
+        var template = world.CreateObject("template").AddBehaviour<Runner>();
+        world.Step(0.1f);
+        outsider.StopAllRoutines();
+        template.foreignRoutine = outsider.StartRoutine(outsider.Loop());
+
+        var copy = world.Clone(template.Obj).GetBehaviour<Runner>()!;
+        Assert.Null(copy.routine);
+        Assert.Null(copy.tween);
+        Assert.Same(template.foreignRoutine, copy.foreignRoutine); // not the copy's own: kept
+
+        copy.StopRoutine(copy.routine);
+        copy.tween?.Kill();
+        Assert.True(template.routine!.IsRunning);
+        Assert.True(template.tween!.IsActive);
+    }
+
+    internal sealed class Ledger : Behaviour
+    {
+        public Dictionary<string, SceneObject> byName = new();
+        public HashSet<SceneObject> visited = new();
+        public Action? onFull;
+        public Action<int>? onCount;
+        public int full, counted;
+        public void Full() => full++;
+        public void Count(int n) => counted += n;
+    }
+
+    [Fact]
+    public void Dictionaries_and_sets_are_copied_with_their_references_remapped()
+    {
+        var world = new World();
+        var home = world.CreateObject("home");
+        var template = world.CreateObject("site");
+        var slot = world.CreateObject("slot", template);
+        var ledger = template.AddBehaviour<Ledger>();
+        ledger.byName["slot"] = slot;
+        ledger.byName["home"] = home;
+        ledger.visited.Add(slot);
+        ledger.visited.Add(home);
+
+        var copy = world.Clone(template);
+        var copied = copy.GetBehaviour<Ledger>()!;
+        var copySlot = copy.Find("slot")!;
+
+        Assert.NotSame(ledger.byName, copied.byName);
+        Assert.Same(copySlot, copied.byName["slot"]);
+        Assert.Same(home, copied.byName["home"]);
+        Assert.True(copied.visited.SetEquals(new[] { copySlot, home }));
+        copied.byName.Remove("home");
+        copied.visited.Clear();
+        Assert.Equal(2, ledger.byName.Count);
+        Assert.Equal(2, ledger.visited.Count);
+    }
+
+    [Fact]
+    public void Delegates_bound_to_a_behaviour_of_the_template_call_its_copy()
+    {
+        var world = new World();
+        var template = world.CreateObject("site");
+        var ledger = template.AddBehaviour<Ledger>();
+        var outside = world.CreateObject("outside").AddBehaviour<Ledger>();
+        ledger.onFull = ledger.Full;
+        ledger.onFull += outside.Full;
+        ledger.onCount = ledger.Count;
+
+        var copied = world.Clone(template).GetBehaviour<Ledger>()!;
+        copied.onFull!();
+        copied.onCount!(3);
+
+        Assert.Equal((0, 0), (ledger.full, ledger.counted));
+        Assert.Equal((1, 3), (copied.full, copied.counted));
+        Assert.Equal(1, outside.full);
     }
 }

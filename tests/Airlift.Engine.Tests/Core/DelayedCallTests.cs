@@ -88,4 +88,30 @@ public class DelayedCallTests
         world.Step(0.2f);
         Assert.Equal(new[] { "abort" }, chain.ran);
     }
+    internal sealed class Caller : Behaviour
+    {
+        public List<int>? order;
+        public int number;
+        private void Call() => order!.Add(number);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(40)]
+    public void Calls_due_in_the_same_frame_run_by_due_time_then_in_the_order_they_were_made(int count)
+    {
+        var world = new World();
+        var order = new List<int>();
+        for (int i = 0; i < count; i++)
+        {
+            var caller = world.CreateObject("caller" + i).AddBehaviour<Caller>();
+            caller.order = order;
+            caller.number = i;
+            caller.Invoke("Call", i % 3 == 0 ? 0.05f : 0.1f); // two due times, both within the next frame
+        }
+        world.Step(0.2f);
+
+        var expected = Enumerable.Range(0, count).Where(i => i % 3 == 0).Concat(Enumerable.Range(0, count).Where(i => i % 3 != 0));
+        Assert.Equal(expected, order);
+    }
 }

@@ -88,4 +88,53 @@ public class FrameTests
         Assert.Equal((1, 0), (ta.fired, tb.fired));
         Assert.Equal(fromA, b.Random.Value);
     }
+    /// <summary>Replaces the scene at once from inside the frame, from its tick, physics tick, late tick or a routine.</summary>
+    internal sealed class Reloader : Behaviour
+    {
+        public string from = "tick";
+
+        private void ReloadIf(string step)
+        {
+            if (from == step) World.Scenes.LoadNow(1);
+        }
+
+        protected internal override void Start()
+        {
+            if (from == "routine") StartRoutine(ReloadNextFrame());
+        }
+
+        private System.Collections.IEnumerator ReloadNextFrame()
+        {
+            yield return null;
+            World.Scenes.LoadNow(1);
+        }
+
+        protected internal override void PhysicsTick() => ReloadIf("physics tick");
+        protected internal override void Tick() => ReloadIf("tick");
+        protected internal override void LateTick() => ReloadIf("late tick");
+    }
+
+    [Theory]
+    [InlineData("physics tick")]
+    [InlineData("tick")]
+    [InlineData("late tick")]
+    [InlineData("routine")]
+    public void A_scene_replaced_at_once_from_inside_the_frame_leaves_the_frame_running(string from)
+    {
+        var world = new World();
+        world.Scenes.Register(0, w =>
+        {
+            w.CreateObject("first").AddBehaviour<Counter>();
+            w.CreateObject("reloader").AddBehaviour<Reloader>().from = from;
+            for (int i = 0; i < 3; i++) w.CreateObject("after" + i).AddBehaviour<Counter>();
+        });
+        world.Scenes.Register(1, w => w.CreateObject("next").AddBehaviour<Counter>());
+        world.Scenes.LoadNow(0);
+
+        for (int i = 0; i < 3; i++) world.Step(0.02f);
+
+        Assert.Equal(1, world.Scenes.Current);
+        Assert.True(world.FindObject("next")!.GetBehaviour<Counter>()!.ticks > 0);
+        Assert.Empty(world.Faults.Entries);
+    }
 }

@@ -77,8 +77,10 @@ public class ActionListTests
         Assert.Contains(world.Faults.Entries, e => e.Contains("NoSuchOperation"));
     }
 
-    [Fact]
-    public void A_destroyed_target_is_skipped_and_a_retargeted_call_binds_to_the_new_target()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_destroyed_or_removed_target_is_skipped_and_a_retargeted_call_binds_to_the_new_target(bool destroyObject)
     {
         var world = new World();
         var log = new List<string>();
@@ -87,7 +89,7 @@ public class ActionListTests
         var list = new ActionList().AddWithObject(first, "Take", first).Add(second, "Note");
 
         list.Invoke();
-        world.Destroy(first.Obj);
+        if (destroyObject) world.Destroy(first.Obj); else first.Obj.RemoveBehaviour(first);
         list.Invoke();
         list.calls[0].target = second;
         list.Invoke();

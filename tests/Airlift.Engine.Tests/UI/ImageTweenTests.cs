@@ -97,4 +97,21 @@ public class ImageTweenTests
         Assert.Equal(0.2f, image.fillAmount);
         Assert.Equal(1f, copy.fillAmount);
     }
+    [Fact]
+    public void A_delayed_fill_or_alpha_tween_starts_from_the_value_it_finds_when_its_delay_is_over()
+    {
+        var (world, image) = Setup();
+        image.fillAmount = 0f;
+        image.color = new Color(1f, 1f, 1f, 0f);
+        image.TweenFill(1f, 1f).SetDelay(0.5f);
+        image.TweenAlpha(1f, 1f).SetDelay(0.5f);
+
+        Run(world, 0.25f);
+        image.fillAmount = 0.5f; // set by the game while the tweens wait
+        image.color = new Color(1f, 1f, 1f, 0.5f);
+        Run(world, 0.25f + 0.5f);
+
+        UiFixture.AssertNear(0.875f, image.fillAmount); // half-way from 0.5 to 1 at out-quad 0.75
+        UiFixture.AssertNear(0.875f, image.color.a);
+    }
 }
