@@ -20,9 +20,12 @@ public static class UpgradeStationBuilder
     public sealed record Line(string Name, string StartTitle, int[] Prices, float[] Values, Receiver[] Receivers, int StartLevel = 0);
 
     public static readonly Vector3 ZoneSize = new(4f, 3f, 4f);
-    /// <summary>Where the box floats: above the kiosk at the zone's back, so the character stays in view in front of it.</summary>
-    public static readonly Vector3 BoxPlace = new(0f, 3.4f, 2.2f);
-    public const float PanelPixelsPerUnit = 80f;
+    /// <summary>
+    /// Where the box floats: over the kiosk at the zone's back, high enough to leave the character
+    /// in view below it, and straight up the screen from it, so turning to the camera tilts it least.
+    /// </summary>
+    public static readonly Vector3 BoxPlace = new(0f, 4.3f, 2.2f);
+    public const float PanelPixelsPerUnit = 72f;
     public const float RowHeight = 96f;
     public const float HeaderHeight = 80f;
     public const float PanelWidth = 560f;
@@ -131,7 +134,7 @@ public static class UpgradeStationBuilder
         row.raycastTarget = false;
 
         var title = UiPrims.Label(world, row.Obj, "Title", line.StartTitle, 34f, Color.White, new Vector2(0f, 0.5f),
-            new Vector2(18f + 160f, 0f), new Vector2(320f, RowHeight - 20f), TextAlignment.Left, bold: true);
+            new Vector2(36f + 150f, 0f), new Vector2(300f, RowHeight - 20f), TextAlignment.Left, bold: true);
         var button = BuyButton(world, row.Obj);
 
         var item = new UpgradableItem
