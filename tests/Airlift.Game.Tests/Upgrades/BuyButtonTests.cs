@@ -92,4 +92,25 @@ public class BuyButtonTests
         Assert.Equal(0, w.Level(CarryLine));
         Assert.Equal(w.Button(CarryLine).btnNormalColor, w.ButtonColor(CarryLine));
     }
+
+    [Fact]
+    public void Closing_the_box_under_a_held_button_lets_the_button_go_without_buying()
+    {
+        var w = Create(money: 50, inZone: true);
+        var button = w.Button(CarryLine);
+        w.Press(w.ButtonOnScreen(CarryLine));
+        w.Game.Run(0.15f);
+        Assert.Equal(button.btnClickColor, w.ButtonColor(CarryLine));
+
+        w.Station.HideUpgradeBox();
+        w.Game.Run(0.15f);
+        w.Release();
+        w.Station.ShowUpgradeBox();
+        w.Game.Run(0.3f);
+
+        Assert.Equal(Vector3.One, button.Obj.LocalScale);
+        Assert.Equal(button.btnNormalColor, w.ButtonColor(CarryLine));
+        Assert.Equal(50, w.Player.money);
+        Assert.Equal(0, w.Level(CarryLine));
+    }
 }
