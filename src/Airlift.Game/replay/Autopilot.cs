@@ -46,7 +46,19 @@ public static class Autopilot
         if (length < 1e-9f) return Vector2.Zero;
 
         float tilt = Math.Clamp(distance / SlowDownDistance, MinTilt, 1f);
-        return axes / length * tilt;
+        return Quantized(axes / length, tilt);
+    }
+
+    /// <summary>
+    /// A thumb does not shake by a hair each frame: the direction is kept to whole degrees and the
+    /// tilt to twentieths, so a recorded run writes a line only when the stick really moves.
+    /// </summary>
+    private static Vector2 Quantized(Vector2 direction, float tilt)
+    {
+        float degrees = MathF.Round(MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI);
+        float radians = degrees * MathF.PI / 180f;
+        float t = MathF.Round(tilt * 20f) / 20f;
+        return new Vector2(MathF.Cos(radians) * t, MathF.Sin(radians) * t);
     }
 
     /// <summary>Horizontal distance between two points, heights ignored.</summary>

@@ -42,6 +42,36 @@ public static class HomeIslandDecor
         }
         for (int i = 0; i < Rocks.Length; i++) Rock(scene, decor, "Rock" + i, Rocks[i], 0.8f + (i % 3) * 0.3f);
         Jetty(scene, decor);
+        Meadow(scene, decor);
+    }
+
+    /// <summary>Darker patches of grass and little beds of flowers, so the open ground is not one flat green.</summary>
+    private static readonly Vector3[] Patches =
+    {
+        new(-4f, 0f, -12f), new(6f, 0f, -14f), new(-16f, 0f, -10f), new(17f, 0f, -1f), new(-18f, 0f, 22f),
+        new(8f, 0f, 22f), new(-22f, 0f, -18f), new(22f, 0f, 16f), new(-6f, 0f, 13f), new(14f, 0f, -20f),
+    };
+
+    private static readonly Color[] FlowerColors = { Color.Hex(0xFFFFFF), Color.Hex(0xFFD54A), Color.Hex(0xFF7FA8), Color.Hex(0xB58CFF) };
+
+    private static void Meadow(GameSceneContext scene, SceneObject decor)
+    {
+        var world = scene.World;
+        var patch = scene.Palette.Get("GrassPatch", Color.Hex(0x6DB65C));
+        for (int i = 0; i < Patches.Length; i++)
+        {
+            var at = Patches[i];
+            var obj = Prims.Shape(world, decor, "GrassPatch" + i, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.005f, 0f),
+                new Vector3(4f + i % 3, 0.01f, 3f + i % 2), patch);
+            obj.LocalEulerAngles = new Vector3(0f, i * 41f, 0f);
+            if (i % 2 == 1) continue;
+            for (int f = 0; f < 5; f++)
+            {
+                var color = scene.Palette.Get("Flower" + (f + i) % FlowerColors.Length, FlowerColors[(f + i) % FlowerColors.Length]);
+                var place = at + new Vector3(MathF.Cos(f * 1.3f + i) * 1.2f, 0.12f, MathF.Sin(f * 1.3f + i) * 0.9f);
+                Prims.Sphere(world, decor, "Flower" + i + "_" + f, place, 0.26f, color);
+            }
+        }
     }
 
     /// <summary>Apple trees behind the farmhouse, hidden until the farmhouse is built.</summary>

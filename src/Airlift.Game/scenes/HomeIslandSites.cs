@@ -49,7 +49,15 @@ public static class HomeIslandSites
         return new Chain(appleSite, farmSite, waterSite, upgradeSite, towerSite, lighthouseSite, apple, water, plot, orchard);
     }
 
+    /// <summary>
+    /// One site; its price box rides on the construction area, so it goes with the area when the
+    /// building is finished instead of floating on over the building with a 0 on it.
+    /// </summary>
     private static BuildBuilding Site(GameSceneContext scene, SceneObject island, string name, System.Numerics.Vector3 at,
         SiteBuilder.Settings settings, SceneObject finished)
-        => SiteBuilder.Build(scene, island, name, at, settings, finished);
+    {
+        var site = SiteBuilder.Build(scene, island, name, at, settings, finished);
+        site.priceBox.SetParent(site.buildingArea, worldPositionStays: true);
+        return site;
+    }
 }

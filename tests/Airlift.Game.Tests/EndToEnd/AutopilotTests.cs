@@ -28,7 +28,7 @@ public class AutopilotTests
         Assert.Equal(1f, axes.Length(), 3);
         var step = Vector2.Normalize(Step(forward, right, axes));
         var wanted = Vector2.Normalize(new Vector2(dx, dz));
-        Assert.True(Vector2.Dot(step, wanted) > 0.9999f, $"steps {step}, wanted {wanted}");
+        Assert.True(Vector2.Dot(step, wanted) > 0.999f, $"steps {step}, wanted {wanted}");
     }
 
     [Theory]

@@ -56,6 +56,7 @@ public class FirstStepsTests
         Assert.True(site.buildingFinished);
         Assert.Equal("0", site.buildingPriceTxt.text);
         Assert.False(site.buildingArea.ActiveSelf);
+        Assert.False(site.priceBox.ActiveInHierarchy);
         Assert.False(site.buildingTriggerCollider.Enabled);
         Assert.Equal(0, run.Player.money);
         Assert.Null(MoneyText);

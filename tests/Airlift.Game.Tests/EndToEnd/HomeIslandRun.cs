@@ -17,11 +17,26 @@ public sealed class HomeIslandRun
     public World World { get; }
     public InputScriptRecorder Recording { get; } = new();
 
-    public HomeIslandRun(int seed = 1)
+    /// <summary>
+    /// Loads the game scene at once, or with <paramref name="fromSplash"/> goes through the splash
+    /// as the executable does, so the game times of a recording match a replay by the executable.
+    /// </summary>
+    public HomeIslandRun(int seed = 1, bool fromSplash = false)
     {
         World = new World(seed);
         GameScenes.Register(World);
-        World.Scenes.LoadNow(GameScenes.Game);
+        if (!fromSplash)
+        {
+            World.Scenes.LoadNow(GameScenes.Game);
+            return;
+        }
+        World.Scenes.LoadNow(GameScenes.Splash);
+        while (World.Scenes.Current != GameScenes.Game)
+        {
+            if (Time > 5) throw new InvalidOperationException("the splash never loaded the game");
+            Frame1(Vector2.Zero);
+        }
+        LiveCameras.Clear();
     }
 
     public GameController Game => GameController.instance;
@@ -48,6 +63,7 @@ public sealed class HomeIslandRun
         Recording.Axes(Time, axes.X, axes.Y);
         World.Input.KeyAxes = axes;
         World.Step(Frame);
+        if (World.Scenes.Current != GameScenes.Game) return;
         if (Game.gameFreezed) FrozenFrames++;
         var live = World.Cameras.Live?.Obj;
         string name = live?.name ?? "";

@@ -1,0 +1,55 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Airlift.Engine;
+using Airlift.Game.Replay;
+using Airlift.Game.Scenes;
+using static Airlift.Game.GameController;
+
+namespace Airlift.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The input script behind the README's screenshot still plays out as the picture shows: a
+/// two-column stack of apples, the character beside the apple factory's grid, the HUD counting.
+/// </summary>
+public class ScreenshotScriptTests
+{
+    public const double ShotAt = 38.0;
+
+    /// <summary>The script beside the screenshot, found from this source file (builds may sit outside the repository).</summary>
+    private static string ScriptPath([CallerFilePath] string source = "")
+    {
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(source)!); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Airlift.sln"))) return Path.Combine(dir.FullName, "docs", "screenshots", "home-island.input");
+        throw new InvalidOperationException("the repository root was not found above " + source);
+    }
+
+    [Fact]
+    public void The_screenshot_script_ends_with_apples_stacked_beside_the_apple_grid()
+    {
+        var world = new World(1);
+        GameScenes.Register(world);
+        world.Scenes.LoadNow(GameScenes.Splash);
+        var player = new InputScriptPlayer(InputScript.Load(ScriptPath()));
+        while (world.Time.GameTime < ShotAt - 1e-6)
+        {
+            player.Fill(world.Input, world.Time.GameTime);
+            world.Step(HomeIslandRun.Frame);
+        }
+
+        Assert.True(player.Finished);
+        var character = GameController.instance.player;
+        int carried = character.collectedMaterials;
+        Assert.InRange(carried, 6, character.maxMaterialsCanCarryCount);
+        Assert.All(character.inHandMaterialTypesList, k => Assert.Equal(MaterialType.Apple, k));
+        Assert.Equal(carried, character.inHandMatsCollector.ChildCount);
+
+        var hud = UIController.instance.inGamePanel;
+        Assert.Equal(carried.ToString(), hud.materialsHudBoxes[(int)MaterialType.Apple].boxTxt.text);
+        Assert.True(hud.moneyHudBox.Obj.ActiveInHierarchy);
+
+        var grid = world.FindObject("HomeIsland/AppleFactorySite/AppleFactory")!.GetBehaviour<ResourceFactory>()!;
+        Assert.True(grid.Stock >= 3, "the grid beside the character is nearly empty");
+        Assert.InRange(Vector3.Distance(character.Obj.Position, grid.materialSpawner.Position), 2f, 6f);
+        Assert.False(GameController.instance.gameFreezed);
+    }
+}
