@@ -9,6 +9,7 @@ namespace Airlift.Engine;
 /// </summary>
 public sealed class AnimationPose
 {
+    /// <summary>One target: its rest placement, what the pose last wrote, and this frame's summed offsets.</summary>
     private sealed class Slot
     {
         public required SceneObject Target;

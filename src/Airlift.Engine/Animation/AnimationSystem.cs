@@ -4,15 +4,14 @@ namespace Airlift.Engine;
 public sealed class AnimationSystem
 {
     private readonly World world;
-    private readonly List<Animator> animators = new();
-    private bool dirty;
+    private readonly BehaviourList<Animator> animators = new();
 
     internal AnimationSystem(World world) => this.world = world;
 
     internal World World => world;
 
     /// <summary>Every animator of the world, shown or not, in creation order.</summary>
-    public IReadOnlyList<Animator> Animators => animators;
+    public IReadOnlyList<Animator> Animators => animators.Items;
 
     internal void OnRegistered(Behaviour b)
     {
@@ -21,12 +20,12 @@ public sealed class AnimationSystem
 
     internal void OnUnregistered(Behaviour b)
     {
-        if (b is Animator) dirty = true;
+        if (b is Animator) animators.NoteRemoved();
     }
 
     internal void Update(float dt)
     {
-        if (dirty) { animators.RemoveAll(static a => a.Removed); dirty = false; }
+        animators.Compact();
         int count = animators.Count; // animators made by an event run from the next frame
         for (int i = 0; i < count && i < animators.Count; i++)
         {
@@ -42,6 +41,5 @@ public sealed class AnimationSystem
     internal void Clear()
     {
         animators.Clear();
-        dirty = false;
     }
 }

@@ -8,8 +8,10 @@ namespace Airlift.Engine;
 /// </summary>
 public sealed class Animator : Behaviour
 {
+    /// <summary>What a parameter was first set as; it keeps that kind.</summary>
     private enum Kind { Float, Bool, Trigger }
 
+    /// <summary>One named parameter: its kind and value (a bool or trigger is 0 or 1).</summary>
     private sealed class Parameter
     {
         public Kind Kind;

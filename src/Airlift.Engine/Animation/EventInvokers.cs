@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Airlift.Engine;
@@ -9,8 +10,7 @@ namespace Airlift.Engine;
 internal static class EventInvokers
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-    private static readonly Dictionary<(Type, string), Invoker> Cache = new();
-    private static readonly Lock CacheLock = new();
+    private static readonly ConcurrentDictionary<(Type, string), Invoker> Cache = new();
     private static readonly MethodInfo MakeNoArgMethod = typeof(EventInvokers).GetMethod(nameof(MakeNoArg), BindingFlags.Static | BindingFlags.NonPublic)!;
     private static readonly MethodInfo MakeIntArgMethod = typeof(EventInvokers).GetMethod(nameof(MakeIntArg), BindingFlags.Static | BindingFlags.NonPublic)!;
 
@@ -22,25 +22,20 @@ internal static class EventInvokers
         public bool Exists => NoArg != null || IntArg != null;
     }
 
-    public static Invoker Find(Type type, string name)
+    public static Invoker Find(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
     {
-        lock (CacheLock)
+        var found = new Invoker();
+        for (var t = key.Item1; t != null && t != typeof(Behaviour) && !found.Exists; t = t.BaseType)
         {
-            if (Cache.TryGetValue((type, name), out var known)) return known;
-            var found = new Invoker();
-            for (var t = type; t != null && t != typeof(Behaviour) && !found.Exists; t = t.BaseType)
-            {
-                var none = t.GetMethod(name, Flags, Type.EmptyTypes);
-                var withInt = t.GetMethod(name, Flags, new[] { typeof(int) });
-                if (none != null && none.ReturnType == typeof(void))
-                    found.NoArg = (Action<Behaviour>)MakeNoArgMethod.MakeGenericMethod(t).Invoke(null, new object[] { none })!;
-                if (withInt != null && withInt.ReturnType == typeof(void))
-                    found.IntArg = (Action<Behaviour, int>)MakeIntArgMethod.MakeGenericMethod(t).Invoke(null, new object[] { withInt })!;
-            }
-            Cache[(type, name)] = found;
-            return found;
+            var none = t.GetMethod(key.Item2, Flags, Type.EmptyTypes);
+            var withInt = t.GetMethod(key.Item2, Flags, new[] { typeof(int) });
+            if (none != null && none.ReturnType == typeof(void))
+                found.NoArg = (Action<Behaviour>)MakeNoArgMethod.MakeGenericMethod(t).Invoke(null, new object[] { none })!;
+            if (withInt != null && withInt.ReturnType == typeof(void))
+                found.IntArg = (Action<Behaviour, int>)MakeIntArgMethod.MakeGenericMethod(t).Invoke(null, new object[] { withInt })!;
         }
-    }
+        return found;
+    });
 
     private static Action<Behaviour> MakeNoArg<T>(MethodInfo m) where T : Behaviour
     {

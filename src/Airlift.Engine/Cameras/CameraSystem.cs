@@ -10,11 +10,10 @@ namespace Airlift.Engine;
 public sealed class CameraSystem
 {
     private readonly World world;
-    private readonly List<VirtualCamera> cameras = new();
+    private readonly BehaviourList<VirtualCamera> cameras = new();
     private SceneObject? main;
     private MainCamera? lens;
     private long sequence;
-    private bool dirty;
 
     private bool blending;
     private float blendElapsed;
@@ -40,7 +39,7 @@ public sealed class CameraSystem
     public float BlendProgress => blending && blendDuration > 0f ? System.Math.Clamp(blendElapsed / blendDuration, 0f, 1f) : 1f;
 
     /// <summary>Every virtual camera of the world, shown or not, in creation order.</summary>
-    public IReadOnlyList<VirtualCamera> VirtualCameras => cameras;
+    public IReadOnlyList<VirtualCamera> VirtualCameras => cameras.Items;
 
     /// <summary>
     /// The rendering camera: its transform and <see cref="MainCamera"/> lens follow the blended
@@ -100,13 +99,13 @@ public sealed class CameraSystem
 
     internal void OnUnregistered(Behaviour b)
     {
-        if (b is VirtualCamera) dirty = true;
+        if (b is VirtualCamera) cameras.NoteRemoved();
     }
 
     /// <summary>After late ticks: aim the cameras, pick the live one, move the main camera.</summary>
     internal void Update(float dt)
     {
-        if (dirty) { cameras.RemoveAll(static c => c.Removed); dirty = false; }
+        cameras.Compact();
         for (int i = 0; i < cameras.Count; i++)
         {
             var c = cameras[i];
@@ -185,7 +184,6 @@ public sealed class CameraSystem
     internal void Clear()
     {
         cameras.Clear();
-        dirty = false;
         Live = null;
         blending = false;
     }

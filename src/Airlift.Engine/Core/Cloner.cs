@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Airlift.Engine;
@@ -13,8 +14,7 @@ namespace Airlift.Engine;
 internal static class Cloner
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
-    private static readonly Lock CacheLock = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
@@ -162,18 +162,13 @@ internal static class Cloner
         return type.IsGenericType && type.GetGenericTypeDefinition() == definition;
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static type =>
     {
-        lock (CacheLock)
-        {
-            if (FieldCache.TryGetValue(type, out var cached)) return cached;
-            var list = new List<FieldInfo>();
-            for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
-                foreach (var f in t.GetFields(Flags | BindingFlags.DeclaredOnly))
-                    if (!f.FieldType.IsValueType || f.FieldType.IsArray) list.Add(f);
-            var result = list.ToArray();
-            FieldCache[type] = result;
-            return result;
-        }
-    }
+        // the base class's own fields are lifecycle state, reset by hand for the copy
+        var list = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+            foreach (var f in t.GetFields(Flags | BindingFlags.DeclaredOnly))
+                if (!f.FieldType.IsValueType || f.FieldType.IsArray) list.Add(f);
+        return list.ToArray();
+    });
 }

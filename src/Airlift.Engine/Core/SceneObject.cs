@@ -6,7 +6,7 @@ namespace Airlift.Engine;
 /// An object of the scene: a name, tag and layer, a shown state, a transform in a parent–child
 /// hierarchy, and the behaviours attached to it. A "point" is a scene object used for its placement.
 /// </summary>
-public sealed partial class SceneObject
+public sealed class SceneObject
 {
     private readonly List<SceneObject> children = new();
     private readonly List<Behaviour> behaviours = new();
@@ -272,10 +272,9 @@ public sealed partial class SceneObject
     }
 
     public override string ToString() => Path;
-}
 
-public sealed partial class SceneObject
-{
+    // ---- the world's own moves: no lifecycle steps, no transform bump ----
+
     internal void SetActiveSilently(bool value) => activeSelf = value;
 
     internal void AttachToParentSilently(SceneObject parent)

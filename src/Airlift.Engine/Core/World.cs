@@ -11,14 +11,14 @@ public sealed partial class World
 {
     private readonly List<SceneObject> roots = new();
     private readonly List<TimedDestroy> timedDestroys = new();
-    private readonly List<Behaviour> tickers = new();
-    private readonly List<Behaviour> physicsTickers = new();
-    private readonly List<Behaviour> lateTickers = new();
+    private readonly BehaviourList<Behaviour> tickers = new();
+    private readonly BehaviourList<Behaviour> physicsTickers = new();
+    private readonly BehaviourList<Behaviour> lateTickers = new();
     private readonly List<SceneObject> destroyScratch = new();
     private int nextObjectId;
     private double physicsAccumulator;
-    private bool tickersDirty;
 
+    /// <summary>An object to destroy once game time reaches its due moment.</summary>
     private struct TimedDestroy
     {
         public SceneObject Obj;
@@ -149,7 +149,9 @@ public sealed partial class World
 
     internal void Unregister(Behaviour b)
     {
-        tickersDirty = true;
+        tickers.NoteRemoved();
+        physicsTickers.NoteRemoved();
+        lateTickers.NoteRemoved();
         ModuleUnregister(b);
     }
 
@@ -216,7 +218,7 @@ public sealed partial class World
         Time.PhysicsStepsThisFrame = steps;
     }
 
-    private void RunTicks(List<Behaviour> list, string step, Action<Behaviour> call)
+    private void RunTicks(BehaviourList<Behaviour> list, string step, Action<Behaviour> call)
     {
         int count = list.Count; // behaviours created during the pass tick from the next frame
         for (int i = 0; i < count && i < list.Count; i++) // a scene replaced at once mid-pass empties the list
@@ -243,11 +245,9 @@ public sealed partial class World
 
     private void Compact()
     {
-        if (!tickersDirty) return;
-        tickersDirty = false;
-        tickers.RemoveAll(static b => b.Removed);
-        physicsTickers.RemoveAll(static b => b.Removed);
-        lateTickers.RemoveAll(static b => b.Removed);
+        tickers.Compact();
+        physicsTickers.Compact();
+        lateTickers.Compact();
     }
 
     /// <summary>Drops every object, routine and delayed call (a scene is being replaced).</summary>

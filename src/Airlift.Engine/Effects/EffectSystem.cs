@@ -7,16 +7,15 @@ namespace Airlift.Engine;
 public sealed class EffectSystem
 {
     private readonly World world;
-    private readonly List<ParticleBurst> bursts = new();
+    private readonly BehaviourList<ParticleBurst> bursts = new();
     private readonly SeededRandom random = new(0x5EED);
-    private bool dirty;
 
     internal EffectSystem(World world) => this.world = world;
 
     internal World World => world;
 
     /// <summary>Every burst of the world; draw each one's <see cref="ParticleBurst.LiveParticles"/>.</summary>
-    public IReadOnlyList<ParticleBurst> Bursts => bursts;
+    public IReadOnlyList<ParticleBurst> Bursts => bursts.Items;
 
     /// <summary>Particles alive in the whole world.</summary>
     public int LiveParticleCount
@@ -36,12 +35,12 @@ public sealed class EffectSystem
 
     internal void OnUnregistered(Behaviour b)
     {
-        if (b is ParticleBurst p) { p.Stop(); dirty = true; }
+        if (b is ParticleBurst p) { p.Stop(); bursts.NoteRemoved(); }
     }
 
     internal void Update(float dt)
     {
-        if (dirty) { bursts.RemoveAll(static p => p.Removed); dirty = false; }
+        bursts.Compact();
         for (int i = 0; i < bursts.Count; i++)
         {
             var p = bursts[i];
@@ -57,6 +56,5 @@ public sealed class EffectSystem
     internal void Clear()
     {
         bursts.Clear();
-        dirty = false;
     }
 }

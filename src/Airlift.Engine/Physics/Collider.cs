@@ -4,7 +4,7 @@ namespace Airlift.Engine;
 /// A collider on a scene object: a solid or trigger volume on its object's layer. It takes part in
 /// queries, character moves and contacts only while shown (its object active and it enabled).
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, ISwapListed
 {
     /// <summary>A trigger reports contacts and answers queries but never blocks a character body.</summary>
     public bool isTrigger;
@@ -21,8 +21,7 @@ public abstract class Collider : Behaviour
     internal WorldShape Shape;
     internal long ShapeStamp = -1;
     internal int QueryMark;
-    internal int LiveIndex = -1;
-    internal int BodyIndex = -1;
+    int ISwapListed.SwapIndex { get; set; } = -1;
     internal CellRange Cells;
 
     /// <summary>Writes the collider's world-space shape from its object's transform and its own settings (no side effects).</summary>
@@ -38,7 +37,7 @@ public abstract class Collider : Behaviour
     internal void ResetPhysicsState()
     {
         Id = -1; Live = false; OnBody = false; ShapeStamp = -1; QueryMark = 0;
-        LiveIndex = -1; BodyIndex = -1; Cells = default; Shape = default;
+        ((ISwapListed)this).SwapIndex = -1; Cells = default; Shape = default;
     }
 
     protected internal override void OnShow() => World.Physics.Show(this);

@@ -79,6 +79,15 @@ internal static class Overlap
             float tj = t[0] * r[j] + t[1] * r[3 + j] + t[2] * r[6 + j];
             if (MathF.Abs(tj) > ra + eb[j] + Tolerance) return false;
         }
+        return !EdgeAxesSeparate(ea, eb, r, absR, t);
+    }
+
+    /// <summary>
+    /// The nine axes crossing an edge of one box with an edge of the other, from the rotation
+    /// between them (<paramref name="r"/>, and its bias-padded magnitudes) and the centre offset in a's axes.
+    /// </summary>
+    private static bool EdgeAxesSeparate(ReadOnlySpan<float> ea, ReadOnlySpan<float> eb, ReadOnlySpan<float> r, ReadOnlySpan<float> absR, ReadOnlySpan<float> t)
+    {
         for (int i = 0; i < 3; i++)
         {
             int i1 = (i + 1) % 3, i2 = (i + 2) % 3;
@@ -88,9 +97,9 @@ internal static class Overlap
                 float ra = ea[i1] * absR[i2 * 3 + j] + ea[i2] * absR[i1 * 3 + j];
                 float rb = eb[j1] * absR[i * 3 + j2] + eb[j2] * absR[i * 3 + j1];
                 float tl = t[i2] * r[i1 * 3 + j] - t[i1] * r[i2 * 3 + j];
-                if (MathF.Abs(tl) > ra + rb + Tolerance) return false;
+                if (MathF.Abs(tl) > ra + rb + Tolerance) return true;
             }
         }
-        return true;
+        return false;
     }
 }

@@ -13,7 +13,7 @@ public sealed class PhysicsWorld
     public const float DefaultCellSize = 4f;
 
     private readonly World world;
-    private readonly List<Collider> live = new();
+    private readonly SwapList<Collider> live = new();
     private readonly List<Collider> bodies = new();
     private readonly List<Collider> scratch = new();
     /// <summary>Shown since the last step: often configured right after being added, so queries recheck their settings.</summary>
@@ -211,7 +211,6 @@ public sealed class PhysicsWorld
     {
         if (c.Live || c.Removed) return;
         c.Live = true;
-        c.LiveIndex = live.Count;
         live.Add(c);
         c.ShapeStamp = -1;
         RefreshOne(c);
@@ -224,12 +223,7 @@ public sealed class PhysicsWorld
     {
         if (!c.Live) return;
         c.Live = false;
-        int i = c.LiveIndex;
-        var last = live[^1];
-        live[i] = last;
-        last.LiveIndex = i;
-        live.RemoveAt(live.Count - 1);
-        c.LiveIndex = -1;
+        live.Remove(c);
         hash.Unfile(c);
         justShown.Remove(c);
         SetOnBody(c, false);
@@ -284,7 +278,6 @@ public sealed class PhysicsWorld
         {
             var c = live[i];
             c.Live = false;
-            c.LiveIndex = -1;
             c.OnBody = false;
             c.Cells = default;
         }

@@ -6,7 +6,7 @@ namespace Airlift.Engine;
 /// Draws a sprite as a flat picture in the world at its object's position: facing the camera
 /// (billboard) or lying in the object's local xy plane, seen from its −z side. Drawn only while shown.
 /// </summary>
-public sealed class SpriteRenderer : Behaviour
+public sealed class SpriteRenderer : Behaviour, ISwapListed
 {
     public Sprite? sprite;
     /// <summary>Tint; alpha fades the picture.</summary>
@@ -18,7 +18,7 @@ public sealed class SpriteRenderer : Behaviour
     /// <summary>Centre of the picture in the object's local space.</summary>
     public Vector3 offset;
 
-    internal int RegistryIndex = -1;
+    int ISwapListed.SwapIndex { get; set; } = -1;
 
     /// <summary>Whether the sprite draws this frame: shown, with a sprite, not fully transparent.</summary>
     public bool Visible => IsActiveAndEnabled && sprite != null && color.a > 0f;
@@ -37,7 +37,7 @@ public sealed class SpriteRenderer : Behaviour
     }
 
     // A copy starts unlisted; it lists itself when first shown.
-    protected internal override void OnCloned(Behaviour source) => RegistryIndex = -1;
+    protected internal override void OnCloned(Behaviour source) => ((ISwapListed)this).SwapIndex = -1;
     protected internal override void Awake() => World.Rendering.Add(this);
     protected internal override void OnDestroyed() => World.Rendering.Remove(this);
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Airlift.Engine;
@@ -9,8 +10,7 @@ namespace Airlift.Engine;
 public sealed class DelayedCalls
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
-    private static readonly Lock CacheLock = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
 
     private readonly World world;
     private readonly List<Pending> pending = new();
@@ -22,6 +22,7 @@ public sealed class DelayedCalls
 
     internal DelayedCalls(World world) => this.world = world;
 
+    /// <summary>One call asked for: whose, which operation, and when it is due.</summary>
     private sealed class Pending
     {
         public required Behaviour Target;
@@ -94,16 +95,11 @@ public sealed class DelayedCalls
 
     internal void Clear() => pending.Clear();
 
-    private static MethodInfo? Find(Type type, string name)
+    private static MethodInfo? Find(Type type, string name) => MethodCache.GetOrAdd((type, name), static key =>
     {
-        lock (CacheLock)
-        {
-            if (MethodCache.TryGetValue((type, name), out var cached)) return cached;
-            MethodInfo? found = null;
-            for (var t = type; t != null && found == null; t = t.BaseType)
-                found = t.GetMethod(name, Flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            MethodCache[(type, name)] = found;
-            return found;
-        }
-    }
+        MethodInfo? found = null;
+        for (var t = key.Item1; t != null && found == null; t = t.BaseType)
+            found = t.GetMethod(key.Item2, Flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+        return found;
+    });
 }

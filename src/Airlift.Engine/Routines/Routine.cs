@@ -22,5 +22,6 @@ public sealed class Routine
 
     public void Stop() => Scheduler?.Stop(this);
 
+    /// <summary>What the routine waits for now.</summary>
     internal enum WaitKind { NextFrame, GameTime, RealTime, EndOfFrame, Until, Inner }
 }

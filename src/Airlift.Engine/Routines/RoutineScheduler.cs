@@ -21,12 +21,20 @@ public sealed class RoutineScheduler
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
         var r = new Routine { Owner = owner, Scheduler = this };
-        if (!owner.ShownNow || owner.Removed) return r; // a hidden behaviour cannot start routines
+        if (!CanRun(owner)) return r; // a hidden behaviour cannot start routines
         r.Body = body;
         running.Add(r);
         Advance(r);
         return r;
     }
+
+    /// <summary>
+    /// Shown, or in its creation step on a shown object (it is marked shown only after that step);
+    /// not while it is being taken off, whose hide step runs while its object still looks shown.
+    /// </summary>
+    private static bool CanRun(Behaviour owner) =>
+        !owner.Removed && !owner.Detaching &&
+        (owner.ShownNow || (owner.Awoken && owner.Enabled && owner.Obj.ActiveInHierarchy));
 
     internal void Stop(Routine r)
     {

@@ -116,22 +116,7 @@ public sealed class FileEventLog : IDisposable
             if (stream == null) { Dropped++; return; }
             try
             {
-                buffer.Clear();
-                json.Reset(buffer);
-                json.WriteStartObject();
-                json.WriteString("time", clock.GetUtcNow());
-                json.WriteString("kind", kind);
-                json.WriteStartObject("fields");
-                if (field != null)
-                {
-                    if (isNumber) json.WriteNumber(field, number);
-                    else json.WriteString(field, text);
-                }
-                json.WriteEndObject();
-                json.WriteEndObject();
-                json.Flush();
-                buffer.GetSpan(1)[0] = (byte)'\n';
-                buffer.Advance(1);
+                FormatLine(kind, field, text, number, isNumber);
                 // another run may share the file: always add at its current end
                 stream.Seek(0, SeekOrigin.End);
                 stream.Write(buffer.WrittenSpan);
@@ -146,6 +131,27 @@ public sealed class FileEventLog : IDisposable
                 Warn(e.Message);
             }
         }
+    }
+
+    /// <summary>Puts one event, as a JSON object and its line end, into <see cref="buffer"/>.</summary>
+    private void FormatLine(string kind, string? field, string? text, int number, bool isNumber)
+    {
+        buffer.Clear();
+        json.Reset(buffer);
+        json.WriteStartObject();
+        json.WriteString("time", clock.GetUtcNow());
+        json.WriteString("kind", kind);
+        json.WriteStartObject("fields");
+        if (field != null)
+        {
+            if (isNumber) json.WriteNumber(field, number);
+            else json.WriteString(field, text);
+        }
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+        buffer.GetSpan(1)[0] = (byte)'\n';
+        buffer.Advance(1);
     }
 
     private void Warn(string reason)

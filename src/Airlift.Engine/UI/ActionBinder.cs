@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Airlift.Engine;
@@ -9,8 +10,7 @@ namespace Airlift.Engine;
 internal static class ActionBinder
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-    private static readonly Dictionary<(Type, string, ActionArgument, Type?), MethodInfo?> Cache = new();
-    private static readonly Lock CacheLock = new();
+    private static readonly ConcurrentDictionary<(Type, string, ActionArgument, Type?), MethodInfo?> Cache = new();
 
     public static Action? Bind(Behaviour target, string operation, ActionArgument argument, object? value, out string? error)
     {
@@ -36,20 +36,15 @@ internal static class ActionBinder
         return () => method.Invoke(target, null);
     }
 
-    private static MethodInfo? Find(Type type, string name, ActionArgument argument, Type? valueType)
-    {
-        var key = (type, name, argument, valueType);
-        lock (CacheLock)
+    private static MethodInfo? Find(Type type, string name, ActionArgument argument, Type? valueType) =>
+        Cache.GetOrAdd((type, name, argument, valueType), static key =>
         {
-            if (Cache.TryGetValue(key, out var cached)) return cached;
-            MethodInfo? found = null;
-            for (var t = type; t != null && found == null; t = t.BaseType)
+            var (type, name, argument, valueType) = key;
+            for (var t = type; t != null; t = t.BaseType)
                 foreach (var m in t.GetMethods(Flags))
-                    if (m.Name == name && Fits(m, argument, valueType)) { found = m; break; }
-            Cache[key] = found;
-            return found;
-        }
-    }
+                    if (m.Name == name && Fits(m, argument, valueType)) return m;
+            return null;
+        });
 
     private static bool Fits(MethodInfo m, ActionArgument argument, Type? valueType)
     {
@@ -76,6 +71,7 @@ internal static class ActionBinder
         _ => argument.ToString().ToLowerInvariant(),
     };
 
+    /// <summary>A typed binder seen without its type argument.</summary>
     private interface IBound
     {
         Action Make(Behaviour target, MethodInfo method, object? value);

@@ -83,6 +83,7 @@ internal sealed class PointerDispatcher
         return null;
     }
 
+    /// <summary>Which handler call an event is.</summary>
     private enum PointerStep { Down, Up, Click }
 
     private void Deliver(SceneObject target, PointerStep step, in PointerEvent e)

@@ -160,4 +160,58 @@ public class RoutineTests
         Assert.True(other.IsRunning);
         Assert.Empty(world.Faults.Entries);
     }
+    /// <summary>Starts a routine from one of its own steps, named by the test.</summary>
+    internal sealed class StepStarter : Behaviour
+    {
+        public string step = "";
+        public Routine? handle;
+        public int rounds;
+
+        private void StartIf(string now)
+        {
+            if (now == step) handle = StartRoutine(Count());
+        }
+
+        private IEnumerator Count()
+        {
+            while (true) { rounds++; yield return null; }
+        }
+
+        protected internal override void Awake() => StartIf("creation");
+        protected internal override void OnShow() => StartIf("show");
+        protected internal override void Start() => StartIf("start");
+        protected internal override void OnHide() => StartIf("hide");
+        protected internal override void OnDestroyed() => StartIf("destroy");
+    }
+
+    [Theory]
+    [InlineData("creation", "", true)]
+    [InlineData("show", "", true)]
+    [InlineData("start", "", true)]
+    [InlineData("hide", "hide", false)]
+    [InlineData("hide", "disable", false)]
+    [InlineData("hide", "destroy", false)]
+    [InlineData("destroy", "destroy", false)]
+    public void A_routine_may_start_from_any_step_of_a_shown_owner_but_not_from_its_hide_or_destroy_step(string step, string then, bool runs)
+    {
+        var world = new World();
+        var obj = world.CreateObject("owner");
+        obj.SetActive(false);
+        var owner = obj.AddBehaviour<StepStarter>();
+        owner.step = step;
+        obj.SetActive(true);
+        world.Step(0.1f);
+        switch (then)
+        {
+            case "hide": obj.SetActive(false); break;
+            case "disable": owner.Enabled = false; break;
+            case "destroy": world.Destroy(obj); break;
+        }
+        world.Step(0.1f);
+
+        Assert.NotNull(owner.handle);
+        Assert.Equal(runs, owner.handle!.IsRunning);
+        if (runs) Assert.True(owner.rounds > 1, "resumed after its first part");
+        else Assert.Equal(0, owner.rounds);
+    }
 }
