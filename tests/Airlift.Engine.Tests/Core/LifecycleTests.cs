@@ -121,4 +121,69 @@ public class LifecycleTests
         world.Step(1f / 60f);
         Assert.False(r.Obj.Exists);
     }
+    /// <summary>A recorder with a routine and a delayed call of its own, to watch what switching it off stops.</summary>
+    internal sealed class Worker : Behaviour
+    {
+        public Log log = new();
+        public Routine? loop;
+        protected internal override void Start() { log.Add("start"); loop = StartRoutine(Loop()); }
+        protected internal override void OnShow() => log.Add("show");
+        protected internal override void OnHide() => log.Add("hide");
+        protected internal override void Tick() => log.Add("tick");
+        private void Ring() => log.Add("ring");
+
+        private System.Collections.IEnumerator Loop()
+        {
+            while (true) yield return null;
+        }
+
+        public void RingLater(float seconds) => Invoke(nameof(Ring), seconds);
+    }
+
+    [Fact]
+    public void Switching_a_behaviour_off_hides_it_alone_and_switching_it_on_shows_it_again()
+    {
+        var world = new World();
+        var obj = world.CreateObject("w");
+        var worker = obj.AddBehaviour<Worker>();
+        var box = obj.AddBehaviour<BoxCollider>();
+        world.Step(0.02f);
+        worker.RingLater(0.03f);
+        worker.log.lines.Clear();
+
+        worker.Enabled = false;
+        box.Enabled = false;
+        world.Step(0.02f);
+        world.Step(0.02f);
+
+        Assert.Equal(new[] { "hide", "ring" }, worker.log.lines);
+        Assert.False(worker.loop!.IsRunning);
+        Assert.Equal(0, world.Physics.ColliderCount);
+        Assert.True(obj.ActiveInHierarchy);
+
+        worker.log.lines.Clear();
+        worker.Enabled = true;
+        box.Enabled = true;
+        world.Step(0.02f);
+        Assert.Equal(new[] { "show", "tick" }, worker.log.lines); // no second before-first-frame step
+        Assert.Equal(1, world.Physics.ColliderCount);
+    }
+
+    internal sealed class BornOff : Behaviour
+    {
+        public int awakes, shows;
+        public BornOff() => Enabled = false;
+        protected internal override void Awake() => awakes++;
+        protected internal override void OnShow() => shows++;
+    }
+
+    [Fact]
+    public void A_behaviour_switched_off_in_its_constructor_is_created_but_not_shown()
+    {
+        var world = new World();
+        var b = world.CreateObject("o").AddBehaviour<BornOff>();
+        world.Step(0.02f);
+        Assert.Equal((1, 0), (b.awakes, b.shows));
+        Assert.False(b.IsActiveAndEnabled);
+    }
 }
