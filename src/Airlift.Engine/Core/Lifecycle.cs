@@ -45,12 +45,22 @@ internal sealed class Lifecycle
         Refresh(b);
     }
 
+    /// <summary>
+    /// The object's behaviours, then its children, each walked from a copy: a creation step may
+    /// destroy its own object or remove its behaviour (a second copy of a one-per-world manager),
+    /// and what came after it must still get its steps.
+    /// </summary>
     private void RefreshTree(SceneObject obj)
     {
-        var list = obj.Behaviours;
-        for (int i = 0; i < list.Count; i++) Refresh(list[i]);
-        var children = obj.ChildList;
-        for (int i = 0; i < children.Count; i++) RefreshTree(children[i]);
+        var behaviours = world.BehaviourSnapshots;
+        int start = behaviours.Take(obj.BehaviourList), end = behaviours.Count;
+        for (int i = start; i < end; i++) Refresh(behaviours[i]);
+        behaviours.Release(start);
+        var children = world.ChildSnapshots;
+        start = children.Take(obj.ChildList);
+        end = children.Count;
+        for (int i = start; i < end; i++) RefreshTree(children[i]);
+        children.Release(start);
     }
 
     /// <summary>Brings one behaviour's shown state in line with its object and flag.</summary>

@@ -14,7 +14,6 @@ public sealed partial class World
     private readonly BehaviourList<Behaviour> tickers = new();
     private readonly BehaviourList<Behaviour> physicsTickers = new();
     private readonly BehaviourList<Behaviour> lateTickers = new();
-    private readonly List<SceneObject> destroyScratch = new();
     private int nextObjectId;
     private double physicsAccumulator;
 
@@ -117,22 +116,25 @@ public sealed partial class World
         obj.DetachParentSilently();
     }
 
-    /// <summary>
-    /// Children first, then the object's own behaviours. The children are walked from a copy kept
-    /// in one shared buffer (each nested destroy uses the part after its caller's), because destroy
-    /// steps may destroy siblings or add and remove behaviours while the walk goes on.
-    /// </summary>
+    /// <summary>Copies of child lists for walks whose steps may change them (destroying, showing, hiding).</summary>
+    internal SnapshotBuffer<SceneObject> ChildSnapshots { get; } = new();
+    /// <summary>Copies of behaviour lists for the same walks.</summary>
+    internal SnapshotBuffer<Behaviour> BehaviourSnapshots { get; } = new();
+
+    /// <summary>Children first, then the object's own behaviours, each walked from a copy: destroy steps may destroy siblings or add and remove behaviours.</summary>
     private void DestroyTree(SceneObject obj)
     {
         if (obj.Destroyed || obj.Destroying) return;
         obj.Destroying = true;
-        int start = destroyScratch.Count;
-        destroyScratch.AddRange(obj.ChildList);
-        int end = destroyScratch.Count;
-        for (int i = start; i < end; i++) DestroyTree(destroyScratch[i]);
-        destroyScratch.RemoveRange(start, destroyScratch.Count - start);
-        var behaviours = obj.BehaviourList;
-        for (int i = 0; i < behaviours.Count; i++) Lifecycle.Detach(behaviours[i]);
+        var children = ChildSnapshots;
+        int start = children.Take(obj.ChildList), end = children.Count;
+        for (int i = start; i < end; i++) DestroyTree(children[i]);
+        children.Release(start);
+        var behaviours = BehaviourSnapshots;
+        start = behaviours.Take(obj.BehaviourList);
+        end = behaviours.Count;
+        for (int i = start; i < end; i++) Lifecycle.Detach(behaviours[i]);
+        behaviours.Release(start);
         obj.Destroyed = true;
     }
 

@@ -186,4 +186,37 @@ public class LifecycleTests
         Assert.Equal((1, 0), (b.awakes, b.shows));
         Assert.False(b.IsActiveAndEnabled);
     }
+    /// <summary>The duplicate of a one-per-world manager: it takes itself away in its creation step.</summary>
+    internal sealed class Duplicate : Behaviour
+    {
+        public bool removeObject = true;
+        protected internal override void Awake()
+        {
+            if (removeObject) Destroy(Obj);
+            else Obj.RemoveBehaviour(this);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void What_comes_after_one_that_takes_itself_away_in_its_creation_step_is_still_created(bool removeObject)
+    {
+        var (world, log) = BuildScene((w, log) =>
+        {
+            var group = w.CreateObject("group");
+            var first = w.CreateObject("first", group);
+            first.AddBehaviour<Duplicate>().removeObject = removeObject;
+            var r = first.AddBehaviour<Recorder>();
+            r.log = log;
+            r.label = "first";
+            Add(w, log, "second", group);
+        });
+
+        var expected = removeObject
+            ? new[] { "second:awake", "second:show" } // the first object went before its recorder's turn
+            : new[] { "first:awake", "first:show", "second:awake", "second:show" };
+        Assert.Equal(expected, log);
+        Assert.Empty(world.Faults.Entries);
+    }
 }
