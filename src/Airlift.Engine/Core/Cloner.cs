@@ -52,7 +52,7 @@ internal static class Cloner
         copy.LocalRotation = source.LocalRotation;
         copy.LocalScale = source.LocalScale;
         map.Objects[source] = copy;
-        foreach (var b in source.Behaviours)
+        foreach (var b in source.BehaviourList)
         {
             if (b.Removed) continue;
             var c = (Behaviour)MemberwiseCloneMethod.Invoke(b, null)!;
@@ -61,7 +61,7 @@ internal static class Cloner
             map.Behaviours[b] = c;
             map.Pairs.Add((b, c));
         }
-        foreach (var child in source.Children)
+        foreach (var child in source.ChildList)
             CopyTree(world, child, copy, map);
         return copy;
     }
