@@ -8,6 +8,7 @@ var benchmarks = new Dictionary<string, Type>(StringComparer.OrdinalIgnoreCase)
     ["frame"] = typeof(FrameBenchmark),
     ["ui"] = typeof(UiBenchmark),
     ["physics"] = typeof(PhysicsBench),
+    ["home-island"] = typeof(HomeIslandFrameBench),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var type))

@@ -35,6 +35,7 @@ public static class RenderBenchmark
             ["sceneFrameMedianMs"] = Math.Round(scene, 3),
             ["ratio"] = Math.Round(scene / empty, 2),
         };
+        if (options.InputScript != null) GameRenderBench.Measure(options, renderer, empty, result);
         var json = JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = true });
         File.WriteAllText(options.BenchRender!, json + Environment.NewLine);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -37,7 +37,8 @@ public static class HomeIslandDecor
         Paths(scene, decor);
         for (int i = 0; i < ShoreTrees.Length; i++)
         {
-            if (i % 3 == 1) Pine(scene, decor, "Pine" + i, ShoreTrees[i], 0.9f + (i % 4) * 0.1f);
+            // Mostly pines: a round crown costs the renderer many times what two cones do.
+            if (i % 7 != 0) Pine(scene, decor, "Pine" + i, ShoreTrees[i], 0.9f + (i % 4) * 0.1f);
             else RoundTree(scene, decor, "Tree" + i, ShoreTrees[i], 0.9f + (i % 3) * 0.15f, fruit: false);
         }
         for (int i = 0; i < Rocks.Length; i++) Rock(scene, decor, "Rock" + i, Rocks[i], 0.8f + (i % 3) * 0.3f);
@@ -69,7 +70,7 @@ public static class HomeIslandDecor
             {
                 var color = scene.Palette.Get("Flower" + (f + i) % FlowerColors.Length, FlowerColors[(f + i) % FlowerColors.Length]);
                 var place = at + new Vector3(MathF.Cos(f * 1.3f + i) * 1.2f, 0.12f, MathF.Sin(f * 1.3f + i) * 0.9f);
-                Prims.Sphere(world, decor, "Flower" + i + "_" + f, place, 0.26f, color);
+                Prims.Box(world, decor, "Flower" + i + "_" + f, place, new Vector3(0.22f), color).LocalEulerAngles = new Vector3(0f, f * 23f, 0f);
             }
         }
     }
@@ -102,10 +103,11 @@ public static class HomeIslandDecor
         Prims.Cylinder(world, tree, "Trunk", new Vector3(0f, 0.8f, 0f), 0.35f, 1.6f, scene.Palette.Get("Trunk", Trunk));
         Prims.Sphere(world, tree, "Crown", new Vector3(0f, 2.3f, 0f), 2.2f, scene.Palette.Get("Leaves", Leaves));
         if (!fruit) return;
+        // Little cubes read as fruit from up here and cost a fraction of a sphere to draw.
         var red = scene.Palette.Get("AppleRed", AppleRed);
-        Prims.Sphere(world, tree, "AppleA", new Vector3(0.7f, 2.0f, -0.7f), 0.3f, red);
-        Prims.Sphere(world, tree, "AppleB", new Vector3(-0.6f, 2.6f, -0.75f), 0.3f, red);
-        Prims.Sphere(world, tree, "AppleC", new Vector3(0.1f, 1.7f, -0.95f), 0.3f, red);
+        Prims.Box(world, tree, "AppleA", new Vector3(0.7f, 2.0f, -0.75f), new Vector3(0.28f), red);
+        Prims.Box(world, tree, "AppleB", new Vector3(-0.6f, 2.6f, -0.8f), new Vector3(0.28f), red);
+        Prims.Box(world, tree, "AppleC", new Vector3(0.1f, 1.7f, -1.0f), new Vector3(0.28f), red);
     }
 
     private static void Pine(GameSceneContext scene, SceneObject parent, string name, Vector3 at, float scale)
@@ -125,8 +127,10 @@ public static class HomeIslandDecor
         var grey = scene.Palette.Get("Rock", RockGrey);
         var rock = Prims.Point(world, parent, name, at);
         rock.LocalScale = new Vector3(scale);
-        Prims.Shape(world, rock, "Big", PrimitiveMesh.Sphere, new Vector3(0f, 0.3f, 0f), new Vector3(1.6f, 0.9f, 1.2f), grey);
-        Prims.Shape(world, rock, "Small", PrimitiveMesh.Sphere, new Vector3(0.8f, 0.2f, 0.3f), new Vector3(0.8f, 0.5f, 0.7f), grey);
+        var big = Prims.Box(world, rock, "Big", new Vector3(0f, 0.25f, 0f), new Vector3(1.3f, 0.8f, 1.1f), grey);
+        big.LocalEulerAngles = new Vector3(8f, 35f, -6f);
+        var small = Prims.Box(world, rock, "Small", new Vector3(0.9f, 0.15f, 0.3f), new Vector3(0.6f, 0.45f, 0.6f), grey);
+        small.LocalEulerAngles = new Vector3(-10f, 60f, 12f);
     }
 
     /// <summary>A short plank jetty reaching from the south beach into the sea, on four posts.</summary>

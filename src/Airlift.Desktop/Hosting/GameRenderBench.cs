@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using Airlift.Desktop.Rendering;
+using Airlift.Engine;
+
+namespace Airlift.Desktop;
+
+/// <summary>
+/// The render benchmark's game case: the real game played headless from an input script (no
+/// drawing, so it is quick), then the same world drawn frame by frame where the script left it,
+/// with the stick let go; the median of those frames next to the empty frame of the same run.
+/// </summary>
+public static class GameRenderBench
+{
+    /// <summary>Seconds played on after the script's last line, so camera visits end and grids fill.</summary>
+    public const double SettleSeconds = 12.0;
+
+    /// <summary>Adds the game's figures to <paramref name="result"/>; a bad script is reported there instead.</summary>
+    public static void Measure(LaunchOptions options, WorldRenderer renderer, double emptyMs, Dictionary<string, object> result)
+    {
+        var script = Replay.LoadScript(options, out var error);
+        if (script == null)
+        {
+            result["gameError"] = error ?? "no input script";
+            return;
+        }
+        using var session = GameSession.Create(new LaunchOptions { Seed = options.Seed, InputScript = options.InputScript }, renderer.PrepareWorld);
+        var world = session.World;
+        var driver = new FrameDriver(world) { Input = new ScriptedInput(script) };
+        double end = (script.Events.Count > 0 ? script.Events[^1].Time : 0) + SettleSeconds;
+        while (world.Time.GameTime < end) driver.RunFrame(FrameDriver.FixedStep, null);
+
+        double game = MedianFrameMs(driver, renderer);
+        result["gameScript"] = Path.GetFileName(options.InputScript!);
+        result["gameSecondsPlayed"] = Math.Round(world.Time.GameTime, 1);
+        result["gameMeshRenderers"] = world.Rendering.Meshes.Count;
+        result["gameFrameMedianMs"] = Math.Round(game, 3);
+        result["gameRatio"] = Math.Round(game / emptyMs, 2);
+        Console.WriteLine($"render bench: game {game:0.00} ms, {game / emptyMs:0.00}x the empty frame");
+    }
+
+    private static double MedianFrameMs(FrameDriver driver, WorldRenderer renderer)
+    {
+        var samples = new double[RenderBenchmark.Frames];
+        for (int i = 0; i < RenderBenchmark.WarmUp + RenderBenchmark.Frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            driver.RunFrame(FrameDriver.FixedStep, renderer);
+            if (i >= RenderBenchmark.WarmUp) samples[i - RenderBenchmark.WarmUp] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(samples);
+        return (samples[samples.Length / 2 - 1] + samples[samples.Length / 2]) / 2;
+    }
+}
