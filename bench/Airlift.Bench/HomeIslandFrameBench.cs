@@ -38,6 +38,7 @@ public class HomeIslandFrameBench
     private void BuildEverything()
     {
         var island = world.FindObject("HomeIsland")!;
+        int built = 0;
         for (bool paid = true; paid;)
         {
             paid = false;
@@ -47,8 +48,11 @@ public class HomeIslandFrameBench
                 world.Step(FrameTime);
                 site.UpdateMaterialsReceiveCount(site.buildingNeedsMatsCount);
                 paid = true;
+                built++;
             }
         }
+        if (built < 5) throw new InvalidOperationException($"only {built} sites were built");
+        Console.WriteLine($"// home island: {built} sites built, {world.Rendering.Meshes.Count} mesh renderers");
     }
 
     [Benchmark(Description = "home island, standing")]
