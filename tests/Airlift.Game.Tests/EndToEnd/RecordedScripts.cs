@@ -1,0 +1,72 @@
+using System.Numerics;
+using Airlift.Game.Replay;
+using static Airlift.Game.GameController;
+
+namespace Airlift.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The autopilot runs behind the committed input scripts: the README's screenshot
+/// (docs/screenshots/home-island.input) and the rendered-frame benchmark's whole loop
+/// (bench/scripts/home-island-loop.input). Both start from the splash, as the executable does,
+/// so the recorded times are the executable's.
+/// </summary>
+public static class RecordedScripts
+{
+    /// <summary>Money, the first site, a sale, then apples stacked beside the apple grid, facing up and right.</summary>
+    public static HomeIslandRun Screenshot()
+    {
+        var run = new HomeIslandRun(fromSplash: true);
+        var bot = new HomeIslandBot(run);
+        bot.CollectLooseMoney();
+        bot.Pay(bot.Sites()[0]);
+        var apples = bot.Factory(MaterialType.Apple)!;
+        run.IdleUntil(() => !run.Game.gameFreezed && apples.Stock >= 8, 30f);
+        bot.Fetch(MaterialType.Apple, 4);
+        bot.Sell();
+        run.IdleUntil(() => apples.Stock >= 8, 30f);
+        bot.Fetch(MaterialType.Apple, 7);
+        run.WalkTo(new Vector3(-6.3f, 0f, -6.2f), 20f);
+        for (int i = 0; i < 30; i++) run.Frame1(new Vector2(0.11f, 0.11f));
+        run.Idle(4f);
+        return run;
+    }
+
+    /// <summary>Every site built, then a walk to the middle of the island to look over it.</summary>
+    public static HomeIslandRun WholeLoop()
+    {
+        var run = new HomeIslandRun(fromSplash: true);
+        new HomeIslandBot(run).PlayToTheEnd(600f);
+        run.WalkTo(new Vector3(6f, 0f, 14f), 30f);
+        run.Idle(6f);
+        return run;
+    }
+}
+
+public class RecordedScriptsTests
+{
+    /// <summary>
+    /// Each recording, written as a script and played back from the splash, ends in the same state.
+    /// With AIRLIFT_SCRIPTS_OUT set to a folder the fresh scripts are written there, to copy over
+    /// the committed ones when the island changes.
+    /// </summary>
+    [Theory]
+    [InlineData("home-island.input")]
+    [InlineData("home-island-loop.input")]
+    public void A_recording_replays_from_the_splash_to_the_same_state(string name)
+    {
+        var run = name == "home-island.input" ? RecordedScripts.Screenshot() : RecordedScripts.WholeLoop();
+        var text = run.Recording.ToText();
+        var outFolder = Environment.GetEnvironmentVariable("AIRLIFT_SCRIPTS_OUT");
+        if (!string.IsNullOrEmpty(outFolder)) File.WriteAllText(Path.Combine(outFolder, name), text);
+
+        var replay = new HomeIslandRun(fromSplash: true);
+        var player = new InputScriptPlayer(InputScript.Parse(text));
+        while (replay.Time < run.Time - 1e-6)
+        {
+            player.Fill(replay.World.Input, replay.Time);
+            replay.World.Step(HomeIslandRun.Frame);
+        }
+        Assert.True(player.Finished);
+        Assert.Equal(StateDump.ToJson(run.World), StateDump.ToJson(replay.World));
+    }
+}
