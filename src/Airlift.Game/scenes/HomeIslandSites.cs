@@ -34,12 +34,12 @@ public static class HomeIslandSites
         var water = HomeIslandFactories.Build(scene, island, "WaterFactory", HomeIslandFactories.Water);
         var plot = HomeIslandBuildings.UpgradePlot(scene);
 
-        var appleSite = Site(scene, island, "AppleFactorySite", HomeIslandLayout.AppleFactorySite, AppleFactory, apple.Obj);
-        var farmSite = Site(scene, island, "FarmhouseSite", HomeIslandLayout.FarmhouseSite, Farmhouse, HomeIslandBuildings.Farmhouse(scene));
-        var waterSite = Site(scene, island, "WaterFactorySite", HomeIslandLayout.WaterFactorySite, WaterFactory, water.Obj);
-        var upgradeSite = Site(scene, island, "UpgradeStationSite", HomeIslandLayout.UpgradePlot, UpgradeStation, plot);
-        var towerSite = Site(scene, island, "WaterTowerSite", HomeIslandLayout.WaterTowerSite, WaterTower, HomeIslandBuildings.WaterTower(scene));
-        var lighthouseSite = Site(scene, island, "LighthouseSite", HomeIslandLayout.LighthouseSite, Lighthouse, HomeIslandBuildings.Lighthouse(scene));
+        var appleSite = SiteBuilder.Build(scene, island, "AppleFactorySite", HomeIslandLayout.AppleFactorySite, AppleFactory, apple.Obj);
+        var farmSite = SiteBuilder.Build(scene, island, "FarmhouseSite", HomeIslandLayout.FarmhouseSite, Farmhouse, HomeIslandBuildings.Farmhouse(scene));
+        var waterSite = SiteBuilder.Build(scene, island, "WaterFactorySite", HomeIslandLayout.WaterFactorySite, WaterFactory, water.Obj);
+        var upgradeSite = SiteBuilder.Build(scene, island, "UpgradeStationSite", HomeIslandLayout.UpgradePlot, UpgradeStation, plot);
+        var towerSite = SiteBuilder.Build(scene, island, "WaterTowerSite", HomeIslandLayout.WaterTowerSite, WaterTower, HomeIslandBuildings.WaterTower(scene));
+        var lighthouseSite = SiteBuilder.Build(scene, island, "LighthouseSite", HomeIslandLayout.LighthouseSite, Lighthouse, HomeIslandBuildings.Lighthouse(scene));
         var orchard = HomeIslandDecor.Orchard(scene, island);
 
         SiteBuilder.Reveals(appleSite, farmSite.Obj);
@@ -47,17 +47,5 @@ public static class HomeIslandSites
         SiteBuilder.Reveals(waterSite, towerSite.Obj);
         SiteBuilder.Reveals(towerSite, lighthouseSite.Obj);
         return new Chain(appleSite, farmSite, waterSite, upgradeSite, towerSite, lighthouseSite, apple, water, plot, orchard);
-    }
-
-    /// <summary>
-    /// One site; its price box rides on the construction area, so it goes with the area when the
-    /// building is finished instead of floating on over the building with a 0 on it.
-    /// </summary>
-    private static BuildBuilding Site(GameSceneContext scene, SceneObject island, string name, System.Numerics.Vector3 at,
-        SiteBuilder.Settings settings, SceneObject finished)
-    {
-        var site = SiteBuilder.Build(scene, island, name, at, settings, finished);
-        site.priceBox.SetParent(site.buildingArea, worldPositionStays: true);
-        return site;
     }
 }

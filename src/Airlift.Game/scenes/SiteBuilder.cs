@@ -41,7 +41,9 @@ public static class SiteBuilder
         building.SetParent(root, worldPositionStays: false);
         building.SetActive(false);
 
-        var priceBox = Prims.Point(world, root, "PriceBox", new Vector3(0f, PriceBoxHeight, 0f));
+        // The price box rides on the construction area, so it goes with the area when the site is
+        // finished instead of floating on over the building with a 0 on it.
+        var priceBox = Prims.Point(world, area, "PriceBox", new Vector3(0f, PriceBoxHeight, 0f));
         var site = root.AddBehaviour<BuildBuilding>();
         site.cameraTarget = CameraView(world, root);
         site.canTargetCamera = settings.CanTargetCamera;

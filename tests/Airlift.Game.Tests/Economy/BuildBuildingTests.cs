@@ -76,6 +76,7 @@ public class BuildBuildingTests
         site.UpdateMaterialsReceiveCount(6);
         Assert.True(site.buildingFinished);
         Assert.False(site.buildingArea.ActiveSelf);
+        Assert.False(site.priceBox.ActiveInHierarchy);
         Assert.True(site.mainBuilding.ActiveSelf);
         Assert.True(site.mainBuilding.IsTweened());
         Assert.False(site.buildingTriggerCollider.Enabled);
