@@ -15,16 +15,12 @@ public static class HomeIsland
         PlayerController Player, InGamePanel Hud, CameraController Camera, Shop Shop,
         SceneObject FirstMoney, HomeIslandSites.Chain Sites);
 
-    /// <summary>The name of the fixed overview camera the ground comes with; the rig replaces it.</summary>
-    public const string OverviewCameraName = "HomeCamera";
-
     public static Objects Build(GameSceneContext scene)
     {
         var island = scene.HomeIsland;
         CrateBuilder.Build(scene);
         var hud = HudBuilder.Build(scene);
         var player = CharacterBuilder.Build(scene, HomeIslandLayout.PlayerStart);
-        RetireOverviewCamera(scene.World);
         var camera = CameraRigBuilder.Build(scene, player.Obj);
 
         var money = HomeIslandMoney.Build(scene, island);
@@ -33,15 +29,5 @@ public static class HomeIsland
         UpgradeStationBuilder.BuildOnHomeIsland(scene, sites);
         HomeIslandDecor.Build(scene, island);
         return new Objects(player, hud, camera, shop, money, sites);
-    }
-
-    /// <summary>
-    /// The ground's overview camera outranks the rig's cameras (which switch between priorities
-    /// 0 and 1); once the character is followed it only gets in the way.
-    /// </summary>
-    private static void RetireOverviewCamera(World world)
-    {
-        var overview = world.FindObject(OverviewCameraName);
-        if (overview != null) world.Destroy(overview);
     }
 }

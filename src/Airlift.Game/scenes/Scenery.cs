@@ -3,7 +3,7 @@ using Airlift.Engine;
 
 namespace Airlift.Game.Scenes;
 
-/// <summary>The world around the game: sunlight, sky, the wide sea, the home island's ground and the camera over it.</summary>
+/// <summary>The world around the game: sunlight, sky, the wide sea and the home island's ground.</summary>
 public static class Scenery
 {
     /// <summary>Half the side of the home island's grass; its top is the walking height 0.</summary>
@@ -13,18 +13,11 @@ public static class Scenery
     public const float SeaLevel = -0.6f;
     public const float SeaSize = 2000f;
 
-    /// <summary>Where the camera looks down on the island from, as on a phone held upright.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 46f, -40f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 3f);
-    public const float CameraFieldOfView = 45f;
-    public const int CameraPriority = 10;
-
     public static void Build(GameSceneContext scene)
     {
         Light(scene.World);
         Sea(scene);
         Island(scene);
-        Camera(scene.World);
     }
 
     private static void Light(World world)
@@ -53,14 +46,5 @@ public static class Scenery
         float beach = grass + BeachWidth * 2f;
         Prims.SolidBox(world, island, "Grass", new Vector3(0f, -0.5f, 0f), new Vector3(grass, 1f, grass), scene.Palette.Grass, Layers.Ground);
         Prims.SolidBox(world, island, "Beach", new Vector3(0f, -1.1f, 0f), new Vector3(beach, 2f, beach), scene.Palette.Sand, Layers.Ground);
-    }
-
-    private static void Camera(World world)
-    {
-        var obj = Prims.Point(world, null, "HomeCamera", CameraPosition);
-        obj.LookAt(CameraTarget);
-        var cam = obj.AddBehaviour<VirtualCamera>();
-        cam.fieldOfView = CameraFieldOfView;
-        cam.Priority = CameraPriority;
     }
 }

@@ -4,14 +4,13 @@ using Airlift.Game.Tests.Fixtures;
 
 namespace Airlift.Game.Tests.Camera;
 
-/// <summary>The shared game fixture with the camera rig; the island's overview camera is hidden so the rig decides the view.</summary>
+/// <summary>The shared game fixture with the camera rig, which decides the view.</summary>
 public static class CameraWorld
 {
     public static GameFixture Create(Action<GameSceneContext>? addToScene = null)
     {
         var game = GameFixture.Create(addToScene: scene =>
         {
-            scene.World.FindObject("HomeCamera")?.SetActive(false);
             CameraRigBuilder.Build(scene, scene.Game.player.Obj);
             addToScene?.Invoke(scene);
         });

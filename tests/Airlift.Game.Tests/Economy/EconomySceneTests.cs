@@ -25,7 +25,6 @@ public class EconomySceneTests
         var game = GameFixture.Create(setUpPlayer, scene =>
         {
             var island = scene.HomeIsland;
-            scene.World.FindObject("HomeCamera")?.SetActive(false);
             CameraRigBuilder.Build(scene, scene.Game.player.Obj);
             b.Apple = FactoryBuilder.Build(scene, island, "AppleFactory", new Vector3(-12f, 0f, 10f), 180f,
                 new FactoryBuilder.Settings(MaterialType.Apple, 0.5f, Capacity: 4, PerColumn: 2));

@@ -5,7 +5,7 @@ using Airlift.Game.Scenes;
 namespace Airlift.Game.Tests.Fixtures;
 
 /// <summary>
-/// A small game world for tests: the registries, the home island with its camera, the shared
+/// A small game world for tests: the registries, the home island's ground, the shared
 /// templates, the HUD and the character, built by the game's own builders and loaded as a scene.
 /// <see cref="Create"/> runs the first frame, so every behaviour has run its creation and
 /// before-first-frame steps. Frames are 0.02 s, one physics step each.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Airlift.Engine;
 using Airlift.Game.Scenes;
+using Airlift.Game.Tests.Camera;
 using Airlift.Game.Tests.Fixtures;
 
 namespace Airlift.Game.Tests.Player;
@@ -76,10 +77,11 @@ public class MovementTests
     [Fact]
     public void Walking_up_the_screen_under_a_tilted_camera_is_slower_than_walking_sideways()
     {
-        var up = GameFixture.Create();
+        // the rig's player camera looks down on the character at a slant
+        var up = CameraWorld.Create();
         up.Stick(0f, 1f);
         up.Run(1f);
-        var side = GameFixture.Create();
+        var side = CameraWorld.Create();
         side.Stick(1f, 0f);
         side.Run(1f);
 

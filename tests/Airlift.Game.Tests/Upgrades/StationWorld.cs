@@ -37,8 +37,6 @@ public sealed class StationWorld
             setUpPlayer?.Invoke(player);
         }, scene =>
         {
-            // the ground's overview camera outranks the rig; the game retires it the same way
-            scene.World.Destroy(scene.World.FindObject("HomeCamera"));
             CameraRigBuilder.Build(scene, scene.Game.player.Obj);
             Hangar = UpgradeStationBuilder.Hangar(scene.World, scene.HomeIsland);
             Factory = FactoryBuilder.Build(scene, scene.HomeIsland, "TestFactory", FactoryAt, 0f,

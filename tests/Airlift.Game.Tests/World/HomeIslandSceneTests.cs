@@ -117,7 +117,8 @@ public class HomeIslandSceneTests
         var character = run.World.Cameras.WorldToScreenPoint(run.PlayerAt + Vector3.UnitY, screen);
         Assert.InRange(character.X, 600f, 680f);
         Assert.InRange(character.Y, 300f, 420f);
-        Assert.Null(run.World.FindObject(HomeIsland.OverviewCameraName));
+        // the rig's three cameras are the only ones in the game scene
+        Assert.All(run.World.Cameras.VirtualCameras, cam => Assert.Equal("CameraRig", cam.Obj.Parent?.name));
     }
 
     [Fact]
