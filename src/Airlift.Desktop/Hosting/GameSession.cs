@@ -26,7 +26,6 @@ public sealed class GameSession : IDisposable
         var world = new World(options.Seed);
         var log = FileEventLog.Open(AnalyticsLogPath(options));
         world.Services.UseEventLog(log);
-        world.UI.Camera ??= new MainCameraView(world);
         beforeLoad?.Invoke(world);
         if (options.TestScene != null)
         {

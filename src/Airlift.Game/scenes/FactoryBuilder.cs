@@ -75,9 +75,7 @@ public static class FactoryBuilder
 
     private static SceneObject WarningBoard(World world, SceneObject root)
     {
-        var panel = WorldBoards.Panel(world, root, "WarningIndicator", new Vector3(0f, BodySize.Y + 2.1f, 0f), new Vector2(160f, 60f));
-        WorldBoards.Backing(world, panel, WarningColor);
-        UiPrims.Label(world, panel.Obj, "Text", "Full!", 40f, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 60f), bold: true);
+        var panel = WorldBoards.Sign(world, root, "WarningIndicator", new Vector3(0f, BodySize.Y + 2.1f, 0f), new Vector2(160f, 60f), WarningColor, "Full!", 40f);
         panel.Obj.SetActive(false);
         return panel.Obj;
     }

@@ -21,7 +21,8 @@ public static class GameScene
         // here from its own builder file, after the ground it stands on.
     }
 
-    private static GameSceneContext BuildRegistries(World world)
+    /// <summary>The three registries on one object, knowing each other, and the hidden holder of templates.</summary>
+    internal static GameSceneContext BuildRegistries(World world)
     {
         var registry = world.CreateObject("GameRegistry");
         var game = registry.AddBehaviour<GameController>();

@@ -45,11 +45,7 @@ public static class HomeIslandBuildings
         var tank = scene.Palette.Get("TankBlue", TankBlue);
         var tower = Prims.Point(world, null, "WaterTower", Vector3.Zero);
         for (int i = 0; i < 4; i++)
-        {
-            float x = i % 2 == 0 ? -1.1f : 1.1f;
-            float z = i < 2 ? -1.1f : 1.1f;
-            Prims.Cylinder(world, tower, "Leg" + i, new Vector3(x, 1.6f, z), 0.25f, 3.2f, steel);
-        }
+            Prims.Cylinder(world, tower, "Leg" + i, Prims.Corner(i, 1.1f, 1.6f), 0.25f, 3.2f, steel);
         Prims.Box(world, tower, "Deck", new Vector3(0f, 3.25f, 0f), new Vector3(3f, 0.15f, 3f), steel);
         Prims.Cylinder(world, tower, "Tank", new Vector3(0f, 4.4f, 0f), 2.8f, 2.2f, tank);
         Prims.Shape(world, tower, "Cap", PrimitiveMesh.Cone, new Vector3(0f, 6.0f, 0f), new Vector3(3.0f, 1.0f, 3.0f), steel);
@@ -92,11 +88,7 @@ public static class HomeIslandBuildings
         Prims.Box(world, plot, "Pad", new Vector3(0f, 0.05f, 0f), new Vector3(size - 0.4f, 0.1f, size - 0.4f), paving);
         float h = size * 0.5f - 0.5f;
         for (int i = 0; i < 4; i++)
-        {
-            float x = i % 2 == 0 ? -h : h;
-            float z = i < 2 ? -h : h;
-            Prims.Box(world, plot, "CornerStone" + i, new Vector3(x, 0.25f, z), new Vector3(0.5f, 0.5f, 0.5f), stone);
-        }
+            Prims.Box(world, plot, "CornerStone" + i, Prims.Corner(i, h, 0.25f), new Vector3(0.5f, 0.5f, 0.5f), stone);
         return plot;
     }
 

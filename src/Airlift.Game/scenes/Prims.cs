@@ -63,4 +63,22 @@ public static class Prims
         box.isTrigger = true;
         return box;
     }
+
+    /// <summary>
+    /// A trigger volume standing on the ground at its point: its bottom is at the object's height,
+    /// so a character walking over the point is inside it. The zone of a shop, a site, a station.
+    /// </summary>
+    public static BoxCollider GroundZone(World world, SceneObject? parent, string name, Vector3 localPosition, Vector3 size, string tag)
+    {
+        var zone = Trigger(world, parent, name, localPosition, size, tag);
+        zone.center = new Vector3(0f, size.Y * 0.5f, 0f);
+        return zone;
+    }
+
+    /// <summary>
+    /// The <paramref name="index"/>th (0–3) corner of a square <paramref name="halfSize"/> from its
+    /// middle each way, at height <paramref name="y"/>: near left, near right, far left, far right.
+    /// </summary>
+    public static Vector3 Corner(int index, float halfSize, float y) =>
+        new(index % 2 == 0 ? -halfSize : halfSize, y, index < 2 ? -halfSize : halfSize);
 }

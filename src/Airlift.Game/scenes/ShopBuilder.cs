@@ -16,8 +16,7 @@ public static class ShopBuilder
     public static Shop Build(GameSceneContext scene, SceneObject parent, Vector3 localPosition, float yawDegrees, Settings settings)
     {
         var world = scene.World;
-        var zone = Prims.Trigger(world, parent, "Shop", localPosition, ZoneSize, Tags.Shop);
-        zone.center = new Vector3(0f, ZoneSize.Y * 0.5f, 0f);
+        var zone = Prims.GroundZone(world, parent, "Shop", localPosition, ZoneSize, Tags.Shop);
         var root = zone.Obj;
         root.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
 
@@ -47,8 +46,6 @@ public static class ShopBuilder
         Prims.Box(world, root, "PostRight", new Vector3(1.5f, 1.4f, 2.6f), new Vector3(0.15f, 2.8f, 0.15f), wood);
         Prims.Box(world, root, "Awning", new Vector3(0f, 2.9f, 2.3f), new Vector3(3.6f, 0.2f, 1.4f), awning);
 
-        var sign = WorldBoards.Panel(world, root, "Sign", new Vector3(0f, 3.6f, 2.4f), new Vector2(200f, 60f));
-        WorldBoards.Backing(world, sign, Color.Hex(0x3A6EA5));
-        UiPrims.Label(world, sign.Obj, "Text", "Shop", 40f, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 60f), bold: true);
+        WorldBoards.Sign(world, root, "Sign", new Vector3(0f, 3.6f, 2.4f), new Vector2(200f, 60f), Color.Hex(0x3A6EA5), "Shop", 40f);
     }
 }

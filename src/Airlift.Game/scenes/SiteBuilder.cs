@@ -32,8 +32,7 @@ public static class SiteBuilder
     {
         var world = scene.World;
         var zoneSize = new Vector3(settings.AreaSize, 3f, settings.AreaSize);
-        var zone = Prims.Trigger(world, parent, name, localPosition, zoneSize, settings.ZoneTag);
-        zone.center = new Vector3(0f, zoneSize.Y * 0.5f, 0f);
+        var zone = Prims.GroundZone(world, parent, name, localPosition, zoneSize, settings.ZoneTag);
         var root = zone.Obj;
 
         var area = Area(scene, root, settings.AreaSize);
@@ -76,10 +75,8 @@ public static class SiteBuilder
         var area = Prims.Point(world, root, "BuildingArea", Vector3.Zero);
         Prims.Plane(world, area, "Ground", new Vector3(0f, 0.03f, 0f), size, size, ground);
         float h = size * 0.5f - 0.2f;
-        Prims.Box(world, area, "PostA", new Vector3(-h, 0.5f, -h), new Vector3(0.2f, 1f, 0.2f), post);
-        Prims.Box(world, area, "PostB", new Vector3(h, 0.5f, -h), new Vector3(0.2f, 1f, 0.2f), post);
-        Prims.Box(world, area, "PostC", new Vector3(-h, 0.5f, h), new Vector3(0.2f, 1f, 0.2f), post);
-        Prims.Box(world, area, "PostD", new Vector3(h, 0.5f, h), new Vector3(0.2f, 1f, 0.2f), post);
+        for (int i = 0; i < 4; i++)
+            Prims.Box(world, area, "Post" + (char)('A' + i), Prims.Corner(i, h, 0.5f), new Vector3(0.2f, 1f, 0.2f), post);
         return area;
     }
 

@@ -42,8 +42,7 @@ public static class UpgradeStationBuilder
     public static UpgradeSystem Build(GameSceneContext scene, SceneObject parent, Vector3 localPosition, params Line[] lines)
     {
         var world = scene.World;
-        var zone = Prims.Trigger(world, parent, "UpgradeSystem", localPosition, ZoneSize, Tags.UpgradeSystem);
-        zone.center = new Vector3(0f, ZoneSize.Y * 0.5f, 0f);
+        var zone = Prims.GroundZone(world, parent, "UpgradeSystem", localPosition, ZoneSize, Tags.UpgradeSystem);
         var root = zone.Obj;
         Kiosk(scene, root);
 

@@ -19,6 +19,15 @@ public static class WorldBoards
         return panel;
     }
 
+    /// <summary>A sign: a panel on a coloured backing with one bold white line of text across it.</summary>
+    public static WorldPanel Sign(World world, SceneObject parent, string name, Vector3 localPosition, Vector2 size, Color backing, string text, float fontSize)
+    {
+        var panel = Panel(world, parent, name, localPosition, size);
+        Backing(world, panel, backing);
+        UiPrims.Label(world, panel.Obj, "Text", text, fontSize, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, size, bold: true);
+        return panel;
+    }
+
     /// <summary>A plain rectangle filling the whole panel, as a backing.</summary>
     public static Image Backing(World world, WorldPanel panel, Color color) =>
         UiPrims.Image(world, panel.Obj, "Backing", Icons.RoundedBox, color, new Vector2(0.5f, 0.5f), Vector2.Zero, panel.size);

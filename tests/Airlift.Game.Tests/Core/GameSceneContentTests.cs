@@ -1,6 +1,7 @@
 using System.Numerics;
 using Airlift.Engine;
 using Airlift.Game.Scenes;
+using Airlift.Game.Tests.Fixtures;
 
 namespace Airlift.Game.Tests.Core;
 
@@ -8,22 +9,13 @@ public class GameSceneContentTests
 {
     private static readonly Vector2 Screen = new(1280, 720);
 
-    private static World Loaded(int scene)
-    {
-        var world = new World();
-        GameScenes.Register(world);
-        world.Scenes.LoadNow(scene);
-        world.Step(0.02f);
-        return world;
-    }
-
     [Theory]
     [InlineData(0f, 0f, 0f)]         // island centre: grass
     [InlineData(29f, -29f, 0f)]      // a grass corner
     [InlineData(-32f, 5f, -0.1f)]    // the beach, a step lower
     public void The_home_island_is_walkable_ground_at_its_height(float x, float z, float height)
     {
-        var world = Loaded(GameScenes.Game);
+        var world = GameWorlds.Started(GameScenes.Game);
         Assert.True(world.Physics.Raycast(new Vector3(x, 20f, z), -Vector3.UnitY, 40f, Layers.Mask(Layers.Ground), out var hit));
         Assert.Equal(height, hit.point.Y, 3);
         Assert.Equal(Layers.Ground, hit.collider.Layer);
@@ -33,14 +25,14 @@ public class GameSceneContentTests
     [Fact]
     public void Beyond_the_beach_there_is_only_sea()
     {
-        var world = Loaded(GameScenes.Game);
+        var world = GameWorlds.Started(GameScenes.Game);
         Assert.False(world.Physics.Raycast(new Vector3(40f, 20f, 0f), -Vector3.UnitY, 100f, ~0, out _));
     }
 
     [Fact]
     public void The_camera_looks_down_on_the_island_from_the_south()
     {
-        var world = Loaded(GameScenes.Game);
+        var world = GameWorlds.Started(GameScenes.Game);
         var main = world.Cameras.Main;
         Assert.NotNull(world.Cameras.Live);
         Assert.InRange(main.Forward.Y, -0.95f, -0.5f);
@@ -56,8 +48,8 @@ public class GameSceneContentTests
     public void Shapes_of_one_scene_share_materials_by_name_but_two_worlds_never_do()
     {
         Material Grass(World w) => w.FindObject("HomeIsland/Grass")!.GetBehaviour<MeshRenderer>()!.material!;
-        var first = Loaded(GameScenes.Game);
-        var second = Loaded(GameScenes.Game);
+        var first = GameWorlds.Started(GameScenes.Game);
+        var second = GameWorlds.Started(GameScenes.Game);
         Assert.NotSame(Grass(first), Grass(second));
 
         var palette = new ScenePalette();
@@ -68,7 +60,7 @@ public class GameSceneContentTests
     [Fact]
     public void The_registry_holds_the_icon_of_each_kind_in_kind_order()
     {
-        Loaded(GameScenes.Game);
+        GameWorlds.Started(GameScenes.Game);
         var icons = UIController.instance.materialTypesSprites;
         Assert.Equal(GameController.KindCount, icons.Length);
         Assert.Equal(GameController.KindCount, icons.Distinct().Count());
@@ -80,7 +72,7 @@ public class GameSceneContentTests
     [Fact]
     public void Effect_templates_stay_still_until_a_clone_of_one_is_shown()
     {
-        var world = Loaded(GameScenes.Game);
+        var world = GameWorlds.Started(GameScenes.Game);
         var game = GameController.instance;
         var templates = new[] { game.resourceParticle, game.moneyParticle, game.heartParticle, game.upgradeParticle, game.waterParticle };
         Assert.All(templates, t => Assert.False(t.ActiveInHierarchy));
@@ -94,7 +86,7 @@ public class GameSceneContentTests
     [Fact]
     public void The_splash_shows_the_title_on_the_screen()
     {
-        var world = Loaded(GameScenes.Splash);
+        var world = GameWorlds.Started(GameScenes.Splash);
         var labels = new List<TextLabel>();
         world.FindObject("SplashCanvas")!.GetBehavioursInChildren(labels);
         var title = Assert.Single(labels, l => l.text == SplashScene.Title);

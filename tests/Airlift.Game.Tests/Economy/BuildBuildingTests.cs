@@ -168,7 +168,7 @@ public class BuildBuildingTests
     public void A_material_site_is_paid_on_foot_with_crates_of_its_kind_and_opens_when_full()
     {
         BuildBuilding site = null!;
-        var game = GameFixture.Create(EconomyWorld.Carrying(MaterialType.Stone, MaterialType.Wood, MaterialType.Wood), scene =>
+        var game = GameFixture.Create(GameFixture.Carrying(MaterialType.Stone, MaterialType.Wood, MaterialType.Wood), scene =>
         {
             CameraRigBuilder.Build(scene, scene.Game.player.Obj);
             site = SiteBuilder.Build(scene, scene.HomeIsland, "WoodSite", new Vector3(6f, 0f, 0f),

@@ -44,13 +44,6 @@ public static class EconomyWorld
         return slots;
     }
 
-    /// <summary>Starting stack of the character, in pick-up order.</summary>
-    public static Action<PlayerController> Carrying(params GameController.MaterialType[] kinds) => player =>
-    {
-        player.inHandMaterialTypesList.AddRange(kinds);
-        player.collectedMaterials = kinds.Length;
-    };
-
     /// <summary>Flying HUD icons now: the clones standing beside the hidden icon template.</summary>
     public static int IconsFlying(GameFixture game)
     {

@@ -12,7 +12,7 @@ public class ShopTests
     private const float Delay = 0.5f;
     private static readonly ShopBuilder.Settings Prices = new(TradeDelaySeconds: Delay, Apple: 1, Wood: 3, Stone: 0);
 
-    private static GameFixture ShopWith(out Shop shop, params MaterialType[] stack) => WithShop(out shop, Prices, Carrying(stack));
+    private static GameFixture ShopWith(out Shop shop, params MaterialType[] stack) => WithShop(out shop, Prices, GameFixture.Carrying(stack));
 
     [Fact]
     public void The_bottom_crate_goes_first_every_trade_delay_each_for_its_kinds_price()
@@ -139,7 +139,7 @@ public class ShopTests
     public void Every_kind_is_bought_at_its_own_price(MaterialType kind, int expected)
     {
         var prices = new ShopBuilder.Settings(Delay, Apple: 1, Water: 2, Shirt: 3, Wood: 4, Stone: 5, Metal: 6, Diamond: 7);
-        var game = WithShop(out var shop, prices, Carrying(kind));
+        var game = WithShop(out var shop, prices, GameFixture.Carrying(kind));
         shop.StartTradingRoutine();
         Assert.Equal(expected, game.Player.money);
     }

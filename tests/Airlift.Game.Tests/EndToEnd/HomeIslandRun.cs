@@ -2,6 +2,7 @@ using System.Numerics;
 using Airlift.Engine;
 using Airlift.Game.Replay;
 using Airlift.Game.Scenes;
+using Airlift.Game.Tests.Fixtures;
 
 namespace Airlift.Game.Tests.EndToEnd;
 
@@ -23,14 +24,8 @@ public sealed class HomeIslandRun
     /// </summary>
     public HomeIslandRun(int seed = 1, bool fromSplash = false)
     {
-        World = new World(seed);
-        GameScenes.Register(World);
-        if (!fromSplash)
-        {
-            World.Scenes.LoadNow(GameScenes.Game);
-            return;
-        }
-        World.Scenes.LoadNow(GameScenes.Splash);
+        World = GameWorlds.Loaded(fromSplash ? GameScenes.Splash : GameScenes.Game, seed);
+        if (!fromSplash) return;
         while (World.Scenes.Current != GameScenes.Game)
         {
             if (Time > 5) throw new InvalidOperationException("the splash never loaded the game");
@@ -116,6 +111,14 @@ public sealed class HomeIslandRun
         foreach (var p in points)
             if (!WalkTo(p, timeout, arrival: 0.5f)) return false;
         return true;
+    }
+
+    /// <summary>The state a fresh game scene reaches when <paramref name="scriptText"/> is played on it for <paramref name="seconds"/>.</summary>
+    public static string ReplayedState(string scriptText, double seconds)
+    {
+        var world = GameWorlds.Loaded(GameScenes.Game);
+        GameWorlds.Play(world, InputScript.Parse(scriptText), seconds, Frame);
+        return StateDump.ToJson(world);
     }
 
     public string? HudText(MaterialHudBox box) => box.Obj.ActiveInHierarchy ? box.boxTxt.text : null;

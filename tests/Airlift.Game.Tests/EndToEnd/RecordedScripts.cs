@@ -1,5 +1,6 @@
 using System.Numerics;
 using Airlift.Game.Replay;
+using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.GameController;
 
 namespace Airlift.Game.Tests.EndToEnd;
@@ -60,12 +61,7 @@ public class RecordedScriptsTests
         if (!string.IsNullOrEmpty(outFolder)) File.WriteAllText(Path.Combine(outFolder, name), text);
 
         var replay = new HomeIslandRun(fromSplash: true);
-        var player = new InputScriptPlayer(InputScript.Parse(text));
-        while (replay.Time < run.Time - 1e-6)
-        {
-            player.Fill(replay.World.Input, replay.Time);
-            replay.World.Step(HomeIslandRun.Frame);
-        }
+        var player = GameWorlds.Play(replay.World, InputScript.Parse(text), run.Time, HomeIslandRun.Frame);
         Assert.True(player.Finished);
         Assert.Equal(StateDump.ToJson(run.World), StateDump.ToJson(replay.World));
     }

@@ -1,26 +1,14 @@
 using System.Numerics;
 using Airlift.Engine;
 using Airlift.Game.Replay;
+using Airlift.Game.Scenes;
+using Airlift.Game.Tests.Fixtures;
 
 namespace Airlift.Game.Tests.EndToEnd;
 
 /// <summary>A run steered by the autopilot, written down as a script and played back, goes exactly the same way.</summary>
 public class ReplayTests
 {
-    private static string Replayed(string scriptText, double seconds)
-    {
-        var world = new World(1);
-        Airlift.Game.Scenes.GameScenes.Register(world);
-        world.Scenes.LoadNow(Airlift.Game.Scenes.GameScenes.Game);
-        var player = new InputScriptPlayer(InputScript.Parse(scriptText));
-        while (world.Time.GameTime < seconds - 1e-6)
-        {
-            player.Fill(world.Input, world.Time.GameTime);
-            world.Step(HomeIslandRun.Frame);
-        }
-        return StateDump.ToJson(world);
-    }
-
     [Fact]
     public void A_recorded_autopilot_run_replays_from_its_script_to_the_same_state()
     {
@@ -36,7 +24,7 @@ public class ReplayTests
 
         var script = run.Recording.ToText();
         Assert.True(script.Split('\n').Length > 20);
-        Assert.Equal(original, Replayed(script, run.Time));
+        Assert.Equal(original, HomeIslandRun.ReplayedState(script, run.Time));
     }
 
     [Fact]
@@ -44,9 +32,7 @@ public class ReplayTests
     {
         // Press low in the window, drag 100 pixels right (the stick's full reach at 720 high), hold, let go.
         var script = "t=0.5 press 640 600\nt=0.6 move 740 600\nt=1.6 release 740 600\n";
-        var world = new World(1);
-        Airlift.Game.Scenes.GameScenes.Register(world);
-        world.Scenes.LoadNow(Airlift.Game.Scenes.GameScenes.Game);
+        var world = GameWorlds.Loaded(GameScenes.Game);
         var stick = UIController.instance.inGamePanel.joystick;
         var character = GameController.instance.player.Obj;
         var player = new InputScriptPlayer(InputScript.Parse(script));

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Airlift.Engine;
 using Airlift.Game.Replay;
 using Airlift.Game.Scenes;
+using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.GameController;
 
 namespace Airlift.Game.Tests.EndToEnd;
@@ -26,15 +27,8 @@ public class ScreenshotScriptTests
     [Fact]
     public void The_screenshot_script_ends_with_apples_stacked_beside_the_apple_grid()
     {
-        var world = new World(1);
-        GameScenes.Register(world);
-        world.Scenes.LoadNow(GameScenes.Splash);
-        var player = new InputScriptPlayer(InputScript.Load(ScriptPath()));
-        while (world.Time.GameTime < ShotAt - 1e-6)
-        {
-            player.Fill(world.Input, world.Time.GameTime);
-            world.Step(HomeIslandRun.Frame);
-        }
+        var world = GameWorlds.Loaded(GameScenes.Splash);
+        var player = GameWorlds.Play(world, InputScript.Load(ScriptPath()), ShotAt, HomeIslandRun.Frame);
 
         Assert.True(player.Finished);
         var character = GameController.instance.player;

@@ -53,21 +53,7 @@ public class UpgradeStationRunTests
         // the same run as a script of stick and pointer lines plays back to the same state
         var script = run.Recording.ToText();
         Assert.Contains(" press ", script);
-        Assert.Equal(StateDump.ToJson(run.World), Replayed(script, run.Time));
-    }
-
-    private static string Replayed(string scriptText, double seconds)
-    {
-        var world = new World(1);
-        GameScenes.Register(world);
-        world.Scenes.LoadNow(GameScenes.Game);
-        var player = new InputScriptPlayer(InputScript.Parse(scriptText));
-        while (world.Time.GameTime < seconds - 1e-6)
-        {
-            player.Fill(world.Input, world.Time.GameTime);
-            world.Step(HomeIslandRun.Frame);
-        }
-        return StateDump.ToJson(world);
+        Assert.Equal(StateDump.ToJson(run.World), HomeIslandRun.ReplayedState(script, run.Time));
     }
 
     private static UpgradeSystem StationOf(HomeIslandRun run)

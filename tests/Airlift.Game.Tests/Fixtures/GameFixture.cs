@@ -46,7 +46,7 @@ public sealed class GameFixture
 
     private void Build(World world, Action<PlayerController>? setUpPlayer, Action<GameSceneContext>? addToScene, Vector3 playerAt)
     {
-        Scene = Registries(world);
+        Scene = GameScene.BuildRegistries(world);
         EffectTemplates.Build(Scene);
         CrateBuilder.Build(Scene);
         Scenery.Build(Scene);
@@ -56,21 +56,19 @@ public sealed class GameFixture
         addToScene?.Invoke(Scene);
     }
 
-    private static GameSceneContext Registries(World world)
+    /// <summary>A starting stack for <see cref="Create"/>'s character: these kinds carried, in pick-up order.</summary>
+    public static Action<PlayerController> Carrying(params GameController.MaterialType[] kinds) => player =>
     {
-        var registry = world.CreateObject("GameRegistry");
-        var game = registry.AddBehaviour<GameController>();
-        var ui = registry.AddBehaviour<UIController>();
-        var manager = registry.AddBehaviour<GameManager>();
-        manager.gamecontroller = game;
-        manager.uiController = ui;
-        ui.moneySprite = KindLooks.Money;
-        ui.heartSprite = KindLooks.Heart;
-        ui.materialTypesSprites = KindLooks.AllIcons();
-        var templates = world.CreateObject("Templates");
-        templates.SetActive(false);
-        return new GameSceneContext(world, game, ui, manager, templates);
-    }
+        player.inHandMaterialTypesList.AddRange(kinds);
+        player.collectedMaterials = kinds.Length;
+    };
+
+    /// <summary>A starting stack as <see cref="Carrying"/> makes it, under a carry limit of <paramref name="limit"/>.</summary>
+    public static Action<PlayerController> CarryingUpTo(int limit, params GameController.MaterialType[] kinds) => player =>
+    {
+        player.maxMaterialsCanCarryCount = limit;
+        Carrying(kinds)(player);
+    };
 
     // ---- driving the world ----
 

@@ -7,12 +7,7 @@ namespace Airlift.Game.Tests.Player;
 
 public class InventoryTests
 {
-    private static GameFixture WithStack(int limit, params MaterialType[] kinds) => GameFixture.Create(p =>
-    {
-        p.maxMaterialsCanCarryCount = limit;
-        p.inHandMaterialTypesList.AddRange(kinds);
-        p.collectedMaterials = kinds.Length;
-    });
+    private static GameFixture WithStack(int limit, params MaterialType[] kinds) => GameFixture.Create(GameFixture.CarryingUpTo(limit, kinds));
 
     [Fact]
     public void A_full_stack_refuses_another_crate_and_leaves_the_handed_object_alone()

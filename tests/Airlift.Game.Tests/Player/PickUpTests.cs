@@ -23,12 +23,7 @@ public class PickUpTests
     private static void PutInPickUpBox(GameFixture game, MaterialItem crate, float x)
         => crate.Obj.Position = game.Player.Obj.Position + new Vector3(x, 0f, 0.3f);
 
-    private static GameFixture Character(int limit, params MaterialType[] carried) => GameFixture.Create(p =>
-    {
-        p.maxMaterialsCanCarryCount = limit;
-        p.inHandMaterialTypesList.AddRange(carried);
-        p.collectedMaterials = carried.Length;
-    });
+    private static GameFixture Character(int limit, params MaterialType[] carried) => GameFixture.Create(GameFixture.CarryingUpTo(limit, carried));
 
     [Fact]
     public void The_pick_up_box_fills_the_stack_to_the_limit_in_one_frame_in_query_order()
@@ -96,12 +91,7 @@ public class PickUpTests
     public void The_shop_zone_sells_the_bottom_crate_while_the_character_stands_in_it_and_stops_when_it_leaves()
     {
         var game = GameFixture.Create(
-            p =>
-            {
-                p.maxMaterialsCanCarryCount = 5;
-                p.inHandMaterialTypesList.AddRange([MaterialType.Wood, MaterialType.Apple, MaterialType.Wood]);
-                p.collectedMaterials = 3;
-            },
+            GameFixture.CarryingUpTo(5, MaterialType.Wood, MaterialType.Apple, MaterialType.Wood),
             scene => ShopBuilder.Build(scene, scene.HomeIsland, new Vector3(20f, 0f, 0f), 0f, new ShopBuilder.Settings(TradeDelaySeconds: 0.5f, Apple: 1, Wood: 3)));
 
         game.Player.Obj.Position = new Vector3(20f, 0f, 0f);

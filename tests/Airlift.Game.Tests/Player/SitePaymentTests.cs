@@ -142,12 +142,8 @@ public class SitePaymentTests
     [Fact]
     public void A_material_site_takes_the_first_crate_of_its_kind_and_the_stack_closes_up()
     {
-        var (game, site) = Site(new SiteBuilder.Settings(Price: 10, NeedsMoney: false, Kind: MaterialType.Wood), p =>
-        {
-            p.maxMaterialsCanCarryCount = 5;
-            p.inHandMaterialTypesList.AddRange([MaterialType.Stone, MaterialType.Wood, MaterialType.Wood]);
-            p.collectedMaterials = 3;
-        }, perMatDropDelay: 5f);
+        var (game, site) = Site(new SiteBuilder.Settings(Price: 10, NeedsMoney: false, Kind: MaterialType.Wood), GameFixture.CarryingUpTo(5, MaterialType.Stone, MaterialType.Wood, MaterialType.Wood),
+            perMatDropDelay: 5f);
         game.Run(0.3f);
         var collector = game.Player.inHandMatsCollector;
         var given = collector.GetChild(1);
@@ -171,12 +167,7 @@ public class SitePaymentTests
     [Fact]
     public void A_material_site_with_none_of_its_kind_carried_takes_nothing_but_still_pauses()
     {
-        var (game, site) = Site(new SiteBuilder.Settings(Price: 10, NeedsMoney: false, Kind: MaterialType.Metal), p =>
-        {
-            p.maxMaterialsCanCarryCount = 5;
-            p.inHandMaterialTypesList.Add(MaterialType.Stone);
-            p.collectedMaterials = 1;
-        });
+        var (game, site) = Site(new SiteBuilder.Settings(Price: 10, NeedsMoney: false, Kind: MaterialType.Metal), GameFixture.CarryingUpTo(5, MaterialType.Stone));
         Enter(game);
         game.Step(2);
 

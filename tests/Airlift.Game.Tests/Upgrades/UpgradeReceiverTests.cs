@@ -1,6 +1,7 @@
 using System.Numerics;
 using Airlift.Engine;
 using Airlift.Game.Scenes;
+using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.GameController;
 using static Airlift.Game.Tests.Upgrades.StationWorld;
 
@@ -65,11 +66,7 @@ public class UpgradeReceiverTests
     [Fact]
     public void A_larger_carry_limit_lets_the_character_pick_up_more_crates()
     {
-        var w = Create(money: 10, setUpPlayer: p =>
-        {
-            for (int i = 0; i < 10; i++) p.inHandMaterialTypesList.Add(MaterialType.Apple);
-            p.collectedMaterials = 10;
-        });
+        var w = Create(money: 10, setUpPlayer: GameFixture.Carrying(Enumerable.Repeat(MaterialType.Apple, 10).ToArray()));
         var crates = new[] { w.Game.LooseCrate(MaterialType.Water, new Vector3(0.3f, 0f, 0.5f)), w.Game.LooseCrate(MaterialType.Water, new Vector3(-0.3f, 0f, 0.5f)), w.Game.LooseCrate(MaterialType.Water, new Vector3(0f, 0f, 0.8f)) };
         w.Game.Run(0.5f);
         Assert.Equal(10, w.Player.collectedMaterials);

@@ -10,17 +10,14 @@ namespace Airlift.Game.Tests.GameWorld;
 /// <summary>The home island as the game scene builds it: its references, its build order and what a new player sees first.</summary>
 public class HomeIslandSceneTests
 {
-    /// <summary>References the scene leaves for areas that are not built yet (the airplane, the sea's islands).</summary>
-    public static readonly string[] NotYetBuilt = { "GameController.airplaneAndCargo", "GameController.AI_MaterialTemplate" };
-
     [Fact]
     public void The_built_game_world_leaves_no_scene_reference_unset_before_or_after_the_whole_loop()
     {
         var run = new HomeIslandRun();
-        SceneReferences.AssertAllSet(run.World, NotYetBuilt);
+        SceneReferences.AssertAllSet(run.World, SceneReferences.NotYetBuilt);
 
         Assert.True(new HomeIslandBot(run).PlayToTheEnd(600f));
-        SceneReferences.AssertAllSet(run.World, NotYetBuilt);
+        SceneReferences.AssertAllSet(run.World, SceneReferences.NotYetBuilt);
         Assert.Empty(run.World.Faults.Entries);
     }
 
