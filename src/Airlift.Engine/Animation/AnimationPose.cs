@@ -66,9 +66,15 @@ public sealed class AnimationPose
         s = new Slot
         {
             Target = target,
-            RestPosition = target.LocalPosition, WrittenPosition = target.LocalPosition, Move = Vector3.Zero,
-            RestRotation = target.LocalRotation, WrittenRotation = target.LocalRotation, Turn = Quaternion.Identity,
-            RestScale = target.LocalScale, WrittenScale = target.LocalScale, Stretch = Vector3.One,
+            RestPosition = target.LocalPosition,
+            WrittenPosition = target.LocalPosition,
+            Move = Vector3.Zero,
+            RestRotation = target.LocalRotation,
+            WrittenRotation = target.LocalRotation,
+            Turn = Quaternion.Identity,
+            RestScale = target.LocalScale,
+            WrittenScale = target.LocalScale,
+            Stretch = Vector3.One,
         };
         byTarget.Add(target, s);
         slots.Add(s);

@@ -131,8 +131,10 @@ internal sealed class SpatialHash
     {
         var r = new CellRange
         {
-            MinX = Coord(b.Min.X), MaxX = Coord(b.Max.X),
-            MinZ = Coord(b.Min.Z), MaxZ = Coord(b.Max.Z),
+            MinX = Coord(b.Min.X),
+            MaxX = Coord(b.Max.X),
+            MinZ = Coord(b.Min.Z),
+            MaxZ = Coord(b.Max.Z),
         };
         long count = (long)(r.MaxX - r.MinX + 1) * (r.MaxZ - r.MinZ + 1);
         r.Oversized = count > MaxCellsPerCollider;

@@ -74,16 +74,26 @@ public sealed class TweenEngine
     /// destroyed scene object as target ends it silently.
     /// </summary>
     public Tween Float(object target, float from, float to, float duration, Action<float> apply)
-        => Add(new Tween(TweenKind.Float, target, (target as Behaviour)?.Obj ?? target as SceneObject, duration)
-            { FromValue = from, ToValue = to, Apply = apply });
+    {
+        var tween = FloatTween(target, to, duration, apply);
+        tween.FromValue = from;
+        return Add(tween);
+    }
 
     /// <summary>
     /// Like <see cref="Float"/>, from the value <paramref name="readFrom"/> gives when the tween
     /// starts (after its delay), the way the position and scale tweens read theirs.
     /// </summary>
     internal Tween FloatFromCurrent(object target, Func<float> readFrom, float to, float duration, Action<float> apply)
-        => Add(new Tween(TweenKind.Float, target, (target as Behaviour)?.Obj ?? target as SceneObject, duration)
-            { ToValue = to, ReadFrom = readFrom, Apply = apply });
+    {
+        var tween = FloatTween(target, to, duration, apply);
+        tween.ReadFrom = readFrom;
+        return Add(tween);
+    }
+
+    /// <summary>A float tween of <paramref name="target"/>, owned by its scene object when it has one.</summary>
+    private static Tween FloatTween(object target, float to, float duration, Action<float> apply) =>
+        new(TweenKind.Float, target, (target as Behaviour)?.Obj ?? target as SceneObject, duration) { ToValue = to, Apply = apply };
 
     private Tween Add(Tween t)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Airlift.Game.Scenes;
 using Airlift.Engine;
+using Airlift.Game.Scenes;
 using Airlift.Game.Tests.EndToEnd;
 
 namespace Airlift.Game.Tests.GameWorld;
