@@ -12,10 +12,10 @@ public sealed class AnimationPose
     /// <summary>One target: its rest placement, what the pose last wrote, and this frame's summed offsets.</summary>
     private sealed class Slot
     {
-        public required SceneObject Target;
-        public Vector3 RestPosition, WrittenPosition, Move;
-        public Quaternion RestRotation, WrittenRotation, Turn;
-        public Vector3 RestScale, WrittenScale, Stretch;
+        internal required SceneObject Target;
+        internal Vector3 RestPosition, WrittenPosition, Move;
+        internal Quaternion RestRotation, WrittenRotation, Turn;
+        internal Vector3 RestScale, WrittenScale, Stretch;
     }
 
     private readonly Dictionary<SceneObject, Slot> byTarget = new();

@@ -14,8 +14,8 @@ public sealed class Animator : Behaviour
     /// <summary>One named parameter: its kind and value (a bool or trigger is 0 or 1).</summary>
     private sealed class Parameter
     {
-        public Kind Kind;
-        public float Value;
+        internal Kind Kind;
+        internal float Value;
     }
 
     private Dictionary<string, Parameter> parameters = new();

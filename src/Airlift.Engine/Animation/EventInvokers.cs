@@ -17,8 +17,8 @@ internal static class EventInvokers
     /// <summary>The ways a type can take an operation: without an argument, with an int, either or neither.</summary>
     internal sealed class Invoker
     {
-        public Action<Behaviour>? NoArg;
-        public Action<Behaviour, int>? IntArg;
+        internal Action<Behaviour>? NoArg;
+        internal Action<Behaviour, int>? IntArg;
         public bool Exists => NoArg != null || IntArg != null;
     }
 

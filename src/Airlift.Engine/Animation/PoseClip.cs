@@ -20,13 +20,13 @@ public sealed class PoseClip : AnimationClip
     /// <param name="indexParameter">The float whose rounded value picks the pose; an index with no pose shows rest.</param>
     public PoseClip(string indexParameter = "IdleIndex")
     {
-        this.indexParameter = indexParameter;
+        IndexParameter = indexParameter;
         name = "poses";
         loop = true;
         length = 1f;
     }
 
-    public string indexParameter { get; }
+    public string IndexParameter { get; }
     public IReadOnlyList<PoseKey> Keys => keys;
 
     /// <summary>How much of pose <paramref name="pose"/> shows now (before the clip's own weight).</summary>
@@ -43,7 +43,7 @@ public sealed class PoseClip : AnimationClip
 
     protected internal override void Advance(Animator animator, float dt)
     {
-        int index = (int)MathF.Round(animator.GetFloat(indexParameter));
+        int index = (int)MathF.Round(animator.GetFloat(IndexParameter));
         float step = poseBlendTime <= 0f ? 1f : dt / poseBlendTime;
         for (int i = 0; i < poseWeights.Length; i++)
         {

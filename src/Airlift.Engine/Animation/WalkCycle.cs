@@ -5,7 +5,7 @@ namespace Airlift.Engine;
 /// <summary>
 /// A walk: legs swing against each other about their local x, arms against the legs, the body
 /// bobs twice a pass. Its pace follows a float parameter, and it rests (blends out) when the
-/// pace is not above <see cref="restBelow"/>. One pass is one full stride (left and right step).
+/// pace is not above <see cref="RestBelow"/>. One pass is one full stride (left and right step).
 /// </summary>
 public sealed class WalkCycle : AnimationClip
 {
@@ -27,18 +27,18 @@ public sealed class WalkCycle : AnimationClip
     /// <param name="restBelow">Pace at or below which the walk rests.</param>
     public WalkCycle(string paceParameter = "speed", float restBelow = 0.1f)
     {
-        this.paceParameter = paceParameter;
-        this.restBelow = restBelow;
+        PaceParameter = paceParameter;
+        RestBelow = restBelow;
         name = "walk";
         loop = true;
         length = 1f;
         StartWhen(AnimationCondition.Greater(paceParameter, restBelow));
     }
 
-    public string paceParameter { get; }
-    public float restBelow { get; }
+    public string PaceParameter { get; }
+    public float RestBelow { get; }
 
-    protected internal override float Rate(Animator animator) => System.Math.Max(0f, animator.GetFloat(paceParameter)) * passesPerPace;
+    protected internal override float Rate(Animator animator) => System.Math.Max(0f, animator.GetFloat(PaceParameter)) * passesPerPace;
 
     protected internal override void Sample(AnimationPose pose, float time, float weight)
     {

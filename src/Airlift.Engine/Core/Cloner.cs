@@ -21,9 +21,9 @@ internal static class Cloner
     /// <summary>The template's objects and behaviours and their copies.</summary>
     private sealed class CopyMap
     {
-        public readonly Dictionary<SceneObject, SceneObject> Objects = new();
-        public readonly Dictionary<Behaviour, Behaviour> Behaviours = new();
-        public readonly List<(Behaviour source, Behaviour copy)> Pairs = new();
+        internal readonly Dictionary<SceneObject, SceneObject> Objects = new();
+        internal readonly Dictionary<Behaviour, Behaviour> Behaviours = new();
+        internal readonly List<(Behaviour source, Behaviour copy)> Pairs = new();
 
         public bool Inside(object? o) => o switch
         {

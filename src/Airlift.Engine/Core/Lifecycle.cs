@@ -14,7 +14,7 @@ internal sealed class Lifecycle
     public Lifecycle(World world) => this.world = world;
 
     /// <summary>While a scene or a clone is being assembled, steps wait for <see cref="Release"/>.</summary>
-    public int HoldDepth;
+    internal int HoldDepth;
 
     public void Attached(Behaviour b)
     {

@@ -20,8 +20,8 @@ public sealed partial class World
     /// <summary>An object to destroy once game time reaches its due moment.</summary>
     private struct TimedDestroy
     {
-        public SceneObject Obj;
-        public double DueAt;
+        internal SceneObject Obj;
+        internal double DueAt;
     }
 
     public World(int seed = 1)

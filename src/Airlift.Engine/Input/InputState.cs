@@ -8,18 +8,18 @@ namespace Airlift.Engine;
 /// </summary>
 public sealed class InputState
 {
-    public Vector2 PointerPosition;
-    public bool PointerDown;
-    public bool PointerPressedThisFrame;
-    public bool PointerReleasedThisFrame;
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerDown { get; set; }
+    public bool PointerPressedThisFrame { get; set; }
+    public bool PointerReleasedThisFrame { get; set; }
     /// <summary>Keys (WASD, arrows) as axes in −1..1.</summary>
-    public Vector2 KeyAxes;
+    public Vector2 KeyAxes { get; set; }
     /// <summary>A gamepad's left stick, −1..1 each, y up.</summary>
-    public Vector2 GamepadAxes;
+    public Vector2 GamepadAxes { get; set; }
     /// <summary>Window size in pixels (the UI scales its reference resolution to it).</summary>
-    public Vector2 ScreenSize = new(1280, 720);
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    // ---- scripting the pointer (headless runs and tests; a window host may set the fields directly) ----
+    // ---- scripting the pointer (headless runs and tests; a window host may set them directly) ----
 
     /// <summary>Puts the pointer down at a window pixel this frame.</summary>
     public void Press(Vector2 windowPixel)

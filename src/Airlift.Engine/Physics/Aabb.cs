@@ -5,8 +5,8 @@ namespace Airlift.Engine;
 /// <summary>A world axis-aligned box (min and max corners), the broadphase's view of a collider.</summary>
 internal struct Aabb
 {
-    public Vector3 Min;
-    public Vector3 Max;
+    internal Vector3 Min;
+    internal Vector3 Max;
 
     public Aabb(Vector3 min, Vector3 max) { Min = min; Max = max; }
 

@@ -3,8 +3,8 @@ namespace Airlift.Engine;
 /// <summary>One contact callback owed after a physics step, queued so callbacks never run while pairs are being found.</summary>
 internal struct ContactEvent
 {
-    public ContactPair Pair;
-    public ContactPhase Phase;
+    internal ContactPair Pair;
+    internal ContactPhase Phase;
 }
 
 /// <summary>Which contact callback a queued event sends.</summary>

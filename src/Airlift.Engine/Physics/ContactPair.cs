@@ -3,11 +3,11 @@ namespace Airlift.Engine;
 /// <summary>Two colliders in contact, keyed by their creation numbers (lower first); which sides have heard its beginning.</summary>
 internal struct ContactPair
 {
-    public Collider A;
-    public Collider B;
-    public long Key;
-    public bool ToldA;
-    public bool ToldB;
+    internal Collider A;
+    internal Collider B;
+    internal long Key;
+    internal bool ToldA;
+    internal bool ToldB;
 
     public static long KeyOf(Collider lo, Collider hi) => ((long)lo.Id << 32) | (uint)hi.Id;
 }

@@ -8,17 +8,17 @@ namespace Airlift.Engine;
 /// </summary>
 internal struct WorldShape
 {
-    public ShapeKind Kind;
-    public Vector3 Center;
+    internal ShapeKind Kind;
+    internal Vector3 Center;
     /// <summary>Box axes (unit, world space).</summary>
-    public Vector3 AxisX, AxisY, AxisZ;
+    internal Vector3 AxisX, AxisY, AxisZ;
     /// <summary>Box half extents along its axes.</summary>
-    public Vector3 Half;
+    internal Vector3 Half;
     /// <summary>Sphere or capsule radius.</summary>
-    public float Radius;
+    internal float Radius;
     /// <summary>Capsule: half the length of its core segment, which runs along world up through the centre.</summary>
-    public float HalfSegment;
-    public Aabb Bounds;
+    internal float HalfSegment;
+    internal Aabb Bounds;
 
     public void SetBox(Vector3 center, Quaternion rotation, Vector3 half)
     {

@@ -39,18 +39,18 @@ public static class Icons
     /// <summary>A padlock.</summary>
     public static readonly Sprite Lock = new("icon.lock");
 
-    private static readonly Sprite[] all =
+    private static readonly Sprite[] Pictures =
     {
         Circle, Ring, Disc, RoundedBox, Arrow, Heart, Coin, Drop, Leaf, Fruit, Shirt, Log, Rock, Ingot, Gem, Check, Star, Lock,
     };
 
     /// <summary>Every built-in picture; the renderer must know how to paint each name.</summary>
-    public static IReadOnlyList<Sprite> All => all;
+    public static IReadOnlyList<Sprite> All => Pictures;
 
     /// <summary>The built-in picture of that name, or null.</summary>
     public static Sprite? Find(string name)
     {
-        foreach (var s in all)
+        foreach (var s in Pictures)
             if (s.Name == name) return s;
         return null;
     }

@@ -30,12 +30,15 @@ public sealed class Material
     /// <summary>Bumped on every change, so a renderer can tell when its cached copy is stale.</summary>
     public int Version { get; private set; }
 
+    // a scene value behind a setter: lower case like the fields it sits among, and the name scene data binds to
+#pragma warning disable IDE1006
     /// <summary>The colour the renderer paints.</summary>
     public Color color
     {
         get => mainColor;
         set { mainColor = value; Version++; }
     }
+#pragma warning restore IDE1006
 
     /// <summary>Sets a named colour; the main colour's names set <see cref="color"/>.</summary>
     public void SetColor(string property, Color value)

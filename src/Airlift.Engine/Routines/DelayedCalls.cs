@@ -25,15 +25,15 @@ public sealed class DelayedCalls
     /// <summary>One call asked for: whose, which operation, and when it is due.</summary>
     private sealed class Pending
     {
-        public required Behaviour Target;
-        public required string Name;
-        public required MethodInfo Method;
-        public double DueAt;
+        internal required Behaviour Target;
+        internal required string Name;
+        internal required MethodInfo Method;
+        internal double DueAt;
         /// <summary>Order of making: calls due at the same moment run in the order they were asked for.</summary>
-        public long Number;
-        public bool Cancelled;
+        internal long Number;
+        internal bool Cancelled;
         /// <summary>Cancelled after it was taken off the list to run this frame: it must not run.</summary>
-        public bool Revoked;
+        internal bool Revoked;
     }
 
     internal void Add(Behaviour target, string name, float delay)

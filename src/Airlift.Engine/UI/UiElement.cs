@@ -25,6 +25,8 @@ public class UiElement : Behaviour
     private Vector2 writtenLocal;
     private Vector2 anchorPointUsed;
 
+    // a scene value behind a setter: lower case like the fields it sits among, and the name scene data binds to
+#pragma warning disable IDE1006
     /// <summary>
     /// The pivot's distance from the anchor point, in the parent's pixels. Setting it moves the
     /// object at once; moving the object (a tween, a script) changes it.
@@ -38,6 +40,7 @@ public class UiElement : Behaviour
             WriteLocal(AnchorPointInParent());
         }
     }
+#pragma warning restore IDE1006
 
     /// <summary>The canvas or panel this element belongs to: its nearest ancestor that is one.</summary>
     public UiSurface? Surface

@@ -16,12 +16,15 @@ public sealed class ViewrigController : Behaviour
 
     [ThreadStatic] private static ViewrigController? current;
 
+    // keeps the name the scene data uses
+#pragma warning disable IDE1006
     /// <summary>The scene's camera switcher, set on creation.</summary>
     public static ViewrigController instance
     {
         get => current!;
         private set => current = value;
     }
+#pragma warning restore IDE1006
 
     public float transitionSeconds;
     public bool activeIsPlayer;

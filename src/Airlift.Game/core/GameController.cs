@@ -14,12 +14,15 @@ public sealed partial class GameController : Behaviour
 
     [ThreadStatic] private static GameController? current;
 
+    // keeps the name the scene data uses
+#pragma warning disable IDE1006
     /// <summary>The registry of the scene being played; the most recently created one wins.</summary>
     public static GameController instance
     {
         get => current!;
         private set => current = value;
     }
+#pragma warning restore IDE1006
 
     public CameraController mainCameraController = null!;
     public PlayerController player = null!;
@@ -29,7 +32,10 @@ public sealed partial class GameController : Behaviour
     public float planeFlyingHeight;
     public SceneObject homeIsland = null!;
     public SceneObject player_MaterialTemplate = null!;
+    // keeps the name the scene data uses
+#pragma warning disable IDE1006
     public SceneObject AI_MaterialTemplate = null!;
+#pragma warning restore IDE1006
     public SceneObject moneyBoxTemplate = null!;
     public SceneObject resourceParticle = null!;
     public SceneObject moneyParticle = null!;

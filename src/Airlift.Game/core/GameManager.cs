@@ -7,11 +7,14 @@ public sealed class GameManager : Behaviour
 {
     [ThreadStatic] private static GameManager? current;
 
+    // keeps the name the scene data uses
+#pragma warning disable IDE1006
     public static GameManager instance
     {
         get => current!;
         private set => current = value;
     }
+#pragma warning restore IDE1006
 
     public GameController gamecontroller = null!;
     public UIController uiController = null!;

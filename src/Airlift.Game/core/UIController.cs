@@ -7,11 +7,14 @@ public sealed class UIController : Behaviour
 {
     [ThreadStatic] private static UIController? current;
 
+    // keeps the name the scene data uses
+#pragma warning disable IDE1006
     public static UIController instance
     {
         get => current!;
         private set => current = value;
     }
+#pragma warning restore IDE1006
 
     public Sprite moneySprite = null!;
     public Sprite heartSprite = null!;

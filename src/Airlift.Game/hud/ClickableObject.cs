@@ -10,12 +10,15 @@ namespace Airlift.Game;
 /// </summary>
 public sealed class ClickableObject : Behaviour, IPointerHandler
 {
+    // keeps the names the scene data uses
+#pragma warning disable IDE1006
     public bool EnableOnMouseDown_Event;
     public ActionList OnMouseDown_Event = new();
     public bool EnableOnMouseUp_Event;
     public ActionList OnMouseUp_Event = new();
     public bool EnableOnMouseUpAsButton_Event;
     public ActionList OnMouseUpAsButton_Event = new();
+#pragma warning restore IDE1006
 
     private bool held;
 

@@ -8,10 +8,10 @@ namespace Airlift.Game.Replay;
 /// </summary>
 internal sealed class StateParts
 {
-    public GameController? Game;
-    public UIController? Ui;
-    public readonly List<BuildBuilding> Sites = new();
-    public readonly List<ResourceFactory> Factories = new();
+    public GameController? Game { get; private set; }
+    public UIController? Ui { get; private set; }
+    public List<BuildBuilding> Sites { get; } = new();
+    public List<ResourceFactory> Factories { get; } = new();
 
     public static StateParts Find(World world)
     {

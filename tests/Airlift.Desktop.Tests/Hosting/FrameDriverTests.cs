@@ -7,7 +7,7 @@ public class FrameDriverTests
 {
     private sealed class Recorder : IInputSource, IFrameDrawer
     {
-        public readonly List<string> Log = new();
+        public List<string> Log { get; } = new();
 
         public void Fill(InputState input, World world)
         {
@@ -31,7 +31,7 @@ public class FrameDriverTests
 
     private sealed class KeyAxesSeen
     {
-        public readonly List<float> Values = new();
+        public List<float> Values { get; } = new();
     }
 
     [Fact]

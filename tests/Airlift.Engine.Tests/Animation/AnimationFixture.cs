@@ -6,10 +6,15 @@ namespace Airlift.Engine.Tests.Animation;
 /// <summary>A small rig: a body with two legs and two arms, an animator on the root, and a log of the operations clip events call.</summary>
 internal sealed class Rig
 {
-    public readonly World World = new();
-    public readonly SceneObject Root, Body, LeftLeg, RightLeg, LeftArm, RightArm;
-    public readonly Animator Animator;
-    public readonly EventLog Log;
+    public World World { get; } = new();
+    public SceneObject Root { get; }
+    public SceneObject Body { get; }
+    public SceneObject LeftLeg { get; }
+    public SceneObject RightLeg { get; }
+    public SceneObject LeftArm { get; }
+    public SceneObject RightArm { get; }
+    public Animator Animator { get; }
+    public EventLog Log { get; }
 
     public Rig()
     {

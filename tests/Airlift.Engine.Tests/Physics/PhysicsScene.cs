@@ -5,7 +5,7 @@ namespace Airlift.Engine.Tests.Physics;
 /// <summary>A small world to place colliders and bodies in, stepped one physics step at a time.</summary>
 internal sealed class PhysicsScene
 {
-    public readonly World World = new();
+    public World World { get; } = new();
     private readonly ContactLines lines = new();
 
     public List<string> Log => lines.Lines;
@@ -72,7 +72,7 @@ internal sealed class PhysicsScene
 /// <summary>A log shared by reference: a plain list field would be copied into every clone.</summary>
 internal sealed class ContactLines
 {
-    public readonly List<string> Lines = new();
+    public List<string> Lines { get; } = new();
     public void Add(string line) => Lines.Add(line);
 }
 

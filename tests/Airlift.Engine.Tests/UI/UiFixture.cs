@@ -7,8 +7,8 @@ internal sealed class UiFixture
 {
     public const float Dt = 1f / 60f;
 
-    public readonly World World = new();
-    public readonly ScreenCanvas Canvas;
+    public World World { get; } = new();
+    public ScreenCanvas Canvas { get; }
 
     public UiFixture(float width = 1280, float height = 720)
     {

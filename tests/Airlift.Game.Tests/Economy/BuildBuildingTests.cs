@@ -11,11 +11,11 @@ public class BuildBuildingTests
     /// <summary>A world with the camera rig and one open site, plus two hidden sites it reveals and a sign it hides.</summary>
     private sealed class SiteWorld
     {
-        public GameFixture Game = null!;
-        public BuildBuilding Site = null!;
-        public BuildBuilding NextA = null!;
-        public BuildBuilding NextB = null!;
-        public SceneObject Sign = null!;
+        public GameFixture Game { get; private set; } = null!;
+        public BuildBuilding Site { get; private set; } = null!;
+        public BuildBuilding NextA { get; private set; } = null!;
+        public BuildBuilding NextB { get; private set; } = null!;
+        public SceneObject Sign { get; private set; } = null!;
         public ViewrigController Rig => ViewrigController.instance;
 
         public static SiteWorld Create(int price, int startingNeed = 0, bool nextCallCamera = true)

@@ -12,11 +12,11 @@ public class EconomySceneTests
 {
     private sealed class Built
     {
-        public ResourceFactory Apple = null!;
-        public Shop Shop = null!;
-        public BuildBuilding WaterSite = null!;
-        public BuildBuilding NextSite = null!;
-        public MoneyBox Loose = null!;
+        public ResourceFactory Apple { get; set; } = null!;
+        public Shop Shop { get; set; } = null!;
+        public BuildBuilding WaterSite { get; set; } = null!;
+        public BuildBuilding NextSite { get; set; } = null!;
+        public MoneyBox Loose { get; set; } = null!;
     }
 
     private static GameFixture Build(out Built built, Action<PlayerController>? setUpPlayer = null)
