@@ -13,9 +13,10 @@ public static class CommandLine
 
     private delegate string? Apply(LaunchOptions options, string value);
 
-    private sealed record OptionSpec(string Name, string? ValueName, Apply Apply, bool Hidden = false);
+    /// <summary>One option the command line knows: its name, the value it takes, what it sets, and whether the help lists it.</summary>
+    private sealed record KnownOption(string Name, string? ValueName, Apply Apply, bool Hidden = false);
 
-    private static readonly OptionSpec[] Table =
+    private static readonly KnownOption[] Table =
     {
         new("--headless", null, static (o, _) => { o.Headless = true; return null; }),
         new("--seconds", "S", static (o, v) => PositiveSeconds(v, s => o.Seconds = s)),
@@ -38,8 +39,8 @@ public static class CommandLine
         get
         {
             var parts = new List<string> { "usage: Airlift.Desktop" };
-            foreach (var spec in Table)
-                if (!spec.Hidden) parts.Add(spec.ValueName == null ? $"[{spec.Name}]" : $"[{spec.Name} {spec.ValueName}]");
+            foreach (var option in Table)
+                if (!option.Hidden) parts.Add(option.ValueName == null ? $"[{option.Name}]" : $"[{option.Name} {option.ValueName}]");
             return string.Join(' ', parts);
         }
     }
@@ -59,18 +60,18 @@ public static class CommandLine
                 name = arg[..eq];
                 inlineValue = arg[(eq + 1)..];
             }
-            var spec = Find(name);
-            if (spec == null) { error = $"unknown argument '{arg}'"; return null; }
+            var option = Find(name);
+            if (option == null) { error = $"unknown argument '{arg}'"; return null; }
             string value = "";
-            if (spec.ValueName != null)
+            if (option.ValueName != null)
             {
                 if (inlineValue != null) value = inlineValue;
                 else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
-                else { error = $"{spec.Name} needs a value ({spec.ValueName})"; return null; }
-                if (value.Length == 0) { error = $"{spec.Name} needs a value ({spec.ValueName})"; return null; }
+                else { error = $"{option.Name} needs a value ({option.ValueName})"; return null; }
+                if (value.Length == 0) { error = $"{option.Name} needs a value ({option.ValueName})"; return null; }
             }
-            else if (inlineValue != null) { error = $"{spec.Name} takes no value"; return null; }
-            error = spec.Apply(options, value);
+            else if (inlineValue != null) { error = $"{option.Name} takes no value"; return null; }
+            error = option.Apply(options, value);
             if (error != null) return null;
         }
         error = Validate(options);
@@ -88,10 +89,10 @@ public static class CommandLine
         return null;
     }
 
-    private static OptionSpec? Find(string name)
+    private static KnownOption? Find(string name)
     {
-        foreach (var spec in Table)
-            if (spec.Name == name) return spec;
+        foreach (var option in Table)
+            if (option.Name == name) return option;
         return null;
     }
 

@@ -1,5 +1,6 @@
 namespace Airlift.Game;
 
+/// <summary>The game registry's part that names the seven material kinds every crate, box and price is indexed by.</summary>
 public sealed partial class GameController
 {
     /// <summary>The seven material kinds; the value is used directly as an index everywhere.</summary>

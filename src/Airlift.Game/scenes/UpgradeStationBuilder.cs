@@ -153,6 +153,7 @@ public static class UpgradeStationBuilder
         return item;
     }
 
+    /// <summary>What building a line's buy button hands back: its script, its clickable object and its price label.</summary>
     private sealed record ButtonParts(ClickThings Script, ClickableObject Clicks, TextLabel Price);
 
     /// <summary>A rounded button at the row's right end: a coin and the next price.</summary>
