@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Airlift.Desktop.Rendering;
 using Airlift.Engine;
 
@@ -29,25 +28,20 @@ public static class GameRenderBench
         double end = (script.Events.Count > 0 ? script.Events[^1].Time : 0) + SettleSeconds;
         while (world.Time.GameTime < end) driver.RunFrame(FrameDriver.FixedStep, null);
 
-        double game = MedianFrameMs(driver, renderer);
+        var sampler = new FrameSampler();
+        sampler.Run(driver, renderer);
+        double game = sampler.MedianMs;
         result["gameScript"] = Path.GetFileName(options.InputScript!);
         result["gameSecondsPlayed"] = Math.Round(world.Time.GameTime, 1);
         result["gameMeshRenderers"] = world.Rendering.Meshes.Count;
         result["gameFrameMedianMs"] = Math.Round(game, 3);
+        result["gamePhasesMs"] = sampler.PhaseMedians;
+        result["gameAllocatedBytesPerFrame"] = Math.Round(sampler.AllocatedBytesPerFrame, 1);
+        var (draws, instances, vertices, _) = renderer.MeshStats;
+        result["gameMeshDraws"] = draws;
+        result["gameMeshInstances"] = instances;
+        result["gameMeshVertices"] = vertices;
         result["gameRatio"] = Math.Round(game / emptyMs, 2);
         Console.WriteLine($"render bench: game {game:0.00} ms, {game / emptyMs:0.00}x the empty frame");
-    }
-
-    private static double MedianFrameMs(FrameDriver driver, WorldRenderer renderer)
-    {
-        var samples = new double[RenderBenchmark.Frames];
-        for (int i = 0; i < RenderBenchmark.WarmUp + RenderBenchmark.Frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            driver.RunFrame(FrameDriver.FixedStep, renderer);
-            if (i >= RenderBenchmark.WarmUp) samples[i - RenderBenchmark.WarmUp] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Array.Sort(samples);
-        return (samples[samples.Length / 2 - 1] + samples[samples.Length / 2]) / 2;
     }
 }

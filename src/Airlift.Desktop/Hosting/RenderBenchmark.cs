@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Airlift.Desktop.Rendering;
 using Airlift.Engine;
@@ -9,20 +9,23 @@ namespace Airlift.Desktop;
 /// <summary>
 /// Measures whole rendered frames in the window: an empty world, then the bench scene
 /// (2,000 boxes and 100 world labels), each as the median of 300 frames after a warm-up, and
-/// writes both and their ratio as JSON.
+/// writes both, their ratio and where the frames' time goes as JSON.
 /// </summary>
 public static class RenderBenchmark
 {
-    public const int Frames = 300;
-    public const int WarmUp = 30;
+    public const int Frames = FrameSampler.Frames;
+    public const int WarmUp = FrameSampler.WarmUp;
 
     public static int Run(LaunchOptions options, WorldRenderer renderer)
     {
         Raylib_cs.Raylib.SetTargetFPS(0);
-        double empty = MedianFrameMs(new World(options.Seed), renderer);
+        if (Environment.GetEnvironmentVariable("AIRLIFT_BENCH_SYNC") == "1") renderer.Phases = new FramePhaseClock { Sync = GlFinish };
+        var empty = new FrameSampler();
+        empty.Run(new FrameDriver(new World(options.Seed)), renderer);
         var benchOptions = new LaunchOptions { Seed = options.Seed, TestScene = "bench", BenchRender = options.BenchRender };
         using var session = GameSession.Create(benchOptions, renderer.PrepareWorld);
-        double scene = MedianFrameMs(session.World, renderer);
+        var scene = new FrameSampler();
+        scene.Run(new FrameDriver(session.World), renderer);
         var result = new Dictionary<string, object>
         {
             ["frames"] = Frames,
@@ -31,29 +34,25 @@ public static class RenderBenchmark
             ["boxes"] = TestScenes.BenchBoxes,
             ["worldLabels"] = TestScenes.BenchLabels,
             ["instancedShader"] = renderer.ShaderValid,
-            ["emptyFrameMedianMs"] = Math.Round(empty, 3),
-            ["sceneFrameMedianMs"] = Math.Round(scene, 3),
-            ["ratio"] = Math.Round(scene / empty, 2),
+            ["phasesSynced"] = renderer.Phases?.Sync != null,
+            ["emptyFrameMedianMs"] = Math.Round(empty.MedianMs, 3),
+            ["emptyPhasesMs"] = empty.PhaseMedians,
+            ["sceneFrameMedianMs"] = Math.Round(scene.MedianMs, 3),
+            ["scenePhasesMs"] = scene.PhaseMedians,
+            ["emptyAllocatedBytesPerFrame"] = Math.Round(empty.AllocatedBytesPerFrame, 1),
+            ["sceneAllocatedBytesPerFrame"] = Math.Round(scene.AllocatedBytesPerFrame, 1),
+            ["ratio"] = Math.Round(scene.MedianMs / empty.MedianMs, 2),
         };
-        if (options.InputScript != null) GameRenderBench.Measure(options, renderer, empty, result);
+        if (options.InputScript != null) GameRenderBench.Measure(options, renderer, empty.MedianMs, result);
         var json = JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = true });
         File.WriteAllText(options.BenchRender!, json + Environment.NewLine);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"render bench: empty {empty:0.00} ms, scene {scene:0.00} ms, ratio {scene / empty:0.00}"));
+            $"render bench: empty {empty.MedianMs:0.00} ms, scene {scene.MedianMs:0.00} ms, ratio {scene.MedianMs / empty.MedianMs:0.00}"));
         return 0;
     }
 
-    private static double MedianFrameMs(World world, WorldRenderer renderer)
-    {
-        var driver = new FrameDriver(world);
-        var samples = new double[Frames];
-        for (int i = 0; i < WarmUp + Frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            driver.RunFrame(FrameDriver.FixedStep, renderer);
-            if (i >= WarmUp) samples[i - WarmUp] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Array.Sort(samples);
-        return (samples[Frames / 2 - 1] + samples[Frames / 2]) / 2;
-    }
+    // Waiting for the GPU after each phase charges queued drawing to the phase that queued it; the
+    // frames get slower, so these runs are for the breakdown, not the figures.
+    [DllImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static extern void GlFinish();
 }

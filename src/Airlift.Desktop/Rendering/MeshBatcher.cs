@@ -6,66 +6,67 @@ using EngineColor = Airlift.Engine.Color;
 namespace Airlift.Desktop.Rendering;
 
 /// <summary>
-/// Collects every primitive of a frame into one instanced draw per (shape, colour): draw
-/// submission, not pixels, is what a frame costs. Buffers live across frames and only grow.
-/// Opaque batches draw first, see-through ones after them.
+/// Collects every primitive of a frame into one instanced draw per mesh (shape and level of
+/// detail), each instance carrying its own colour: a draw per colour cost far more than the
+/// shapes in it. Round shapes take the coarsest mesh that looks the same at their size on
+/// screen. Opaque instances draw first, see-through ones after them.
 /// </summary>
-public sealed unsafe class MeshBatcher
+public sealed unsafe class MeshBatcher : IDisposable
 {
-    private sealed class Batch
-    {
-        public PrimitiveMesh Kind;
-        public Raylib_cs.Color Color;
-        public Matrix4x4[] Transforms = new Matrix4x4[16];
-        public int Count;
-    }
-
     private readonly PrimitiveMeshes meshes;
     private readonly LitShader shader;
-    private readonly Dictionary<long, Batch> batches = new();
-    private readonly List<Batch> active = new();
-    private Material material;
+    private readonly InstanceBuffer[] buffers = new InstanceBuffer[PrimitiveMeshes.SlotCount];
+    private Material fallback;
+    private Vector3 camera;
+    private float pixelsPerUnit;
 
     public MeshBatcher(PrimitiveMeshes meshes, LitShader shader)
     {
         this.meshes = meshes;
         this.shader = shader;
-        material = Raylib.LoadMaterialDefault();
-        if (shader.Valid) material.Shader = shader.Shader;
+        for (int k = 0; k < buffers.Length; k++) buffers[k] = new InstanceBuffer(meshes[k], shader.InstanceLocation);
+        fallback = Raylib.LoadMaterialDefault();
     }
 
-    /// <summary>Instanced draws issued by the last flush (one per shape and colour).</summary>
+    /// <summary>Instanced draws issued by the last flush (at most one per shape and pass).</summary>
     public int DrawCalls { get; private set; }
     public int Instances { get; private set; }
+    /// <summary>Vertices the last flush sent through the shader (each instance's whole mesh).</summary>
+    public long Vertices { get; private set; }
+    /// <summary>Instance buffers the last flush had to send (the others held the same instances already).</summary>
+    public int Uploads { get; private set; }
+
+    /// <summary>
+    /// Where this frame is seen from, for choosing levels of detail: the camera's position in the
+    /// engine's world and the pixels one unit covers one unit in front of it.
+    /// </summary>
+    public void SetView(Vector3 cameraPosition, float pixelsPerUnitAtUnitDistance)
+    {
+        camera = cameraPosition;
+        pixelsPerUnit = pixelsPerUnitAtUnitDistance;
+    }
 
     /// <summary>Queues a unit shape placed by its engine world matrix; capsules become a cylinder and two spheres.</summary>
     public void Add(PrimitiveMesh kind, EngineColor color, in Matrix4x4 engineWorld, Vector3 worldScale)
     {
-        if (kind != PrimitiveMesh.Capsule) { AddShape(kind, color, engineWorld); return; }
+        var c = ColorConvert.ToRaylib(color);
+        if (c.A == 0) return;
+        if (kind != PrimitiveMesh.Capsule) { AddShape(kind, c, engineWorld); return; }
         float diameter = MathF.Max(MathF.Abs(worldScale.X), MathF.Abs(worldScale.Z));
         if (!CapsuleParts.Split(MathF.Abs(worldScale.Y), diameter, out var cylinder, out var top, out var bottom))
         {
-            AddShape(PrimitiveMesh.Sphere, color, engineWorld);
+            AddShape(PrimitiveMesh.Sphere, c, engineWorld);
             return;
         }
-        AddShape(PrimitiveMesh.Cylinder, color, cylinder * engineWorld);
-        AddShape(PrimitiveMesh.Sphere, color, top * engineWorld);
-        AddShape(PrimitiveMesh.Sphere, color, bottom * engineWorld);
+        AddShape(PrimitiveMesh.Cylinder, c, cylinder * engineWorld);
+        AddShape(PrimitiveMesh.Sphere, c, top * engineWorld);
+        AddShape(PrimitiveMesh.Sphere, c, bottom * engineWorld);
     }
 
-    private void AddShape(PrimitiveMesh kind, EngineColor color, in Matrix4x4 engineLocalToWorld)
+    private void AddShape(PrimitiveMesh kind, Raylib_cs.Color c, in Matrix4x4 engineLocalToWorld)
     {
-        var c = ColorConvert.ToRaylib(color);
-        if (c.A == 0) return;
-        long key = ((long)kind << 32) | ((uint)c.R << 24) | ((uint)c.G << 16) | ((uint)c.B << 8) | c.A;
-        if (!batches.TryGetValue(key, out var batch))
-        {
-            batch = new Batch { Kind = kind, Color = c };
-            batches.Add(key, batch);
-        }
-        if (batch.Count == 0) active.Add(batch);
-        if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Count * 2);
-        batch.Transforms[batch.Count++] = Handedness.ToRaylibTransform(meshes.Centring(kind) * engineLocalToWorld);
+        float pixels = PrimitiveMeshes.IsRound(kind) ? ShapeDetail.PixelRadius(engineLocalToWorld, camera, pixelsPerUnit) : 0f;
+        buffers[PrimitiveMeshes.SlotOf(kind, pixels)].Add(InstancePacking.Pack(engineLocalToWorld, c), c.A == 255);
     }
 
     /// <summary>Draws what was added since the last flush; call inside the 3D mode.</summary>
@@ -73,30 +74,69 @@ public sealed unsafe class MeshBatcher
     {
         DrawCalls = 0;
         Instances = 0;
+        Vertices = 0;
+        Uploads = 0;
+        for (int k = 0; k < buffers.Length; k++)
+        {
+            buffers[k].Upload(shader.Valid);
+            if (buffers[k].Uploaded) Uploads++;
+        }
+        if (shader.Valid) DrawLit();
+        else DrawUnlit();
+        for (int k = 0; k < buffers.Length; k++) buffers[k].Clear();
+    }
+
+    private void DrawLit()
+    {
+        Rlgl.EnableShader(shader.Shader.Id);
+        var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(shader.MvpLocation, mvp);
+        // Blending reads back every pixel it writes: opaque shapes need none of it.
+        Rlgl.DisableColorBlend();
         DrawPass(opaque: true);
+        Rlgl.EnableColorBlend();
         DrawPass(opaque: false);
-        for (int i = 0; i < active.Count; i++) active[i].Count = 0;
-        active.Clear();
+        Rlgl.DisableShader();
     }
 
     private void DrawPass(bool opaque)
     {
-        for (int i = 0; i < active.Count; i++)
+        for (int k = 0; k < buffers.Length; k++)
         {
-            var b = active[i];
-            if ((b.Color.A == 255) != opaque) continue;
-            material.Maps[(int)MaterialMapIndex.Diffuse].Color = b.Color;
-            var mesh = meshes[b.Kind];
-            if (shader.Valid)
-            {
-                fixed (Matrix4x4* t = b.Transforms) Raylib.DrawMeshInstanced(mesh, material, t, b.Count);
-            }
-            else
-            {
-                for (int k = 0; k < b.Count; k++) Raylib.DrawMesh(mesh, material, b.Transforms[k]);
-            }
-            DrawCalls++;
-            Instances += b.Count;
+            var b = buffers[k];
+            int n = opaque ? b.OpaqueCount : b.SeeThroughCount;
+            if (n == 0) continue;
+            b.Draw(opaque);
+            Count(k, n);
         }
+    }
+
+    /// <summary>The driver refused the shader: raylib's default material, one instance at a time, unlit.</summary>
+    private void DrawUnlit()
+    {
+        for (int k = 0; k < buffers.Length; k++)
+        {
+            var instances = buffers[k].Instances;
+            var mesh = meshes[k];
+            for (int i = 0; i < instances.Length; i++)
+            {
+                var placed = InstancePacking.Unpack(instances[i], out var color);
+                fallback.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
+                Raylib.DrawMesh(mesh, fallback, Matrix4x4.Transpose(placed));
+            }
+            if (instances.Length > 0) Count(k, instances.Length);
+        }
+    }
+
+    private void Count(int slot, int instances)
+    {
+        DrawCalls++;
+        Instances += instances;
+        Vertices += (long)instances * meshes[slot].VertexCount;
+    }
+
+    public void Dispose()
+    {
+        for (int k = 0; k < buffers.Length; k++) buffers[k].Dispose();
     }
 }

@@ -1,38 +1,75 @@
-using System.Numerics;
 using Airlift.Engine;
 using Raylib_cs;
 
 namespace Airlift.Desktop.Rendering;
 
 /// <summary>
-/// One uploaded mesh per drawable shape, sized like the engine's unit primitives (box side 1,
-/// sphere, cylinder and cone diameter 1 and height 1, plane side 1), each with the local offset
-/// that centres raylib's base-anchored shapes on their object. Capsules have no mesh of their
-/// own: <see cref="CapsuleParts"/> builds them from a cylinder and two spheres.
+/// The uploaded meshes of the drawable shapes, sized and centred like the engine's unit
+/// primitives (box side 1, sphere, cylinder and cone diameter 1 and height 1, plane side 1),
+/// one slot per shape and level of detail. The round ones are indexed meshes of
+/// <see cref="ShapeGeometry"/> at each <see cref="ShapeDetail"/> level: the software rasteriser
+/// here pays per triangle and per vertex, and raylib's own round meshes repeat each vertex for
+/// every triangle. Capsules have no mesh of their own: <see cref="CapsuleParts"/> builds them
+/// from a cylinder and two spheres.
 /// </summary>
-public sealed class PrimitiveMeshes : IDisposable
+public sealed unsafe class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh[] meshes = new Mesh[6];
-    private readonly Matrix4x4[] centring = new Matrix4x4[6];
+    private const int Box = 0, Plane = 1, FirstSphere = 2;
+    private static readonly int FirstCylinder = FirstSphere + ShapeDetail.SphereLevels.Length;
+    private static readonly int FirstCone = FirstCylinder + ShapeDetail.RoundLevels.Length;
+
+    /// <summary>How many meshes there are: every shape at every level.</summary>
+    public static readonly int SlotCount = FirstCone + ShapeDetail.RoundLevels.Length;
+
+    private readonly Mesh[] meshes = new Mesh[SlotCount];
 
     public PrimitiveMeshes()
     {
-        Set(PrimitiveMesh.Box, Raylib.GenMeshCube(1, 1, 1), Vector3.Zero);
-        Set(PrimitiveMesh.Sphere, Raylib.GenMeshSphere(0.5f, 16, 24), Vector3.Zero);
-        Set(PrimitiveMesh.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 24), new Vector3(0, -0.5f, 0));
-        Set(PrimitiveMesh.Cone, Raylib.GenMeshCone(0.5f, 1f, 24), new Vector3(0, -0.5f, 0));
-        Set(PrimitiveMesh.Plane, Raylib.GenMeshPlane(1, 1, 1, 1), Vector3.Zero);
+        meshes[Box] = Raylib.GenMeshCube(1, 1, 1);
+        meshes[Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
+        for (int i = 0; i < ShapeDetail.SphereLevels.Length; i++)
+            meshes[FirstSphere + i] = Upload(ShapeGeometry.Sphere(ShapeDetail.SphereLevels[i].rings, ShapeDetail.SphereLevels[i].slices));
+        for (int i = 0; i < ShapeDetail.RoundLevels.Length; i++)
+        {
+            meshes[FirstCylinder + i] = Upload(ShapeGeometry.Cylinder(ShapeDetail.RoundLevels[i]));
+            meshes[FirstCone + i] = Upload(ShapeGeometry.Cone(ShapeDetail.RoundLevels[i]));
+        }
     }
 
-    public Mesh this[PrimitiveMesh kind] => meshes[(int)kind];
+    public Mesh this[int slot] => meshes[slot];
 
-    /// <summary>The engine-space local matrix applied before the unit shape's own.</summary>
-    public Matrix4x4 Centring(PrimitiveMesh kind) => centring[(int)kind];
-
-    private void Set(PrimitiveMesh kind, Mesh mesh, Vector3 offset)
+    /// <summary>The slot of a shape shown at <paramref name="pixelRadius"/> pixels (capsules are drawn from their parts).</summary>
+    public static int SlotOf(PrimitiveMesh kind, float pixelRadius) => kind switch
     {
-        meshes[(int)kind] = mesh;
-        centring[(int)kind] = Matrix4x4.CreateTranslation(offset);
+        PrimitiveMesh.Sphere => FirstSphere + ShapeDetail.SphereLevel(pixelRadius),
+        PrimitiveMesh.Cylinder => FirstCylinder + ShapeDetail.RoundLevel(pixelRadius),
+        PrimitiveMesh.Cone => FirstCone + ShapeDetail.RoundLevel(pixelRadius),
+        PrimitiveMesh.Plane => Plane,
+        _ => Box,
+    };
+
+    /// <summary>Whether the shape's mesh depends on its size on screen (only then is the size worth working out).</summary>
+    public static bool IsRound(PrimitiveMesh kind) => kind is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Cone;
+
+    /// <summary>Copies the geometry into raylib-owned memory (freed by UnloadMesh) and uploads it.</summary>
+    private static Mesh Upload(MeshGeometry g)
+    {
+        var mesh = new Mesh(g.VertexCount, g.TriangleCount);
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(g.VertexCount * 3 * sizeof(float)));
+        mesh.Normals = (float*)Raylib.MemAlloc((uint)(g.VertexCount * 3 * sizeof(float)));
+        // The unlit fallback samples a white texture: any coordinate will do, zero is MemAlloc's.
+        mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(g.VertexCount * 2 * sizeof(float)));
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(g.Indices.Count * sizeof(ushort)));
+        for (int i = 0; i < g.VertexCount; i++)
+        {
+            var p = g.Positions[i];
+            var n = g.Normals[i];
+            mesh.Vertices[3 * i] = p.X; mesh.Vertices[3 * i + 1] = p.Y; mesh.Vertices[3 * i + 2] = p.Z;
+            mesh.Normals[3 * i] = n.X; mesh.Normals[3 * i + 1] = n.Y; mesh.Normals[3 * i + 2] = n.Z;
+        }
+        for (int i = 0; i < g.Indices.Count; i++) mesh.Indices[i] = g.Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
 
     public void Dispose()

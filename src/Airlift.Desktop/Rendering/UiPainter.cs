@@ -12,6 +12,9 @@ namespace Airlift.Desktop.Rendering;
 /// </summary>
 public sealed class UiPainter
 {
+    /// <summary>Half the diagonal of a unit square: the reach of a camera-facing quad from its centre.</summary>
+    private const float HalfDiagonal = 0.70710678f;
+
     private readonly IconAtlas atlas;
     private readonly GlyphText text;
 
@@ -100,20 +103,20 @@ public sealed class UiPainter
     // ---- world (inside the 3D pass) ----
 
     /// <summary>Sprites, particles and world panels: depth-tested against the meshes, without writing depth, in order.</summary>
-    public void DrawWorld(World world, Vector3 cameraRight, Vector3 cameraUp)
+    public void DrawWorld(World world, Vector3 cameraRight, Vector3 cameraUp, in ViewFrustum view)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        DrawSprites(world, cameraRight, cameraUp);
-        DrawParticles(world, cameraRight, cameraUp);
-        DrawPanels(world);
+        DrawSprites(world, cameraRight, cameraUp, view);
+        DrawParticles(world, cameraRight, cameraUp, view);
+        DrawPanels(world, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawSprites(World world, Vector3 cameraRight, Vector3 cameraUp)
+    private void DrawSprites(World world, Vector3 cameraRight, Vector3 cameraUp, in ViewFrustum view)
     {
         var sprites = world.Rendering.Sprites;
         for (int i = 0; i < sprites.Count; i++)
@@ -121,15 +124,18 @@ public sealed class UiPainter
             var s = sprites[i];
             if (!s.Visible) continue;
             var size = s.WorldSize;
+            var centre = s.WorldCenter;
+            // Half the diagonal holds the picture however it is turned.
+            if (!view.Intersects(centre, 0.5f * size.Length())) continue;
             var right = s.billboard ? cameraRight : s.Obj.Right;
             var up = s.billboard ? cameraUp : s.Obj.Up;
             var across = right * size.X;
-            var topLeft = s.WorldCenter - across * 0.5f + up * (size.Y * 0.5f);
+            var topLeft = centre - across * 0.5f + up * (size.Y * 0.5f);
             WorldQuads.Textured(atlas.Texture, atlas[s.sprite!.Name], topLeft, across, -up * size.Y, ColorConvert.ToRaylib(s.color));
         }
     }
 
-    private void DrawParticles(World world, Vector3 cameraRight, Vector3 cameraUp)
+    private void DrawParticles(World world, Vector3 cameraRight, Vector3 cameraUp, in ViewFrustum view)
     {
         var disc = atlas["icon.disc"];
         var bursts = world.Effects.Bursts;
@@ -139,14 +145,14 @@ public sealed class UiPainter
             for (int i = 0; i < live.Length; i++)
             {
                 float d = live[i].Size;
-                if (d <= 0f) continue;
+                if (d <= 0f || !view.Intersects(live[i].Position, d * HalfDiagonal)) continue;
                 var topLeft = live[i].Position - cameraRight * (d * 0.5f) + cameraUp * (d * 0.5f);
                 WorldQuads.Textured(atlas.Texture, disc, topLeft, cameraRight * d, -cameraUp * d, ColorConvert.ToRaylib(live[i].Color));
             }
         }
     }
 
-    private void DrawPanels(World world)
+    private void DrawPanels(World world, in ViewFrustum view)
     {
         var panels = world.UI.Panels;
         for (int p = 0; p < panels.Count; p++)
@@ -160,13 +166,16 @@ public sealed class UiPainter
                 var q = e.GetWorldCorners();
                 var across = q.topRight - q.topLeft;
                 var down = q.bottomLeft - q.topLeft;
-                if (e is Image img) DrawImage(img, q.topLeft, across, down);
-                else if (e is TextLabel label) DrawWorldLabel(label, q.topLeft, across, down);
+                if (e is Image img)
+                {
+                    if (view.Intersects(q.topLeft, across, down, new UiRect(0, 0, 1, 1))) DrawImage(img, q.topLeft, across, down);
+                }
+                else if (e is TextLabel label) DrawWorldLabel(label, q.topLeft, across, down, view);
             }
         }
     }
 
-    private void DrawWorldLabel(TextLabel label, Vector3 topLeft, Vector3 across, Vector3 down)
+    private void DrawWorldLabel(TextLabel label, Vector3 topLeft, Vector3 across, Vector3 down, in ViewFrustum view)
     {
         var size = label.size;
         if (size.X <= 0f || size.Y <= 0f) return;
@@ -174,7 +183,19 @@ public sealed class UiPainter
         var downPx = down / size.Y;
         var measured = text.Measure(label.text, label.fontSize, label.bold);
         var block = TextLabel.Align(new UiRect(0, 0, size.X, size.Y), measured, label.alignment);
+        if (!view.Intersects(topLeft, right, downPx, Inked(size, block, label.fontSize))) return;
         text.DrawWorld(label.text, topLeft + right * block.x + downPx * block.y, right, downPx, block.width, label.fontSize, label.bold,
             ColorConvert.ToRaylib(label.color), label.alignment);
+    }
+
+    /// <summary>
+    /// Where a label can put ink, in its own pixels: its rectangle and the text block (which may
+    /// overflow it), grown by a font size for glyphs that reach past their line.
+    /// </summary>
+    private static UiRect Inked(Vector2 size, UiRect block, float fontSize)
+    {
+        float x0 = MathF.Min(0f, block.x) - fontSize, y0 = MathF.Min(0f, block.y) - fontSize;
+        float x1 = MathF.Max(size.X, block.x + block.width) + fontSize, y1 = MathF.Max(size.Y, block.y + block.height) + fontSize;
+        return new UiRect(x0, y0, x1 - x0, y1 - y0);
     }
 }

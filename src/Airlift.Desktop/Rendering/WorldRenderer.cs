@@ -19,6 +19,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     private readonly IconAtlas atlas;
     private readonly GlyphText glyphs;
     private readonly UiPainter ui;
+    private ViewFrustum view;
 
     public WorldRenderer(FontSet fonts)
     {
@@ -34,36 +35,56 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     public FontSet Fonts { get; }
     public bool ShowGizmos { get; set; }
     public bool ShaderValid => shader.Valid;
+    /// <summary>What the last frame's mesh flush drew: instanced draws, instances and vertices.</summary>
+    public (int draws, int instances, long vertices, int uploads) MeshStats => (batcher.DrawCalls, batcher.Instances, batcher.Vertices, batcher.Uploads);
     public ScreenCapture? Capture { get; set; }
+
+    /// <summary>When set, each frame's phases are timed into it (the render benchmark's breakdown).</summary>
+    public FramePhaseClock? Phases { get; set; }
 
     /// <summary>Gives a new world what only the window has, before its first scene is built.</summary>
     public void PrepareWorld(World world) => world.UI.TextMeasurer = glyphs;
 
     public void Draw(World world)
     {
+        var clock = Phases;
+        clock?.Start();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ColorConvert.ToRaylib(world.Lighting.backgroundColor.WithAlpha(1f)));
         walker.Collect(world);
+        clock?.Mark(RenderPhase.Collect);
         BeginCamera(world);
         shader.SetLight(world.Lighting);
         AddMeshes(world);
+        clock?.Mark(RenderPhase.Batch);
         batcher.Flush();
+        clock?.Mark(RenderPhase.MeshDraw);
         var main = world.Cameras.Main;
-        ui.DrawWorld(world, main.Right, main.Up);
+        ui.DrawWorld(world, main.Right, main.Up, view);
         if (ShowGizmos) DrawGizmos();
         Raylib.EndMode3D();
+        clock?.Mark(RenderPhase.WorldUi);
         ui.DrawScreen(world, walker.Shown);
         if (ShowGizmos) DrawDebugText(world);
         Capture?.TryCapture(world.Time.GameTime);
+        clock?.Mark(RenderPhase.ScreenUi);
         Raylib.EndDrawing();
+        clock?.Mark(RenderPhase.Swap);
     }
 
-    private static void BeginCamera(World world)
+    /// <summary>Starts the 3D pass from the main camera and keeps the volume it sees for culling.</summary>
+    private void BeginCamera(World world)
     {
         var main = world.Cameras.Main;
         var lens = world.Cameras.MainLens;
-        Rlgl.SetClipPlanes(Math.Max(0.01f, lens.NearPlane), Math.Max(lens.NearPlane + 1f, lens.FarPlane));
-        Raylib.BeginMode3D(CameraView.ToRaylib(main.Position, main.Rotation, lens.FieldOfView));
+        float near = Math.Max(0.01f, lens.NearPlane), far = Math.Max(lens.NearPlane + 1f, lens.FarPlane);
+        var camera = CameraView.ToRaylib(main.Position, main.Rotation, lens.FieldOfView);
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(camera);
+        float aspect = (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetRenderHeight());
+        view = ViewFrustum.FromCamera(main.Position, main.Rotation, camera.FovY, aspect, near, far);
+        float halfHeight = Raylib.GetRenderHeight() * 0.5f;
+        batcher.SetView(main.Position, halfHeight / MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f));
     }
 
     private void AddMeshes(World world)
@@ -73,7 +94,9 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         {
             var r = list[i];
             if (!r.Visible) continue;
-            batcher.Add(r.mesh, r.material!.color, r.WorldMatrix, r.size * r.Obj.LossyScale);
+            var placed = r.WorldMatrix;
+            if (!view.IntersectsUnitBox(placed)) continue;
+            batcher.Add(r.mesh, r.material!.color, placed, r.size * r.Obj.LossyScale);
         }
     }
 
@@ -93,13 +116,14 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     {
         Raylib.DrawFPS(10, 10);
         // Debug view only: the formatted line allocates, which the F3 overlay may afford.
-        Raylib.DrawText($"mesh draws {batcher.DrawCalls}  instances {batcher.Instances}  gizmos {gizmos.Count}  particles {world.Effects.LiveParticleCount}",
+        Raylib.DrawText($"mesh draws {batcher.DrawCalls}  instances {batcher.Instances}  uploads {batcher.Uploads}  gizmos {gizmos.Count}  particles {world.Effects.LiveParticleCount}",
             10, 32, 20, Raylib_cs.Color.DarkGray);
     }
 
     public void Dispose()
     {
         atlas.Dispose();
+        batcher.Dispose();
         shader.Dispose();
         meshes.Dispose();
     }
