@@ -9,7 +9,7 @@ namespace Airlift.Desktop.Rendering;
 /// </summary>
 public sealed class FontSet : IDisposable
 {
-    public const int BaseSize = 64;
+    public const int BaseSize = 128;
 
     private readonly bool owned;
 
