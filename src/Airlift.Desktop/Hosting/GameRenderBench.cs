@@ -37,10 +37,12 @@ public static class GameRenderBench
         result["gameFrameMedianMs"] = Math.Round(game, 3);
         result["gamePhasesMs"] = sampler.PhaseMedians;
         result["gameAllocatedBytesPerFrame"] = Math.Round(sampler.AllocatedBytesPerFrame, 1);
-        var (draws, instances, vertices, _) = renderer.MeshStats;
+        var (draws, instances, vertices, triangles, uploads) = renderer.MeshStats;
         result["gameMeshDraws"] = draws;
         result["gameMeshInstances"] = instances;
         result["gameMeshVertices"] = vertices;
+        result["gameMeshTriangles"] = triangles;
+        result["gameInstanceBuffersSent"] = uploads;
         result["gameRatio"] = Math.Round(game / emptyMs, 2);
         Console.WriteLine($"render bench: game {game:0.00} ms, {game / emptyMs:0.00}x the empty frame");
     }

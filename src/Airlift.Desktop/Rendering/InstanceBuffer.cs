@@ -3,22 +3,35 @@ using Raylib_cs;
 
 namespace Airlift.Desktop.Rendering;
 
+/// <summary>The runs a shape's instances are drawn in, in this order across all shapes.</summary>
+public enum InstanceRun
+{
+    /// <summary>Opaque and of ordinary size: drawn first.</summary>
+    Opaque,
+    /// <summary>Opaque and large (ground, sea): drawn after what stands on it, so the pixels hidden under it are rejected early instead of shaded twice.</summary>
+    Backdrop,
+    /// <summary>Partly transparent: blended over everything opaque.</summary>
+    SeeThrough,
+}
+
 /// <summary>
-/// One shape's instances for a frame: opaque and see-through ones queued apart, then laid out
-/// opaque first in one vertex buffer that the shape's vertex array reads per instance. The
-/// buffer lives across frames, only grows, and is sent again only when its contents changed
-/// (a still camera over a still scene uploads nothing).
+/// One mesh's instances for a frame: queued by run, then laid out run after run in one vertex
+/// buffer that the mesh's vertex array reads per instance. The buffer lives across frames, only
+/// grows, and is sent again only when its contents changed (a still camera over a still scene
+/// uploads nothing).
 /// </summary>
 public sealed unsafe class InstanceBuffer : IDisposable
 {
     private const int Stride = 64; // one 4×4 float matrix
+    private const int RunCount = (int)InstanceRun.SeeThrough + 1;
+    private const int GlFloat = 0x1406;
 
     private readonly Mesh mesh;
     private readonly uint location;
-    private Matrix4x4[] opaque = new Matrix4x4[16];
-    private Matrix4x4[] seeThrough = new Matrix4x4[16];
+    private readonly Matrix4x4[][] queued = new Matrix4x4[RunCount][];
+    private readonly int[] counts = new int[RunCount];
     private Matrix4x4[] laidOut = new Matrix4x4[16];
-    private int uploadedCount = -1;
+    private int laidOutCount = -1;
     private uint vbo;
     private int capacity;
 
@@ -27,25 +40,30 @@ public sealed unsafe class InstanceBuffer : IDisposable
     {
         this.mesh = mesh;
         this.location = (uint)location;
+        for (int r = 0; r < RunCount; r++) queued[r] = new Matrix4x4[16];
     }
 
-    public int OpaqueCount { get; private set; }
-    public int SeeThroughCount { get; private set; }
-    public int Count => OpaqueCount + SeeThroughCount;
+    public int CountOf(InstanceRun run) => counts[(int)run];
+
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int r = 0; r < RunCount; r++) n += counts[r];
+            return n;
+        }
+    }
 
     /// <summary>Whether the last <see cref="Upload"/> had to send the buffer.</summary>
     public bool Uploaded { get; private set; }
 
-    public void Add(in Matrix4x4 packed, bool isOpaque)
+    public void Add(in Matrix4x4 packed, InstanceRun run)
     {
-        if (isOpaque) Append(ref opaque, OpaqueCount++, packed);
-        else Append(ref seeThrough, SeeThroughCount++, packed);
-    }
-
-    private static void Append(ref Matrix4x4[] list, int index, in Matrix4x4 m)
-    {
+        ref var list = ref queued[(int)run];
+        int index = counts[(int)run]++;
         if (index == list.Length) Array.Resize(ref list, list.Length * 2);
-        list[index] = m;
+        list[index] = packed;
     }
 
     /// <summary>
@@ -55,15 +73,16 @@ public sealed unsafe class InstanceBuffer : IDisposable
     public void Upload(bool send)
     {
         int count = Count;
-        if (laidOut.Length < count) laidOut = new Matrix4x4[Math.Max(count, laidOut.Length * 2)];
-        bool same = count == uploadedCount
-            && laidOut.AsSpan(0, OpaqueCount).SequenceEqual(opaque.AsSpan(0, OpaqueCount))
-            && laidOut.AsSpan(OpaqueCount, SeeThroughCount).SequenceEqual(seeThrough.AsSpan(0, SeeThroughCount));
-        Uploaded = !same && count > 0;
+        Uploaded = count > 0 && !SameAsLaidOut(count);
         if (!Uploaded) return;
-        opaque.AsSpan(0, OpaqueCount).CopyTo(laidOut);
-        seeThrough.AsSpan(0, SeeThroughCount).CopyTo(laidOut.AsSpan(OpaqueCount));
-        uploadedCount = count;
+        if (laidOut.Length < count) laidOut = new Matrix4x4[Math.Max(count, laidOut.Length * 2)];
+        int at = 0;
+        for (int r = 0; r < RunCount; r++)
+        {
+            queued[r].AsSpan(0, counts[r]).CopyTo(laidOut.AsSpan(at));
+            at += counts[r];
+        }
+        laidOutCount = count;
         if (!send) return;
         fixed (Matrix4x4* data = laidOut)
         {
@@ -72,7 +91,19 @@ public sealed unsafe class InstanceBuffer : IDisposable
         }
     }
 
-    /// <summary>A bigger buffer (room to grow) wired into the shape's vertex array once, instead of every draw.</summary>
+    private bool SameAsLaidOut(int count)
+    {
+        if (count != laidOutCount) return false;
+        int at = 0;
+        for (int r = 0; r < RunCount; r++)
+        {
+            if (!laidOut.AsSpan(at, counts[r]).SequenceEqual(queued[r].AsSpan(0, counts[r]))) return false;
+            at += counts[r];
+        }
+        return true;
+    }
+
+    /// <summary>A bigger buffer (room to grow) wired into the mesh's vertex array once, instead of every draw.</summary>
     private void Grow(Matrix4x4* data, int count)
     {
         if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
@@ -83,21 +114,22 @@ public sealed unsafe class InstanceBuffer : IDisposable
         for (uint i = 0; i < 4; i++)
         {
             Rlgl.EnableVertexAttribute(location + i);
-            Rlgl.SetVertexAttribute(location + i, 4, 0x1406 /* GL_FLOAT */, false, Stride, (int)i * 16);
+            Rlgl.SetVertexAttribute(location + i, 4, GlFloat, false, Stride, (int)i * 16);
             Rlgl.SetVertexAttributeDivisor(location + i, 1);
         }
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>Draws the opaque run or the see-through run; the shader must be bound and the buffer uploaded.</summary>
-    public void Draw(bool opaquePass)
+    /// <summary>Draws one run; the shader must be bound and the buffer uploaded.</summary>
+    public void Draw(InstanceRun run)
     {
-        int first = opaquePass ? 0 : OpaqueCount;
-        int n = opaquePass ? OpaqueCount : SeeThroughCount;
+        int n = counts[(int)run];
         if (n == 0) return;
+        int first = 0;
+        for (int r = 0; r < (int)run; r++) first += counts[r];
         Rlgl.EnableVertexArray(mesh.VaoId);
-        // No base instance in GL 3.3: the see-through run is reached by moving where the matrices start.
+        // No base instance in GL 3.3: a later run is reached by moving where the matrices start.
         if (first != 0) PointAt(first);
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, n);
         else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, n);
@@ -108,19 +140,15 @@ public sealed unsafe class InstanceBuffer : IDisposable
     private void PointAt(int firstInstance)
     {
         Rlgl.EnableVertexBuffer(vbo);
-        for (uint i = 0; i < 4; i++) Rlgl.SetVertexAttribute(location + i, 4, 0x1406, false, Stride, firstInstance * Stride + (int)i * 16);
+        for (uint i = 0; i < 4; i++) Rlgl.SetVertexAttribute(location + i, 4, GlFloat, false, Stride, firstInstance * Stride + (int)i * 16);
         Rlgl.DisableVertexBuffer();
     }
 
-    /// <summary>The frame's instances, opaque first (valid after <see cref="Upload"/>), for drawing without the shader.</summary>
+    /// <summary>The frame's instances run after run (valid after <see cref="Upload"/>), for drawing without the shader.</summary>
     public ReadOnlySpan<Matrix4x4> Instances => laidOut.AsSpan(0, Count);
 
     /// <summary>Empties the queues for the next frame; the buffer keeps what it holds.</summary>
-    public void Clear()
-    {
-        OpaqueCount = 0;
-        SeeThroughCount = 0;
-    }
+    public void Clear() => Array.Clear(counts);
 
     public void Dispose()
     {

@@ -17,7 +17,7 @@ public sealed unsafe class MeshBatcher : IDisposable
     private readonly LitShader shader;
     private readonly InstanceBuffer[] buffers = new InstanceBuffer[PrimitiveMeshes.SlotCount];
     private Material fallback;
-    private Vector3 camera;
+    private Vector3 camera, forward;
     private float pixelsPerUnit;
 
     public MeshBatcher(PrimitiveMeshes meshes, LitShader shader)
@@ -31,18 +31,20 @@ public sealed unsafe class MeshBatcher : IDisposable
     /// <summary>Instanced draws issued by the last flush (at most one per shape and pass).</summary>
     public int DrawCalls { get; private set; }
     public int Instances { get; private set; }
-    /// <summary>Vertices the last flush sent through the shader (each instance's whole mesh).</summary>
+    /// <summary>Vertices and triangles the last flush sent through the shader (each instance's whole mesh).</summary>
     public long Vertices { get; private set; }
+    public long Triangles { get; private set; }
     /// <summary>Instance buffers the last flush had to send (the others held the same instances already).</summary>
     public int Uploads { get; private set; }
 
     /// <summary>
-    /// Where this frame is seen from, for choosing levels of detail: the camera's position in the
-    /// engine's world and the pixels one unit covers one unit in front of it.
+    /// Where this frame is seen from, for choosing levels of detail: the camera's position and
+    /// view direction in the engine's world and the pixels one unit covers one unit in front of it.
     /// </summary>
-    public void SetView(Vector3 cameraPosition, float pixelsPerUnitAtUnitDistance)
+    public void SetView(Vector3 cameraPosition, Vector3 cameraForward, float pixelsPerUnitAtUnitDistance)
     {
         camera = cameraPosition;
+        forward = cameraForward;
         pixelsPerUnit = pixelsPerUnitAtUnitDistance;
     }
 
@@ -65,8 +67,24 @@ public sealed unsafe class MeshBatcher : IDisposable
 
     private void AddShape(PrimitiveMesh kind, Raylib_cs.Color c, in Matrix4x4 engineLocalToWorld)
     {
-        float pixels = PrimitiveMeshes.IsRound(kind) ? ShapeDetail.PixelRadius(engineLocalToWorld, camera, pixelsPerUnit) : 0f;
-        buffers[PrimitiveMeshes.SlotOf(kind, pixels)].Add(InstancePacking.Pack(engineLocalToWorld, c), c.A == 255);
+        float pixels = PrimitiveMeshes.IsRound(kind) ? ShapeDetail.PixelRadius(engineLocalToWorld, camera, forward, pixelsPerUnit, rimOnly: kind != PrimitiveMesh.Sphere) : 0f;
+        var run = c.A < 255 ? InstanceRun.SeeThrough : IsBackdrop(engineLocalToWorld) ? InstanceRun.Backdrop : InstanceRun.Opaque;
+        buffers[PrimitiveMeshes.SlotOf(kind, pixels)].Add(InstancePacking.Pack(engineLocalToWorld, c), run);
+    }
+
+    /// <summary>
+    /// Wider than this many world units both ways: ground and sea, drawn after what stands on
+    /// them (a long narrow path on the ground is not one: drawn first, it hides grass instead).
+    /// </summary>
+    public const float BackdropSize = 20f;
+
+    private static bool IsBackdrop(in Matrix4x4 world)
+    {
+        const float limit = BackdropSize * BackdropSize;
+        int wide = (new Vector3(world.M11, world.M12, world.M13).LengthSquared() > limit ? 1 : 0)
+            + (new Vector3(world.M21, world.M22, world.M23).LengthSquared() > limit ? 1 : 0)
+            + (new Vector3(world.M31, world.M32, world.M33).LengthSquared() > limit ? 1 : 0);
+        return wide >= 2;
     }
 
     /// <summary>Draws what was added since the last flush; call inside the 3D mode.</summary>
@@ -75,6 +93,7 @@ public sealed unsafe class MeshBatcher : IDisposable
         DrawCalls = 0;
         Instances = 0;
         Vertices = 0;
+        Triangles = 0;
         Uploads = 0;
         for (int k = 0; k < buffers.Length; k++)
         {
@@ -93,20 +112,21 @@ public sealed unsafe class MeshBatcher : IDisposable
         Rlgl.SetUniformMatrix(shader.MvpLocation, mvp);
         // Blending reads back every pixel it writes: opaque shapes need none of it.
         Rlgl.DisableColorBlend();
-        DrawPass(opaque: true);
+        DrawPass(InstanceRun.Opaque);
+        DrawPass(InstanceRun.Backdrop);
         Rlgl.EnableColorBlend();
-        DrawPass(opaque: false);
+        DrawPass(InstanceRun.SeeThrough);
         Rlgl.DisableShader();
     }
 
-    private void DrawPass(bool opaque)
+    private void DrawPass(InstanceRun run)
     {
         for (int k = 0; k < buffers.Length; k++)
         {
             var b = buffers[k];
-            int n = opaque ? b.OpaqueCount : b.SeeThroughCount;
+            int n = b.CountOf(run);
             if (n == 0) continue;
-            b.Draw(opaque);
+            b.Draw(run);
             Count(k, n);
         }
     }
@@ -133,6 +153,7 @@ public sealed unsafe class MeshBatcher : IDisposable
         DrawCalls++;
         Instances += instances;
         Vertices += (long)instances * meshes[slot].VertexCount;
+        Triangles += (long)instances * meshes[slot].TriangleCount;
     }
 
     public void Dispose()

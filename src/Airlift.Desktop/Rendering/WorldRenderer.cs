@@ -12,6 +12,7 @@ namespace Airlift.Desktop.Rendering;
 public sealed class WorldRenderer : IFrameDrawer, IDisposable
 {
     private readonly SceneWalker walker = new();
+    private readonly PlacementCache placements = new();
     private readonly PrimitiveMeshes meshes;
     private readonly LitShader shader;
     private readonly MeshBatcher batcher;
@@ -35,8 +36,9 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     public FontSet Fonts { get; }
     public bool ShowGizmos { get; set; }
     public bool ShaderValid => shader.Valid;
-    /// <summary>What the last frame's mesh flush drew: instanced draws, instances and vertices.</summary>
-    public (int draws, int instances, long vertices, int uploads) MeshStats => (batcher.DrawCalls, batcher.Instances, batcher.Vertices, batcher.Uploads);
+    /// <summary>What the last frame's mesh flush drew: instanced draws, instances, vertices, triangles and instance buffers sent.</summary>
+    public (int draws, int instances, long vertices, long triangles, int uploads) MeshStats
+        => (batcher.DrawCalls, batcher.Instances, batcher.Vertices, batcher.Triangles, batcher.Uploads);
     public ScreenCapture? Capture { get; set; }
 
     /// <summary>When set, each frame's phases are timed into it (the render benchmark's breakdown).</summary>
@@ -84,7 +86,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         float aspect = (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetRenderHeight());
         view = ViewFrustum.FromCamera(main.Position, main.Rotation, camera.FovY, aspect, near, far);
         float halfHeight = Raylib.GetRenderHeight() * 0.5f;
-        batcher.SetView(main.Position, halfHeight / MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f));
+        batcher.SetView(main.Position, main.Forward, halfHeight / MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f));
     }
 
     private void AddMeshes(World world)
@@ -94,10 +96,11 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         {
             var r = list[i];
             if (!r.Visible) continue;
-            var placed = r.WorldMatrix;
+            placements.Get(i, r, out var placed, out var scale);
             if (!view.IntersectsUnitBox(placed)) continue;
-            batcher.Add(r.mesh, r.material!.color, placed, r.size * r.Obj.LossyScale);
+            batcher.Add(r.mesh, r.material!.color, placed, scale);
         }
+        placements.Trim(list.Count);
     }
 
     private void DrawGizmos()
