@@ -6,7 +6,7 @@ namespace Airlift.Desktop;
 /// <summary>
 /// The render benchmark's game case: the real game played headless from an input script (no
 /// drawing, so it is quick), then the same world drawn frame by frame where the script left it,
-/// with the stick let go; the median of those frames next to the empty frame of the same run.
+/// with the stick let go, in short turns with the empty world: the two medians and their ratio.
 /// </summary>
 public static class GameRenderBench
 {
@@ -14,7 +14,7 @@ public static class GameRenderBench
     public const double SettleSeconds = 12.0;
 
     /// <summary>Adds the game's figures to <paramref name="result"/>; a bad script is reported there instead.</summary>
-    public static void Measure(LaunchOptions options, WorldRenderer renderer, double emptyMs, Dictionary<string, object> result)
+    public static void Measure(LaunchOptions options, WorldRenderer renderer, Dictionary<string, object> result)
     {
         var script = Replay.LoadScript(options, out var error);
         if (script == null)
@@ -29,12 +29,13 @@ public static class GameRenderBench
         while (world.Time.GameTime < end) driver.RunFrame(FrameDriver.FixedStep, null);
 
         var sampler = new FrameSampler();
-        sampler.Run(driver, renderer);
-        double game = sampler.MedianMs;
+        sampler.Run(driver, renderer, turnsWith: new FrameDriver(new World(options.Seed)));
+        double game = sampler.MedianMs, emptyMs = sampler.OtherMedianMs;
         result["gameScript"] = Path.GetFileName(options.InputScript!);
         result["gameSecondsPlayed"] = Math.Round(world.Time.GameTime, 1);
         result["gameMeshRenderers"] = world.Rendering.Meshes.Count;
         result["gameFrameMedianMs"] = Math.Round(game, 3);
+        result["gameEmptyFrameMedianMs"] = Math.Round(emptyMs, 3);
         result["gamePhasesMs"] = sampler.PhaseMedians;
         result["gameAllocatedBytesPerFrame"] = Math.Round(sampler.AllocatedBytesPerFrame, 1);
         var (draws, instances, vertices, triangles, uploads) = renderer.MeshStats;
@@ -43,6 +44,7 @@ public static class GameRenderBench
         result["gameMeshVertices"] = vertices;
         result["gameMeshTriangles"] = triangles;
         result["gameInstanceBuffersSent"] = uploads;
+        result["gameSkippedColourClear"] = renderer.SkippedColourClear;
         result["gameRatio"] = Math.Round(game / emptyMs, 2);
         Console.WriteLine($"render bench: game {game:0.00} ms, {game / emptyMs:0.00}x the empty frame");
     }

@@ -43,7 +43,7 @@ public static class RenderBenchmark
             ["sceneAllocatedBytesPerFrame"] = Math.Round(scene.AllocatedBytesPerFrame, 1),
             ["ratio"] = Math.Round(scene.MedianMs / empty.MedianMs, 2),
         };
-        if (options.InputScript != null) GameRenderBench.Measure(options, renderer, empty.MedianMs, result);
+        if (options.InputScript != null) GameRenderBench.Measure(options, renderer, result);
         var json = JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = true });
         File.WriteAllText(options.BenchRender!, json + Environment.NewLine);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

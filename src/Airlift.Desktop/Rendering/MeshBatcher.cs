@@ -17,7 +17,7 @@ public sealed unsafe class MeshBatcher : IDisposable
     private readonly LitShader shader;
     private readonly InstanceBuffer[] buffers = new InstanceBuffer[PrimitiveMeshes.SlotCount];
     private Material fallback;
-    private Vector3 camera, forward;
+    private ViewFrustum view;
     private float pixelsPerUnit;
 
     public MeshBatcher(PrimitiveMeshes meshes, LitShader shader)
@@ -38,13 +38,12 @@ public sealed unsafe class MeshBatcher : IDisposable
     public int Uploads { get; private set; }
 
     /// <summary>
-    /// Where this frame is seen from, for choosing levels of detail: the camera's position and
-    /// view direction in the engine's world and the pixels one unit covers one unit in front of it.
+    /// Where this frame is seen from, for choosing levels of detail and seeing whether a backdrop
+    /// fills the view: the camera's view volume and the pixels one unit covers one unit in front of it.
     /// </summary>
-    public void SetView(Vector3 cameraPosition, Vector3 cameraForward, float pixelsPerUnitAtUnitDistance)
+    public void SetView(in ViewFrustum frustum, float pixelsPerUnitAtUnitDistance)
     {
-        camera = cameraPosition;
-        forward = cameraForward;
+        view = frustum;
         pixelsPerUnit = pixelsPerUnitAtUnitDistance;
     }
 
@@ -67,7 +66,7 @@ public sealed unsafe class MeshBatcher : IDisposable
 
     private void AddShape(PrimitiveMesh kind, Raylib_cs.Color c, in Matrix4x4 engineLocalToWorld)
     {
-        float pixels = PrimitiveMeshes.IsRound(kind) ? ShapeDetail.PixelRadius(engineLocalToWorld, camera, forward, pixelsPerUnit, rimOnly: kind != PrimitiveMesh.Sphere) : 0f;
+        float pixels = PrimitiveMeshes.IsRound(kind) ? ShapeDetail.PixelRadius(engineLocalToWorld, view.Position, view.Forward, pixelsPerUnit, rimOnly: kind != PrimitiveMesh.Sphere) : 0f;
         var run = c.A < 255 ? InstanceRun.SeeThrough : IsBackdrop(engineLocalToWorld) ? InstanceRun.Backdrop : InstanceRun.Opaque;
         buffers[PrimitiveMeshes.SlotOf(kind, pixels)].Add(InstancePacking.Pack(engineLocalToWorld, c), run);
     }
@@ -78,7 +77,7 @@ public sealed unsafe class MeshBatcher : IDisposable
     /// </summary>
     public const float BackdropSize = 20f;
 
-    private static bool IsBackdrop(in Matrix4x4 world)
+    public static bool IsBackdrop(in Matrix4x4 world)
     {
         const float limit = BackdropSize * BackdropSize;
         int wide = (new Vector3(world.M11, world.M12, world.M13).LengthSquared() > limit ? 1 : 0)

@@ -13,11 +13,11 @@ public sealed class PlacementCache
 {
     private struct Entry
     {
-        public MeshRenderer? Renderer;
-        public long Stamp;
-        public Vector3 Size, Offset;
-        public Matrix4x4 World;
-        public Vector3 Scale;
+        internal MeshRenderer? Renderer;
+        internal long Stamp;
+        internal Vector3 Size, Offset;
+        internal Matrix4x4 World;
+        internal Vector3 Scale;
     }
 
     private Entry[] entries = new Entry[64];

@@ -75,11 +75,12 @@ public static class ShapeGeometry
 
     private static Vector3 SideNormal(float j, int slices) => Around(j, slices) + Vector3.UnitY * Radius;
 
+    /// <summary>A flat disc across the rim: a fan from one rim point needs two triangles fewer than one from the middle.</summary>
     private static void Cap(MeshGeometry g, int slices, float y, Vector3 normal)
     {
-        int centre = g.AddVertex(new Vector3(0, y, 0), normal);
-        for (int j = 0; j <= slices; j++) g.AddVertex(Around(j, slices) * Radius + new Vector3(0, y, 0), normal);
-        for (int j = 0; j < slices; j++) g.AddFace(centre, centre + 1 + j, centre + 2 + j);
+        int first = g.VertexCount;
+        for (int j = 0; j < slices; j++) g.AddVertex(Around(j, slices) * Radius + new Vector3(0, y, 0), normal);
+        for (int j = 1; j < slices - 1; j++) g.AddFace(first, first + j, first + j + 1);
     }
 
     /// <summary>The unit direction in the xz plane a fraction <paramref name="j"/>/<paramref name="slices"/> of the way round.</summary>

@@ -11,6 +11,12 @@ namespace Airlift.Desktop.Rendering;
 public struct ViewFrustum
 {
     private Plane near, far, left, right, top, bottom;
+    private Vector3 eye, forward, across, upward;
+    private float nearDistance, farDistance;
+
+    /// <summary>Where the camera is and where it looks, in the engine's world.</summary>
+    public readonly Vector3 Position => eye;
+    public readonly Vector3 Forward => forward;
 
     /// <summary>
     /// The volume a perspective camera sees: placed at <paramref name="position"/>, looking along
@@ -26,6 +32,13 @@ public struct ViewFrustum
         float tanH = tanV * aspect;
         return new ViewFrustum
         {
+            eye = position,
+            forward = forward,
+            // From the middle of the view to its right and top edges, one unit ahead.
+            across = side * tanH,
+            upward = up * tanV,
+            nearDistance = nearPlane,
+            farDistance = farPlane,
             near = Through(forward, position + forward * nearPlane),
             far = Through(-forward, position + forward * farPlane),
             // A side plane holds the camera; its normal leans from the side axis towards the view.
@@ -66,6 +79,32 @@ public struct ViewFrustum
         var z = new Vector3(world.M31, world.M32, world.M33);
         return !(OutsideBox(near, centre, x, y, z) || OutsideBox(far, centre, x, y, z) || OutsideBox(left, centre, x, y, z)
             || OutsideBox(right, centre, x, y, z) || OutsideBox(top, centre, x, y, z) || OutsideBox(bottom, centre, x, y, z));
+    }
+
+    /// <summary>
+    /// Whether the unit plane (−0.5..0.5 in x and z, seen from +y) placed by an engine world
+    /// matrix fills the whole view, so nothing of what was on the screen before can show through
+    /// it: every corner of the view looks onto it from its front, between the near and far planes.
+    /// (The view maps onto the plane as a convex quad, so its corners decide.)
+    /// </summary>
+    public readonly bool FilledBy(in Matrix4x4 unitPlane)
+    {
+        // A mirrored placement turns the plane's face away: no claim then.
+        if (unitPlane.GetDeterminant() <= 0f || !Matrix4x4.Invert(unitPlane, out var toPlane)) return false;
+        var eyeOnPlane = Vector3.Transform(eye, toPlane);
+        if (eyeOnPlane.Y <= 0f) return false;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            // Not normalised: the distance along it is the depth along the view.
+            var ray = forward + across * ((corner & 1) == 0 ? -1f : 1f) + upward * ((corner & 2) == 0 ? -1f : 1f);
+            var rayOnPlane = Vector3.TransformNormal(ray, toPlane);
+            if (rayOnPlane.Y >= 0f) return false;
+            float depth = -eyeOnPlane.Y / rayOnPlane.Y;
+            if (depth < nearDistance * 1.01f || depth > farDistance * 0.99f) return false;
+            var hit = eyeOnPlane + rayOnPlane * depth;
+            if (MathF.Abs(hit.X) > 0.499f || MathF.Abs(hit.Z) > 0.499f) return false;
+        }
+        return true;
     }
 
     private static Plane Through(Vector3 inward, Vector3 point)

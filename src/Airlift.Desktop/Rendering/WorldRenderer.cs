@@ -13,6 +13,8 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
 {
     private readonly SceneWalker walker = new();
     private readonly PlacementCache placements = new();
+    private readonly ViewFillers fillers = new();
+    private Placed[] inView = new Placed[256];
     private readonly PrimitiveMeshes meshes;
     private readonly LitShader shader;
     private readonly MeshBatcher batcher;
@@ -39,6 +41,8 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     /// <summary>What the last frame's mesh flush drew: instanced draws, instances, vertices, triangles and instance buffers sent.</summary>
     public (int draws, int instances, long vertices, long triangles, int uploads) MeshStats
         => (batcher.DrawCalls, batcher.Instances, batcher.Vertices, batcher.Triangles, batcher.Uploads);
+    /// <summary>Whether the last frame skipped clearing the colour because an opaque backdrop filled the view.</summary>
+    public bool SkippedColourClear => fillers.Any;
     public ScreenCapture? Capture { get; set; }
 
     /// <summary>When set, each frame's phases are timed into it (the render benchmark's breakdown).</summary>
@@ -51,14 +55,15 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     {
         var clock = Phases;
         clock?.Start();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(ColorConvert.ToRaylib(world.Lighting.backgroundColor.WithAlpha(1f)));
         walker.Collect(world);
         clock?.Mark(RenderPhase.Collect);
-        BeginCamera(world);
-        shader.SetLight(world.Lighting);
+        var camera = SetUpView(world);
         AddMeshes(world);
         clock?.Mark(RenderPhase.Batch);
+        Raylib.BeginDrawing();
+        ClearScreen(world);
+        Raylib.BeginMode3D(camera);
+        shader.SetLight(world.Lighting);
         batcher.Flush();
         clock?.Mark(RenderPhase.MeshDraw);
         var main = world.Cameras.Main;
@@ -74,33 +79,64 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         clock?.Mark(RenderPhase.Swap);
     }
 
-    /// <summary>Starts the 3D pass from the main camera and keeps the volume it sees for culling.</summary>
-    private void BeginCamera(World world)
+    /// <summary>The main camera as raylib takes it, its clip planes set, and the volume it sees kept for culling.</summary>
+    private Camera3D SetUpView(World world)
     {
         var main = world.Cameras.Main;
         var lens = world.Cameras.MainLens;
         float near = Math.Max(0.01f, lens.NearPlane), far = Math.Max(lens.NearPlane + 1f, lens.FarPlane);
         var camera = CameraView.ToRaylib(main.Position, main.Rotation, lens.FieldOfView);
         Rlgl.SetClipPlanes(near, far);
-        Raylib.BeginMode3D(camera);
         float aspect = (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetRenderHeight());
         view = ViewFrustum.FromCamera(main.Position, main.Rotation, camera.FovY, aspect, near, far);
         float halfHeight = Raylib.GetRenderHeight() * 0.5f;
-        batcher.SetView(main.Position, main.Forward, halfHeight / MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f));
+        batcher.SetView(view, halfHeight / MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f));
+        return camera;
     }
 
+    /// <summary>
+    /// Clears to the sky, or only the depth when an opaque backdrop is about to cover every pixel:
+    /// a software rasteriser pays for every pixel it fills, wasted or not.
+    /// </summary>
+    private void ClearScreen(World world)
+    {
+        bool covered = fillers.Any;
+        if (covered) Rlgl.ColorMask(false, false, false, false);
+        Raylib.ClearBackground(ColorConvert.ToRaylib(world.Lighting.backgroundColor.WithAlpha(1f)));
+        if (covered) Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>A shown mesh renderer that reaches into the view, with its placement for this frame.</summary>
+    private struct Placed
+    {
+        public MeshRenderer Renderer;
+        public Matrix4x4 World;
+        public Vector3 Scale;
+    }
+
+    /// <summary>Queues every shown mesh in the view, less what lies behind ground that fills the view.</summary>
     private void AddMeshes(World world)
     {
         var list = world.Rendering.Meshes;
+        int count = 0;
+        fillers.Clear();
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
             if (!r.Visible) continue;
             placements.Get(i, r, out var placed, out var scale);
             if (!view.IntersectsUnitBox(placed)) continue;
-            batcher.Add(r.mesh, r.material!.color, placed, scale);
+            if (count == inView.Length) Array.Resize(ref inView, count * 2);
+            inView[count++] = new Placed { Renderer = r, World = placed, Scale = scale };
+            if (ColorConvert.Byte(r.material!.color.a) == 255 && MeshBatcher.IsBackdrop(placed)) fillers.Consider(r.mesh, placed, view);
         }
         placements.Trim(list.Count);
+        for (int i = 0; i < count; i++)
+        {
+            ref var p = ref inView[i];
+            if (!fillers.Any || !fillers.Hide(p.World)) batcher.Add(p.Renderer.mesh, p.Renderer.material!.color, p.World, p.Scale);
+            p.Renderer = null!;
+        }
     }
 
     private void DrawGizmos()

@@ -9,9 +9,9 @@ public class PlacementCacheTests
     /// <summary>A box two parents deep, the way buildings and crates hang under their sites.</summary>
     private sealed class Fixture
     {
-        public readonly World World = new(1);
-        public readonly SceneObject Site, Model, Part;
-        public readonly MeshRenderer Box;
+        internal readonly World World = new(1);
+        internal readonly SceneObject Site, Model, Part;
+        internal readonly MeshRenderer Box;
 
         public Fixture()
         {

@@ -113,6 +113,54 @@ public class ViewFrustumTests
         Assert.False(view.Intersects(origin, Vector3.UnitX * 0.01f, -Vector3.UnitY * 0.01f, new UiRect(0, 0, 200, 50)));
     }
 
+    /// <summary>(camera height, pitch down in degrees, sea width and depth, sea height, filled): a sea under a camera at x = z = 0, turned 30° round.</summary>
+    public static TheoryData<float, float, float, float, float, bool> Seas => new()
+    {
+        { 20f, 50f, 2000f, 2000f, -0.6f, true },    // looking down at it
+        { 20f, 10f, 2000f, 2000f, -0.6f, false },   // the horizon (and sky) in view
+        { 20f, 50f, 30f, 30f, -0.6f, false },       // too small to reach the corners
+        { 20f, 50f, 2000f, 30f, -0.6f, false },     // a long strip: wide enough, not deep enough
+        { 20f, 50f, 30f, 2000f, -0.6f, false },
+        { -5f, -50f, 2000f, 2000f, -0.6f, false },  // seen from below: its back is culled
+        { 20f, 90f, 2000f, 2000f, 50f, false },     // above the camera
+        { 150f, 89f, 2000f, 2000f, -0.6f, false },  // beyond the far plane
+    };
+
+    [Theory]
+    [MemberData(nameof(Seas))]
+    public void A_plane_fills_the_view_only_when_every_corner_looks_onto_its_front_within_reach(float height, float pitch, float width, float depth, float seaY, bool filled)
+    {
+        var view = ViewFrustum.FromCamera(new Vector3(0, height, 0), Rotations.Euler(pitch, 30f, 0f), Fov, Aspect, Near, Far);
+        var sea = Matrix4x4.CreateScale(width, 1f, depth) * Matrix4x4.CreateTranslation(0, seaY, 0);
+
+        Assert.Equal(filled, view.FilledBy(sea));
+    }
+
+    [Fact]
+    public void A_plane_that_fills_the_view_has_every_pixel_ray_landing_on_it()
+    {
+        // Near the limit: the plane's edge just past the view's far corners.
+        var pose = Rotations.Euler(45f, 0f, 0f);
+        var view = ViewFrustum.FromCamera(new Vector3(0, 10, 0), pose, Fov, Aspect, Near, Far);
+        int filled = 0;
+        for (float side = 20f; side < 200f; side += 2f)
+        {
+            var plane = Matrix4x4.CreateScale(side, 1f, side) * Matrix4x4.CreateTranslation(0, 0, 10f);
+            if (!view.FilledBy(plane)) continue;
+            filled++;
+            for (float sx = -1f; sx <= 1f; sx += 0.05f)
+                for (float sy = -1f; sy <= 1f; sy += 0.05f)
+                {
+                    var ray = Vector3.Transform(new Vector3(sx * TanH, sy * TanV, 1f), pose);
+                    float t = -10f / ray.Y;
+                    var hit = new Vector3(0, 10, 0) + ray * t;
+                    Assert.True(t > 0 && MathF.Abs(hit.X) <= side / 2 && MathF.Abs(hit.Z - 10f) <= side / 2, $"side {side}: the ray at ({sx:0.00}, {sy:0.00}) misses");
+                }
+        }
+        // Small planes miss a corner, large ones fill the view: both must have been tried.
+        Assert.InRange(filled, 1, 80);
+    }
+
     private static Matrix4x4 Pose(Vector3 position, Vector3 euler)
         => Matrix4x4.CreateFromQuaternion(Rotations.Euler(euler)) * Matrix4x4.CreateTranslation(position);
 
