@@ -44,7 +44,11 @@ public sealed class FrameSampler
     public void Run(FrameDriver driver, WorldRenderer renderer, FrameDriver? turnsWith = null)
     {
         var clock = renderer.Phases ??= new FramePhaseClock();
-        for (int i = 0; i < WarmUp; i++) driver.RunFrame(FrameDriver.FixedStep, renderer);
+        for (int i = 0; i < WarmUp; i++)
+        {
+            driver.RunFrame(FrameDriver.FixedStep, renderer);
+            turnsWith?.RunFrame(FrameDriver.FixedStep, renderer);
+        }
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         int kept = 0, keptOther = 0;
         while (kept < Frames)

@@ -55,7 +55,9 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     {
         var clock = Phases;
         clock?.Start();
-        walker.Collect(world);
+        // The shown objects serve the debug drawing and held sticks; no finger down, no stick held.
+        if (ShowGizmos || world.Input.PointerDown || world.Input.PointerPressedThisFrame) walker.Collect(world);
+        else walker.Shown.Clear();
         clock?.Mark(RenderPhase.Collect);
         var camera = SetUpView(world);
         AddMeshes(world);

@@ -80,6 +80,27 @@ public class WindowExeTests
         Assert.Equal(0, Png.Load(off).Where(IsMagenta).count);
     }
 
+    [SkippableFact]
+    public void The_floating_stick_shows_under_a_held_finger_and_goes_when_it_lifts()
+    {
+        Skip.IfNot(DesktopExe.XvfbAvailable, NoXvfb);
+        var dir = DesktopExe.TempFolder("stick-shot");
+        var script = Path.Combine(dir, "drag.input");
+        File.WriteAllText(script, "t=3.0 press 640 600\nt=3.2 move 700 540\nt=4.0 release 700 540\n");
+        var held = Path.Combine(dir, "held.png");
+        var lifted = Path.Combine(dir, "lifted.png");
+
+        var a = DesktopExe.Run(new[] { "--input", script, "--screenshot", held, "--at", "3.5" }, TimeSpan.FromSeconds(180), underXvfb: true);
+        var b = DesktopExe.Run(new[] { "--input", script, "--screenshot", lifted, "--at", "4.5" }, TimeSpan.FromSeconds(180), underXvfb: true);
+
+        Assert.True(a.ExitCode == 0 && b.ExitCode == 0, a.Stderr + b.Stderr);
+        // The knob sits under the finger at (700, 540): pale over the grass while held, gone after.
+        Assert.True(Png.Load(held).Where(IsPale, x0: 675, y0: 515, x1: 725, y1: 565).count > 200, "no knob under the held finger");
+        Assert.True(Png.Load(lifted).Where(IsPale, x0: 675, y0: 515, x1: 725, y1: 565).count < 20, "the knob stays after the finger lifted");
+    }
+
+    private static bool IsPale(byte r, byte g, byte b) => r > 200 && g > 220 && b > 200;
+
     private static bool IsMagenta(byte r, byte g, byte b) => r > 200 && b > 200 && g < 60;
 
     private static bool IsHeartRed((byte r, byte g, byte b) p) => p.r > 200 && p.g < 90 && p.b < 110;
