@@ -111,9 +111,9 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     /// <summary>A shown mesh renderer that reaches into the view, with its placement for this frame.</summary>
     private struct Placed
     {
-        public MeshRenderer Renderer;
-        public Matrix4x4 World;
-        public Vector3 Scale;
+        internal MeshRenderer Renderer;
+        internal Matrix4x4 World;
+        internal Vector3 Scale;
     }
 
     /// <summary>Queues every shown mesh in the view, less what lies behind ground that fills the view.</summary>
