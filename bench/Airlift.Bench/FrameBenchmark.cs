@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Routines;
+using Airlift.Engine.Tweens;
 using BenchmarkDotNet.Attributes;
 
 namespace Airlift.Bench;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Airlift.Engine;
-using Airlift.Game;
+using Airlift.Engine.Core;
+using Airlift.Game.Core;
+using Airlift.Game.Economy;
 using Airlift.Game.Scenes;
 using BenchmarkDotNet.Attributes;
 

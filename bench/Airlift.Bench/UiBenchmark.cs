@@ -1,5 +1,7 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Physics;
+using Airlift.Engine.UI;
 using BenchmarkDotNet.Attributes;
 
 namespace Airlift.Bench;

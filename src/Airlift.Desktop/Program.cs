@@ -1,4 +1,4 @@
-using Airlift.Desktop;
+using Airlift.Desktop.Hosting;
 
 var options = CommandLine.Parse(args, out var error);
 if (options == null)

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Airlift.Desktop;
+namespace Airlift.Desktop.Hosting;
 
 /// <summary>
 /// Turns the executable's arguments into <see cref="LaunchOptions"/>. Each option is one row of

@@ -1,4 +1,4 @@
-namespace Airlift.Desktop;
+namespace Airlift.Desktop.Hosting;
 
 /// <summary>
 /// Whether a window can open at all: on Linux raylib aborts the whole process natively when no

@@ -1,6 +1,7 @@
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Input;
 
-namespace Airlift.Desktop;
+namespace Airlift.Desktop.Hosting;
 
 /// <summary>Something that paints the world between the frame's update and its end-of-frame step (the window's renderer).</summary>
 public interface IFrameDrawer

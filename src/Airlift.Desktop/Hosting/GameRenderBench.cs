@@ -1,7 +1,7 @@
 using Airlift.Desktop.Rendering;
-using Airlift.Engine;
+using Airlift.Engine.Core;
 
-namespace Airlift.Desktop;
+namespace Airlift.Desktop.Hosting;
 
 /// <summary>
 /// The render benchmark's game case: the real game played headless from an input script (no

@@ -1,7 +1,7 @@
-using Airlift.Engine;
+using Airlift.Engine.Core;
 using Airlift.Game.Scenes;
 
-namespace Airlift.Desktop;
+namespace Airlift.Desktop.Hosting;
 
 /// <summary>Where the executable gets the game's scenes (0 the splash, 1 the game).</summary>
 internal static class GameSceneRegistry

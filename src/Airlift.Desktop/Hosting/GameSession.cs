@@ -1,6 +1,7 @@
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Services;
 
-namespace Airlift.Desktop;
+namespace Airlift.Desktop.Hosting;
 
 /// <summary>
 /// The world one launch runs, with what it owns outside the world (the event log): seed,

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Rendering;
 
-namespace Airlift.Desktop;
+namespace Airlift.Desktop.Hosting;
 
 /// <summary>A test-scene behaviour that only shows in the debug drawing: a magenta box and a wire sphere at its object.</summary>
 internal sealed class GizmoMarker : Behaviour

@@ -1,4 +1,4 @@
-namespace Airlift.Desktop;
+namespace Airlift.Desktop.Hosting;
 
 /// <summary>Runs the world on a simulated 60 fps clock with no window, then prints the summary line.</summary>
 public static class HeadlessRunner

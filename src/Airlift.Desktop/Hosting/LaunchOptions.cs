@@ -1,4 +1,4 @@
-namespace Airlift.Desktop;
+namespace Airlift.Desktop.Hosting;
 
 /// <summary>What the command line asked the executable to do: window or headless, for how long, with what seed and logs.</summary>
 public sealed class LaunchOptions

@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Airlift.Desktop.Rendering;
-using Airlift.Engine;
+using Airlift.Engine.Core;
 
-namespace Airlift.Desktop;
+namespace Airlift.Desktop.Hosting;
 
 /// <summary>
 /// Measures whole rendered frames in the window: an empty world, then the bench scene

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Input;
 using Airlift.Game.Replay;
 
-namespace Airlift.Desktop;
+namespace Airlift.Desktop.Hosting;
 
 /// <summary>
 /// The executable's side of replays: reads the <c>--input</c> script (as data only) before the

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Cameras;
+using Airlift.Engine.Core;
+using Airlift.Engine.Rendering;
+using Airlift.Engine.UI;
 
-namespace Airlift.Desktop;
+namespace Airlift.Desktop.Hosting;
 
 /// <summary>
 /// The desktop program's own scenes for checking the renderer: "render" (lit primitives of

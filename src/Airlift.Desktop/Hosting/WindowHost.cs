@@ -2,7 +2,7 @@ using Airlift.Desktop.Input;
 using Airlift.Desktop.Rendering;
 using Raylib_cs;
 
-namespace Airlift.Desktop;
+namespace Airlift.Desktop.Hosting;
 
 /// <summary>
 /// The windowed game: opens the 1280×720 window, runs the world on the wall clock (or on the

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Airlift.Desktop.Hosting;
 
 namespace Airlift.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
 using Raylib_cs;
 
 namespace Airlift.Desktop.Rendering;
@@ -11,13 +11,13 @@ public sealed class GizmoDrawer : IGizmos
 
     public void BeginFrame() => Count = 0;
 
-    public void SolidBox(Vector3 center, Vector3 size, Airlift.Engine.Color color)
+    public void SolidBox(Vector3 center, Vector3 size, Airlift.Engine.Rendering.Color color)
     {
         Count++;
         Raylib.DrawCubeV(Handedness.ToRaylib(center), Vector3.Abs(size), ColorConvert.ToRaylib(color));
     }
 
-    public void WireSphere(Vector3 center, float radius, Airlift.Engine.Color color)
+    public void WireSphere(Vector3 center, float radius, Airlift.Engine.Rendering.Color color)
     {
         Count++;
         Raylib.DrawSphereWires(Handedness.ToRaylib(center), MathF.Abs(radius), 8, 12, ColorConvert.ToRaylib(color));

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.UI;
 using Raylib_cs;
 
 namespace Airlift.Desktop.Rendering;

@@ -1,4 +1,4 @@
-using Airlift.Engine;
+using Airlift.Engine.UI;
 
 namespace Airlift.Desktop.Rendering;
 

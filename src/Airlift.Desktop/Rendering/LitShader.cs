@@ -73,7 +73,7 @@ public sealed class LitShader : IDisposable
     public bool Valid { get; }
 
     /// <summary>Sets the light, given in the engine's (left-handed) world.</summary>
-    public void SetLight(Airlift.Engine.SceneLighting light)
+    public void SetLight(Airlift.Engine.Rendering.SceneLighting light)
     {
         if (!Valid) return;
         var dir = Vector3.Normalize(Handedness.ToRaylib(light.Direction));
@@ -82,7 +82,7 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, ambientLoc, Rgb(light.ambientColor, 1f), ShaderUniformDataType.Vec3);
     }
 
-    private static Vector3 Rgb(Airlift.Engine.Color c, float scale) => new Vector3(c.r, c.g, c.b) * scale;
+    private static Vector3 Rgb(Airlift.Engine.Rendering.Color c, float scale) => new Vector3(c.r, c.g, c.b) * scale;
 
     public void Dispose()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using EngineColor = Airlift.Engine.Color;
-using PrimitiveMesh = Airlift.Engine.PrimitiveMesh;
+using EngineColor = Airlift.Engine.Rendering.Color;
+using PrimitiveMesh = Airlift.Engine.Rendering.PrimitiveMesh;
 
 namespace Airlift.Desktop.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Rendering;
 
 namespace Airlift.Desktop.Rendering;
 

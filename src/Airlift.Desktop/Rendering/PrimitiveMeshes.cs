@@ -1,4 +1,4 @@
-using Airlift.Engine;
+using Airlift.Engine.Rendering;
 using Raylib_cs;
 
 namespace Airlift.Desktop.Rendering;

@@ -1,4 +1,4 @@
-using Airlift.Engine;
+using Airlift.Engine.Core;
 
 namespace Airlift.Desktop.Rendering;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.UI;
 using Raylib_cs;
-using Image = Airlift.Engine.Image;
+using Image = Airlift.Engine.UI.Image;
 
 namespace Airlift.Desktop.Rendering;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Desktop.Hosting;
+using Airlift.Engine.Core;
+using Airlift.Engine.Rendering;
 using Raylib_cs;
 
 namespace Airlift.Desktop.Rendering;

@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Animation;
 
 /// <summary>
 /// One procedural motion held by an <see cref="Animator"/>: it starts when its start conditions

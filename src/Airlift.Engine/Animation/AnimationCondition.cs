@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Animation;
 
 /// <summary>How an <see cref="AnimationCondition"/> tests its parameter.</summary>
 public enum ConditionMode

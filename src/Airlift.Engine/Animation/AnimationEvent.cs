@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Animation;
 
 /// <summary>
 /// A call placed at a key time of a clip: every behaviour on the animator's object (or its

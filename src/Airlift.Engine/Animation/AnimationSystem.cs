@@ -1,4 +1,5 @@
-namespace Airlift.Engine;
+using Airlift.Engine.Core;
+namespace Airlift.Engine.Animation;
 
 /// <summary>Steps every shown animator's clips once per frame, after tweens and before late ticks.</summary>
 public sealed class AnimationSystem

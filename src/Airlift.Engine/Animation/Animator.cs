@@ -1,4 +1,5 @@
-namespace Airlift.Engine;
+using Airlift.Engine.Core;
+namespace Airlift.Engine.Animation;
 
 /// <summary>
 /// Drives an object's children with procedural clips (walk cycle, poses, pulses, one-shots),

@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Animation;
 
 /// <summary>
 /// Operations found by name on behaviour types, looked up once per type and name and kept as

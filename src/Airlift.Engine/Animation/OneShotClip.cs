@@ -1,6 +1,8 @@
 using System.Numerics;
+using Airlift.Engine.Cameras;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Animation;
 
 /// <summary>The course of a one-shot's motion over its single pass.</summary>
 public enum OneShotCurve

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Animation;
 
 /// <summary>
 /// A looping "working" pulse: the target's scale swells by <see cref="amount"/> and back once a

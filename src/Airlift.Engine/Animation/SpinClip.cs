@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Animation;
 
 /// <summary>
 /// A steady spin of a target about one of its local axes (a propeller), speeding up and slowing

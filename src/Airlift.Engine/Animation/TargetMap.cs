@@ -1,4 +1,5 @@
-namespace Airlift.Engine;
+using Airlift.Engine.Core;
+namespace Airlift.Engine.Animation;
 
 /// <summary>
 /// Finds, for an object of a template's hierarchy, the object at the same place in a copy of it,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Cameras;
 
 /// <summary>
 /// Perspective maths of a camera at a placement with a vertical field of view, in window pixels

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Cameras;
 
 /// <summary>
 /// Virtual cameras with priorities and the rendering camera that follows the live one: when the

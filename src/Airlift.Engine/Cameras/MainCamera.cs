@@ -1,4 +1,5 @@
-namespace Airlift.Engine;
+using Airlift.Engine.Core;
+namespace Airlift.Engine.Cameras;
 
 /// <summary>
 /// The lens of the rendering camera (<see cref="CameraSystem.Main"/>): field of view and clip

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Cameras;
 
 /// <summary>
 /// A candidate view: its object's world placement and a field of view. While shown, the one with

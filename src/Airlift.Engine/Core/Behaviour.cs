@@ -1,6 +1,8 @@
 using System.Collections;
+using Airlift.Engine.Physics;
+using Airlift.Engine.Routines;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Core;
 
 /// <summary>
 /// Base of everything attached to a scene object: the game's behaviours and the engine's own

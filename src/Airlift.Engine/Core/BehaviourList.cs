@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Core;
 
 /// <summary>
 /// The behaviours of one kind that the world or a module steps each frame, in creation order.

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using Airlift.Engine.Routines;
+using Airlift.Engine.Tweens;
+using Airlift.Engine.UI;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Core;
 
 /// <summary>
 /// Copies a template's whole hierarchy with its behaviours and their fields. References that

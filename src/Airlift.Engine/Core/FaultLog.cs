@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Core;
 
 /// <summary>
 /// Where exceptions from behaviours go: each is reported once (per behaviour and step) with the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Rendering;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Core;
 
 /// <summary>Editor debug drawing that behaviours ask for; the window draws it while F3 is on.</summary>
 public interface IGizmos

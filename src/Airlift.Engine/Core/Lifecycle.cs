@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Core;
 
 /// <summary>
 /// Runs the creation, show, before-first-frame, hide and destroy steps of behaviours at the right

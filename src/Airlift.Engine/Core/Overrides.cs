@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Core;
 
 /// <summary>Which ticks a behaviour type overrides, so the frame only calls those it has.</summary>
 internal static class Overrides

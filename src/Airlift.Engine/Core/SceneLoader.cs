@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Core;
 
 /// <summary>
 /// Scenes by number: each is a builder that fills an empty world. Loading during a frame takes

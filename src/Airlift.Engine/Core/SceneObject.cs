@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Core;
 
 /// <summary>
 /// An object of the scene: a name, tag and layer, a shown state, a transform in a parent–child

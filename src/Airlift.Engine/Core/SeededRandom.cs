@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Core;
 
 /// <summary>The world's uniform random numbers, from a seed so a run can be replayed.</summary>
 public sealed class SeededRandom

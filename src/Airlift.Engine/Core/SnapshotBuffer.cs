@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Core;
 
 /// <summary>
 /// One reusable buffer for walks that copy a list (children, behaviours) before calling out,

@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Core;
 
 /// <summary>What a <see cref="SwapList{T}"/> member keeps: its place in the list, or −1 outside it.</summary>
 internal interface ISwapListed

@@ -1,4 +1,11 @@
-namespace Airlift.Engine;
+using Airlift.Engine.Animation;
+using Airlift.Engine.Cameras;
+using Airlift.Engine.Effects;
+using Airlift.Engine.Input;
+using Airlift.Engine.Physics;
+using Airlift.Engine.Tweens;
+using Airlift.Engine.UI;
+namespace Airlift.Engine.Core;
 
 /// <summary>The world's engine modules and where the frame steps each of them.</summary>
 public sealed partial class World

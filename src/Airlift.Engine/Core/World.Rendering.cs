@@ -1,4 +1,5 @@
-namespace Airlift.Engine;
+using Airlift.Engine.Rendering;
+namespace Airlift.Engine.Core;
 
 /// <summary>What the drawing host reads of the world besides its objects: the light and the list of renderers.</summary>
 public sealed partial class World

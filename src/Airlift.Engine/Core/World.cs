@@ -1,6 +1,8 @@
 using System.Numerics;
+using Airlift.Engine.Routines;
+using Airlift.Engine.Services;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Core;
 
 /// <summary>
 /// One running game: its scene objects, clocks, random numbers, routines, delayed calls, tweens,
@@ -33,7 +35,7 @@ public sealed partial class World
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCalls(this);
         Scenes = new SceneLoader(this);
-        Services = new Services();
+        Services = new ServiceSet();
         InitModules();
     }
 
@@ -43,7 +45,7 @@ public sealed partial class World
     public RoutineScheduler Routines { get; }
     public DelayedCalls DelayedCalls { get; }
     public SceneLoader Scenes { get; }
-    public Services Services { get; }
+    public ServiceSet Services { get; }
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>The frame rate the game asks for; the window honours it, headless runs ignore it.</summary>

@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Core;
 
 /// <summary>
 /// The two clocks of a world: game time (what delays, tweens and physics follow) and real time

@@ -1,4 +1,5 @@
-namespace Airlift.Engine;
+using Airlift.Engine.Core;
+namespace Airlift.Engine.Effects;
 
 /// <summary>
 /// Steps every particle burst once per frame (after late ticks, before drawing) and lists them

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Rendering;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Effects;
 
 /// <summary>One live particle of a burst, in world space; its colour fades out over its life.</summary>
 public struct Particle

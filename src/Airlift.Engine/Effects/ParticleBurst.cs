@@ -1,6 +1,8 @@
 using System.Numerics;
+using Airlift.Engine.Core;
+using Airlift.Engine.Rendering;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Effects;
 
 /// <summary>
 /// A small puff of particles thrown out from its object when it is shown: up (its object's +y)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Input;
 
 /// <summary>
 /// What the host saw of the player's hands this frame: the pointer (in window pixels), the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>A world axis-aligned box (min and max corners), the broadphase's view of a collider.</summary>
 internal struct Aabb

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>A box collider: a box of <see cref="size"/> around <see cref="center"/> in its object's local space, turning and scaling with the object.</summary>
 public sealed class BoxCollider : Collider

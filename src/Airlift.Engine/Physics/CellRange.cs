@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>The block of spatial-hash cells (on the ground plane) a collider is filed under.</summary>
 internal struct CellRange

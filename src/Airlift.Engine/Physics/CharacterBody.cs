@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>
 /// A character body: an upright capsule collider that its owner moves with <see cref="Move"/>,

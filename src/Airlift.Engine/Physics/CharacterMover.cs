@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>
 /// Collide-and-slide for character bodies. The move is cut into steps no longer than half the

@@ -1,4 +1,5 @@
-namespace Airlift.Engine;
+using Airlift.Engine.Core;
+namespace Airlift.Engine.Physics;
 
 /// <summary>
 /// A collider on a scene object: a solid or trigger volume on its object's layer. It takes part in

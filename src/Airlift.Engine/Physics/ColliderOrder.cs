@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>Orders colliders by creation number: the stable order every query reports in.</summary>
 internal static class ColliderOrder

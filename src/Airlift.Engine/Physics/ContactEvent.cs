@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>One contact callback owed after a physics step, queued so callbacks never run while pairs are being found.</summary>
 internal struct ContactEvent

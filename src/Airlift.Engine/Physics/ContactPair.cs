@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>Two colliders in contact, keyed by their creation numbers (lower first); which sides have heard its beginning.</summary>
 internal struct ContactPair

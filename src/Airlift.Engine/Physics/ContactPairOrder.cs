@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>Orders contact pairs by key, so contacts are found and reported in creation order.</summary>
 internal static class ContactPairOrder

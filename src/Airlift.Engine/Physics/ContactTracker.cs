@@ -1,4 +1,5 @@
-namespace Airlift.Engine;
+using Airlift.Engine.Core;
+namespace Airlift.Engine.Physics;
 
 /// <summary>
 /// Finds the pairs in contact after each physics step and reports their beginning, each step in

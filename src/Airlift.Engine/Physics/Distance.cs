@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>Closest points between the core shapes physics is built from: points, segments and oriented boxes.</summary>
 internal static class Distance

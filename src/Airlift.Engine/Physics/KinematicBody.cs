@@ -1,4 +1,5 @@
-namespace Airlift.Engine;
+using Airlift.Engine.Core;
+namespace Airlift.Engine.Physics;
 
 /// <summary>
 /// Marks its object as a body moved from outside physics (by tweens or code): the object's own

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>Exact overlap tests between world shapes; shapes that only touch count as overlapping.</summary>
 internal static class Overlap

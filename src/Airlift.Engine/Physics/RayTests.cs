@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>Where a ray (unit direction) first meets a world shape; a ray starting inside meets it at distance 0.</summary>
 internal static class RayTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>
 /// Ray queries through the spatial hash: the oversized colliders first, then the cells the ray

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>What a ray query hit first: the collider, the world point, the surface normal there and the distance along the ray.</summary>
 public struct RaycastHit

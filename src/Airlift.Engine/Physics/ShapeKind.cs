@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>The three collider shapes physics knows.</summary>
 internal enum ShapeKind : byte

@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>
 /// The broadphase: a uniform grid over the ground plane (x, z), hashed by cell. Each shown collider

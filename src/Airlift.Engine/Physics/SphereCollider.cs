@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>A sphere collider around <see cref="center"/> in its object's local space; its radius grows with the object's largest scale axis.</summary>
 public sealed class SphereCollider : Collider

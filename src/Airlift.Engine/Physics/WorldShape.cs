@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Physics;
 
 /// <summary>
 /// A collider's shape in world space, refreshed when its transform or settings change: an oriented

@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Rendering;
 
 /// <summary>
 /// The built-in pictures the renderer paints itself, by shape. They know nothing of any game:

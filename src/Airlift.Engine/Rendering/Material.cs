@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Rendering;
 
 /// <summary>
 /// A shared surface description: a main colour and named colour properties. Renderers hold a
@@ -31,14 +31,12 @@ public sealed class Material
     public int Version { get; private set; }
 
     // a scene value behind a setter: lower case like the fields it sits among, and the name scene data binds to
-#pragma warning disable IDE1006
     /// <summary>The colour the renderer paints.</summary>
     public Color color
     {
         get => mainColor;
         set { mainColor = value; Version++; }
     }
-#pragma warning restore IDE1006
 
     /// <summary>Sets a named colour; the main colour's names set <see cref="color"/>.</summary>
     public void SetColor(string property, Color value)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Rendering;
 
 /// <summary>
 /// Draws one primitive shape with a shared material at its object's placement (plus a local

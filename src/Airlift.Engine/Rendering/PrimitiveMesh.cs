@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Rendering;
 
 /// <summary>The shapes a mesh renderer can draw; each is a unit shape centred on its object.</summary>
 public enum PrimitiveMesh

@@ -1,4 +1,5 @@
-namespace Airlift.Engine;
+using Airlift.Engine.Core;
+namespace Airlift.Engine.Rendering;
 
 /// <summary>
 /// Every mesh and sprite renderer of the world that has been shown at least once and not yet

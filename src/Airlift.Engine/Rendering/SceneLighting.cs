@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Rendering;
 
 /// <summary>The world's light: one directional light (direction and colour) and an ambient colour, set by the scene.</summary>
 public sealed class SceneLighting

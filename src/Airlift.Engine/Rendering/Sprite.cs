@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Rendering;
 
 /// <summary>
 /// A picture the game draws itself (an icon, a ring, a disc): a name the renderer knows how to

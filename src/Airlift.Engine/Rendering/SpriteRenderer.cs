@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Rendering;
 
 /// <summary>
 /// Draws a sprite as a flat picture in the world at its object's position: facing the camera

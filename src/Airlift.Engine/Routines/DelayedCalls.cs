@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Routines;
 
 /// <summary>
 /// Calls of a behaviour's own operations by name after a delay in game seconds. Hiding the

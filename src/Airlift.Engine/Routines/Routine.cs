@@ -1,6 +1,7 @@
 using System.Collections;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Routines;
 
 /// <summary>
 /// Handle of a resumable routine running on a behaviour. Stopping it abandons the routine at its

@@ -1,6 +1,7 @@
 using System.Collections;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Routines;
 
 /// <summary>
 /// Runs every live routine of a world: each starts at once up to its first wait, then resumes

@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Routines;
 
 /// <summary>
 /// What a routine yields to pause. Yielding null (or <see cref="Wait.NextFrame"/>) resumes next

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Services;
 
 /// <summary>
 /// The local event log behind the file sinks: an append-only file of JSON lines, one object per

@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Services;
 
 /// <summary>Design events written to the local event log as kind "design" with their text.</summary>
 public sealed class FileAnalytics(FileEventLog log) : IAnalytics

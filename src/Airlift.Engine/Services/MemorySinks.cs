@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Services;
 
 /// <summary>Analytics kept in memory, for tests and as the default of a bare world.</summary>
 public sealed class MemoryAnalytics : IAnalytics

@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Tweens;
 
 /// <summary>The one ease every tween of the game uses: out-quad, fast at first, settling at the end.</summary>
 public static class Ease

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Tweens;
 
 /// <summary>
 /// The path of a scale shake: from the rest scale through a number of random offsets (vibrato

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Tweens;
 
 /// <summary>
 /// One running tween of the world's <see cref="TweenEngine"/>: a property of a target moving

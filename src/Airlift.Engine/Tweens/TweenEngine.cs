@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Tweens;
 
 /// <summary>
 /// The world's tweens, stepped once per frame on game time after routines and delayed calls.

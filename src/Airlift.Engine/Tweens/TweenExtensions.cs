@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.Tweens;
 
 /// <summary>Tween shorthands on scene objects, all run by the object's world <see cref="TweenEngine"/>.</summary>
 public static class TweenExtensions

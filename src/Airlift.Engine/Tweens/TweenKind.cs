@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.Tweens;
 
 /// <summary>Which property of its target a tween drives.</summary>
 internal enum TweenKind

@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>What an action-list call passes to its operation: nothing, or one value of a scene-set kind.</summary>
 public enum ActionArgument

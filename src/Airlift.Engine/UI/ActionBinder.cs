@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>
 /// Finds an action-list operation on a behaviour's type by name (public or not, up the base

@@ -1,6 +1,7 @@
 using System.Reflection;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>
 /// One entry of an <see cref="ActionList"/>: call <see cref="operation"/> on <see cref="target"/>,

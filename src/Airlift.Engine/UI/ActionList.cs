@@ -1,4 +1,5 @@
-namespace Airlift.Engine;
+using Airlift.Engine.Core;
+namespace Airlift.Engine.UI;
 
 /// <summary>
 /// A list of calls set in the scene (target behaviour, operation name, optional argument), run in

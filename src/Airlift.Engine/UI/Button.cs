@@ -1,4 +1,6 @@
-namespace Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Rendering;
+namespace Airlift.Engine.UI;
 
 /// <summary>
 /// A clickable control on an element's object: a click runs <see cref="onClick"/> while

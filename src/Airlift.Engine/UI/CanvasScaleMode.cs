@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>How a screen canvas turns its reference resolution into one uniform scale for the window.</summary>
 public enum CanvasScaleMode

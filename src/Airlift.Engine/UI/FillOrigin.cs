@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>
 /// Where an image's fill starts: the edge a bar grows from (Left/Right for horizontal bars,

@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>
 /// A field value that holds scene references of its own (an action list's targets): cloning a

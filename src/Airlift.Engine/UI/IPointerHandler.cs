@@ -1,4 +1,4 @@
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>
 /// A behaviour that reacts to the pointer. The UI layer delivers each event to every handler on the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>
 /// The view the player sees the world through, as the UI layer needs it: to cast a ray from the

@@ -1,4 +1,5 @@
-namespace Airlift.Engine;
+using Airlift.Engine.Rendering;
+namespace Airlift.Engine.UI;
 
 /// <summary>
 /// A picture on a canvas or panel: a sprite (or a plain rectangle when it has none) tinted by a
@@ -32,14 +33,12 @@ public sealed class Image : UiElement
     internal Func<float> AlphaGetter => alphaGetter ??= () => color.a;
 
     // a scene value behind a setter: lower case like the fields it sits among, and the name scene data binds to
-#pragma warning disable IDE1006
     /// <summary>How much of the image shows, kept in 0..1 (a value outside is clamped, NaN reads 0).</summary>
     public float fillAmount
     {
         get => fill;
         set => fill = float.IsNaN(value) ? 0f : System.Math.Clamp(value, 0f, 1f);
     }
-#pragma warning restore IDE1006
 
     /// <summary>
     /// The part of the screen rectangle a bar fill shows (window pixels). For a pie the whole

@@ -1,4 +1,5 @@
-namespace Airlift.Engine;
+using Airlift.Engine.Tweens;
+namespace Airlift.Engine.UI;
 
 /// <summary>Tweens of an image's fill amount and alpha, run by its world's tween engine with the image as their target.</summary>
 public static class ImageTweens

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Airlift.Engine.Core;
+using Airlift.Engine.Input;
+using Airlift.Engine.Rendering;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>
 /// The floating on-screen stick of the HUD: a press anywhere the UI does not take starts it where

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>The UI layer's view when nobody set one: the world's rendering camera, as the camera system last placed it.</summary>
 internal sealed class MainCameraUiView(World world) : IUiCamera

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Airlift.Engine.Core;
+using Airlift.Engine.Input;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>
 /// The UI layer's pointer pass: finds what is under the pointer once per frame and delivers press,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>What the pointer is over: an element of a canvas or panel, or a pointer target's collider in the world.</summary>
 internal readonly struct PointerHit

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Physics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>
 /// Finds what a window pixel is over. Screen canvases come first, the highest canvas and the

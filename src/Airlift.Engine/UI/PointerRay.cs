@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Cameras;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>A ray from the camera through a window pixel: the pinhole projection the renderer draws with, run backwards.</summary>
 public readonly record struct PointerRay(Vector3 origin, Vector3 direction)

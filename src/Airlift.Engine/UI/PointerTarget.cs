@@ -1,4 +1,5 @@
-namespace Airlift.Engine;
+using Airlift.Engine.Core;
+namespace Airlift.Engine.UI;
 
 /// <summary>
 /// Marks a scene object with a collider as something the pointer can hit in the world: a ray from

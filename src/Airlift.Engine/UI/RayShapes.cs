@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Physics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>
 /// Ray tests against one collider's world shape, for the pointer (which must find a clickable

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>A <see cref="IUiCamera"/> looking along a scene object's forward axis with a fixed vertical field of view.</summary>
 public sealed class SceneCamera(SceneObject obj, float verticalFieldOfViewDegrees = 60f) : IUiCamera

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>
 /// The screen overlay: a behaviour on a root object whose children are laid out in reference

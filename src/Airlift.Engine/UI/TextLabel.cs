@@ -1,6 +1,8 @@
 using System.Numerics;
+using Airlift.Engine.Core;
+using Airlift.Engine.Rendering;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>A line (or lines) of text on a canvas or panel, sized in reference pixels, aligned in its rectangle.</summary>
 public sealed class TextLabel : UiElement

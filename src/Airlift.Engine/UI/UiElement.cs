@@ -1,6 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>
 /// A rectangle of UI on a scene object below a <see cref="ScreenCanvas"/> or <see cref="WorldPanel"/>:
@@ -26,7 +27,6 @@ public class UiElement : Behaviour
     private Vector2 anchorPointUsed;
 
     // a scene value behind a setter: lower case like the fields it sits among, and the name scene data binds to
-#pragma warning disable IDE1006
     /// <summary>
     /// The pivot's distance from the anchor point, in the parent's pixels. Setting it moves the
     /// object at once; moving the object (a tween, a script) changes it.
@@ -40,7 +40,6 @@ public class UiElement : Behaviour
             WriteLocal(AnchorPointInParent());
         }
     }
-#pragma warning restore IDE1006
 
     /// <summary>The canvas or panel this element belongs to: its nearest ancestor that is one.</summary>
     public UiSurface? Surface

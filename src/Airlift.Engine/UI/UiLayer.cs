@@ -1,6 +1,7 @@
-using System.Numerics;
+using Airlift.Engine.Cameras;
+using Airlift.Engine.Core;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>
 /// The world's UI: screen canvases and world panels with their elements in drawing order, and the

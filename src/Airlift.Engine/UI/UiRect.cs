@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>An axis-aligned rectangle in window pixels (x right, y down), as the UI layer hands it to the renderer.</summary>
 public readonly record struct UiRect(float x, float y, float width, float height)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Airlift.Engine;
+namespace Airlift.Engine.UI;
 
 /// <summary>The four world-space corners of an element on a world panel, as the panel's plane holds them.</summary>
 public readonly record struct WorldQuad(Vector3 bottomLeft, Vector3 topLeft, Vector3 topRight, Vector3 bottomRight)

@@ -1,4 +1,4 @@
-using Airlift.Desktop;
+using Airlift.Desktop.Hosting;
 
 namespace Airlift.Desktop.Tests.Hosting;
 

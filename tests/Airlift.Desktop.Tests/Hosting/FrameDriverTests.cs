@@ -1,5 +1,6 @@
-using Airlift.Desktop;
-using Airlift.Engine;
+using Airlift.Desktop.Hosting;
+using Airlift.Engine.Core;
+using Airlift.Engine.Input;
 
 namespace Airlift.Desktop.Tests.Hosting;
 

@@ -1,6 +1,5 @@
-using System.Numerics;
 using Airlift.Desktop.Rendering;
-using Airlift.Engine;
+using Airlift.Engine.UI;
 
 namespace Airlift.Desktop.Tests.Rendering;
 

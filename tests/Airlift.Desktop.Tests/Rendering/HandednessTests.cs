@@ -1,6 +1,6 @@
 using System.Numerics;
 using Airlift.Desktop.Rendering;
-using Airlift.Engine;
+using Airlift.Engine.Core;
 
 namespace Airlift.Desktop.Tests.Rendering;
 

@@ -1,5 +1,5 @@
 using Airlift.Desktop.Rendering;
-using Airlift.Engine;
+using Airlift.Engine.Rendering;
 
 namespace Airlift.Desktop.Tests.Rendering;
 

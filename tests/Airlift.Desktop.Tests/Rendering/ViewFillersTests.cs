@@ -1,6 +1,7 @@
 using System.Numerics;
 using Airlift.Desktop.Rendering;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Rendering;
 
 namespace Airlift.Desktop.Tests.Rendering;
 

@@ -1,4 +1,5 @@
-using Airlift.Engine;
+using Airlift.Engine.Animation;
+using Airlift.Engine.Core;
 
 namespace Airlift.Engine.Tests.Animation;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Animation;
+using Airlift.Engine.Core;
 
 namespace Airlift.Engine.Tests.Animation;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Cameras;
+using Airlift.Engine.Core;
 
 namespace Airlift.Engine.Tests.Cameras;
 

@@ -1,4 +1,7 @@
 using System.Collections;
+using Airlift.Engine.Core;
+using Airlift.Engine.Routines;
+using Airlift.Engine.Tweens;
 
 namespace Airlift.Engine.Tests.Core;
 

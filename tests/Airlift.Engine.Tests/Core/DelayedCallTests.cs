@@ -1,3 +1,4 @@
+using Airlift.Engine.Core;
 namespace Airlift.Engine.Tests.Core;
 
 /// <summary>Delayed calls of a behaviour's own operations by name.</summary>

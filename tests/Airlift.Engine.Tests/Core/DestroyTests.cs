@@ -1,3 +1,4 @@
+using Airlift.Engine.Core;
 namespace Airlift.Engine.Tests.Core;
 
 /// <summary>Destroying objects: what their behaviours may do while going, and what a destroyed object still answers.</summary>

@@ -1,3 +1,4 @@
+using Airlift.Engine.Core;
 namespace Airlift.Engine.Tests.Core;
 
 /// <summary>The frame: physics step count, the stall clamp, fault isolation, separate worlds.</summary>

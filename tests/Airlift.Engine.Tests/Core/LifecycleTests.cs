@@ -1,4 +1,6 @@
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Physics;
+using Airlift.Engine.Routines;
 
 namespace Airlift.Engine.Tests.Core;
 

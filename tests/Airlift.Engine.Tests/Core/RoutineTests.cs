@@ -1,4 +1,6 @@
 using System.Collections;
+using Airlift.Engine.Core;
+using Airlift.Engine.Routines;
 
 namespace Airlift.Engine.Tests.Core;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Effects;
+using Airlift.Engine.Rendering;
 
 namespace Airlift.Engine.Tests.Effects;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Airlift.Engine.Core;
+using Airlift.Engine.Physics;
 
 namespace Airlift.Engine.Tests.Physics;
 

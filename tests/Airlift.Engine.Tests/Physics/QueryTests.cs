@@ -1,4 +1,5 @@
 using System.Numerics;
+using Airlift.Engine.Physics;
 
 namespace Airlift.Engine.Tests.Physics;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
+using Airlift.Engine.Tweens;
+using Airlift.Engine.UI;
 using static Airlift.Engine.Tests.Tweens.TweenTestWorld;
 
 namespace Airlift.Engine.Tests.Tweens;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Airlift.Engine.Core;
+using Airlift.Engine.Tweens;
 using static Airlift.Engine.Tests.Tweens.TweenTestWorld;
 
 namespace Airlift.Engine.Tests.Tweens;

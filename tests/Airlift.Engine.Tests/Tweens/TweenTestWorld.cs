@@ -1,4 +1,5 @@
 using System.Numerics;
+using Airlift.Engine.Core;
 
 namespace Airlift.Engine.Tests.Tweens;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Airlift.Engine.Core;
+using Airlift.Engine.UI;
 
 namespace Airlift.Engine.Tests.UI;
 

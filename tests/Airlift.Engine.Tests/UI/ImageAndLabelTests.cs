@@ -1,4 +1,5 @@
 using System.Numerics;
+using Airlift.Engine.UI;
 
 namespace Airlift.Engine.Tests.UI;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Airlift.Engine.Core;
+using Airlift.Engine.Rendering;
+using Airlift.Engine.Tweens;
+using Airlift.Engine.UI;
 
 namespace Airlift.Engine.Tests.UI;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Airlift.Engine.Core;
+using Airlift.Engine.Input;
+using Airlift.Engine.UI;
 
 namespace Airlift.Engine.Tests.UI;
 

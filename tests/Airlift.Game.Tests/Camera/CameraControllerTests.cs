@@ -1,7 +1,7 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Game.Camera;
+using Airlift.Game.Core;
 using Airlift.Game.Scenes;
-using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Tests.Camera.CameraWorld;
 
 namespace Airlift.Game.Tests.Camera;

@@ -1,4 +1,5 @@
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Game.Camera;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;
 

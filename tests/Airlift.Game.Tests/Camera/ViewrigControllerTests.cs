@@ -1,5 +1,5 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Game.Player;
 using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Tests.Camera.CameraWorld;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Airlift.Engine;
+using Airlift.Engine.Services;
 
 namespace Airlift.Game.Tests.Core;
 
@@ -27,7 +27,7 @@ public sealed class FileEventLogTests : IDisposable
     {
         string path = Path.Combine(folder, "deep", "events.jsonl");
         var warnings = new StringWriter();
-        var services = new Services();
+        var services = new ServiceSet();
         using (var log = FileEventLog.Open(path, warnings, new FixedClock(Noon)))
         {
             services.UseEventLog(log);
@@ -124,7 +124,7 @@ public sealed class FileEventLogTests : IDisposable
     public void An_unwritable_log_costs_one_warning_and_never_an_exception(string how)
     {
         var warnings = new StringWriter();
-        var services = new Services();
+        var services = new ServiceSet();
         using var log = FileEventLog.Open(UnwritablePath(how), warnings);
         services.UseEventLog(log);
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Effects;
+using Airlift.Engine.Rendering;
+using Airlift.Engine.UI;
+using Airlift.Game.Core;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;
 

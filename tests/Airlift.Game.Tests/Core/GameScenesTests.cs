@@ -1,4 +1,4 @@
-using Airlift.Engine;
+using Airlift.Game.Core;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;
 

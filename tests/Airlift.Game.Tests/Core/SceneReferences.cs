@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Reflection;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Rendering;
+using Airlift.Game.Core;
 
 namespace Airlift.Game.Tests.Core;
 

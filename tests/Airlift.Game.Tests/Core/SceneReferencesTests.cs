@@ -1,4 +1,6 @@
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Rendering;
+using Airlift.Game.Core;
 
 namespace Airlift.Game.Tests.Core;
 

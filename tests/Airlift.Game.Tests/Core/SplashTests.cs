@@ -1,4 +1,5 @@
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Game.Core;
 using Airlift.Game.Scenes;
 
 namespace Airlift.Game.Tests.Core;

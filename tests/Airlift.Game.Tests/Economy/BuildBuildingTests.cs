@@ -1,8 +1,12 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Tweens;
+using Airlift.Engine.UI;
+using Airlift.Game.Camera;
+using Airlift.Game.Economy;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;
-using static Airlift.Game.GameController;
+using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.Economy;
 

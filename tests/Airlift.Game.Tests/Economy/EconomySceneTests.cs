@@ -1,9 +1,12 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Game.Camera;
+using Airlift.Game.Core;
+using Airlift.Game.Economy;
+using Airlift.Game.Player;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Core;
 using Airlift.Game.Tests.Fixtures;
-using static Airlift.Game.GameController;
+using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.Economy;
 

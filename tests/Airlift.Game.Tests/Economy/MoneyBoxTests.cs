@@ -1,5 +1,6 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Game.Economy;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;
 

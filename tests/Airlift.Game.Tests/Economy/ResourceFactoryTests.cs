@@ -1,8 +1,9 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Game.Economy;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;
-using static Airlift.Game.GameController;
+using static Airlift.Game.Core.GameController;
 using static Airlift.Game.Tests.Economy.EconomyWorld;
 
 namespace Airlift.Game.Tests.Economy;

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Game.Economy;
+using Airlift.Game.Player;
 using Airlift.Game.Scenes;
-using static Airlift.Game.GameController;
+using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.EndToEnd;
 

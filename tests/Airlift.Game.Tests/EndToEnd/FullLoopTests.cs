@@ -1,4 +1,4 @@
-using Airlift.Engine;
+using Airlift.Game.Core;
 using Xunit.Abstractions;
 
 namespace Airlift.Game.Tests.EndToEnd;

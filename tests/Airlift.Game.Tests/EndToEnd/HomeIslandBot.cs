@@ -1,6 +1,8 @@
 using System.Numerics;
-using Airlift.Engine;
-using static Airlift.Game.GameController;
+using Airlift.Engine.Core;
+using Airlift.Game.Economy;
+using Airlift.Game.Player;
+using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.EndToEnd;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Game.Core;
+using Airlift.Game.Hud;
+using Airlift.Game.Player;
 using Airlift.Game.Replay;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Input;
 using Airlift.Game.Replay;
 
 namespace Airlift.Game.Tests.EndToEnd;

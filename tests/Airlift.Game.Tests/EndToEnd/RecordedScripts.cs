@@ -1,7 +1,7 @@
 using System.Numerics;
 using Airlift.Game.Replay;
 using Airlift.Game.Tests.Fixtures;
-using static Airlift.Game.GameController;
+using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.EndToEnd;
 

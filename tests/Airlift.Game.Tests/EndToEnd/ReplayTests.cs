@@ -1,5 +1,5 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Game.Core;
 using Airlift.Game.Replay;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;
@@ -16,8 +16,8 @@ public class ReplayTests
         var bot = new HomeIslandBot(run);
         Assert.True(bot.CollectLooseMoney());
         Assert.True(bot.Pay(bot.Sites()[0]));
-        Assert.True(run.IdleUntil(() => !run.Game.gameFreezed && bot.Factory(Game.GameController.MaterialType.Apple)!.Stock >= 3, 20f));
-        Assert.True(bot.Fetch(Game.GameController.MaterialType.Apple, 3));
+        Assert.True(run.IdleUntil(() => !run.Game.gameFreezed && bot.Factory(Game.Core.GameController.MaterialType.Apple)!.Stock >= 3, 20f));
+        Assert.True(bot.Fetch(Game.Core.GameController.MaterialType.Apple, 3));
         run.Idle(0.5f);
         var original = StateDump.ToJson(run.World);
         Assert.True(run.Player.collectedMaterials >= 3);

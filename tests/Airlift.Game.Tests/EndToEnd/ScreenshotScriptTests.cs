@@ -1,10 +1,11 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Airlift.Engine;
+using Airlift.Game.Core;
+using Airlift.Game.Economy;
 using Airlift.Game.Replay;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;
-using static Airlift.Game.GameController;
+using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.EndToEnd;
 

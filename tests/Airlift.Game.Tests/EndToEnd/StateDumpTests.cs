@@ -1,7 +1,8 @@
 using System.Text.Json;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Game.Economy;
 using Airlift.Game.Replay;
-using static Airlift.Game.GameController;
+using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.EndToEnd;
 

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Tweens;
+using Airlift.Engine.UI;
+using Airlift.Game.Economy;
 using Airlift.Game.Replay;
 using Airlift.Game.Scenes;
-using static Airlift.Game.GameController;
+using Airlift.Game.Upgrades;
+using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.EndToEnd;
 

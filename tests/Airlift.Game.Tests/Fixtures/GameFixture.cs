@@ -1,5 +1,11 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Animation;
+using Airlift.Engine.Core;
+using Airlift.Engine.Services;
+using Airlift.Game.Core;
+using Airlift.Game.Economy;
+using Airlift.Game.Hud;
+using Airlift.Game.Player;
 using Airlift.Game.Scenes;
 
 namespace Airlift.Game.Tests.Fixtures;

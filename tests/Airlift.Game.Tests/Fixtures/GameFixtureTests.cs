@@ -1,5 +1,4 @@
-using System.Numerics;
-using Airlift.Engine;
+using Airlift.Game.Core;
 using Airlift.Game.Tests.Core;
 
 namespace Airlift.Game.Tests.Fixtures;

@@ -1,4 +1,4 @@
-using Airlift.Engine;
+using Airlift.Engine.Core;
 using Airlift.Game.Replay;
 using Airlift.Game.Scenes;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.UI;
 using Airlift.Game.Tests.Fixtures;
-using static Airlift.Game.GameController;
+using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.Hud;
 

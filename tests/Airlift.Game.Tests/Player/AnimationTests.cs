@@ -1,5 +1,7 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Effects;
+using Airlift.Game.Player;
 using Airlift.Game.Tests.Fixtures;
 
 namespace Airlift.Game.Tests.Player;

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Game.Core;
+using Airlift.Game.Economy;
+using Airlift.Game.Player;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;
-using static Airlift.Game.GameController;
+using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.Player;
 

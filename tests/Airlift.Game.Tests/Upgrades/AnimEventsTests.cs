@@ -1,4 +1,6 @@
-using Airlift.Engine;
+using Airlift.Engine.Animation;
+using Airlift.Engine.Core;
+using Airlift.Game.Hud;
 
 namespace Airlift.Game.Tests.Upgrades;
 

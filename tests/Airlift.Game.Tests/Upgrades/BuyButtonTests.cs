@@ -1,5 +1,4 @@
 using System.Numerics;
-using Airlift.Engine;
 using static Airlift.Game.Tests.Upgrades.StationWorld;
 
 namespace Airlift.Game.Tests.Upgrades;

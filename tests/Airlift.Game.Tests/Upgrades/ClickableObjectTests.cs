@@ -1,5 +1,7 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.UI;
+using Airlift.Game.Hud;
 
 namespace Airlift.Game.Tests.Upgrades;
 

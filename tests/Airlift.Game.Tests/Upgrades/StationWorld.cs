@@ -1,8 +1,11 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Rendering;
+using Airlift.Game.Economy;
+using Airlift.Game.Player;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;
-using static Airlift.Game.GameController;
+using Airlift.Game.Upgrades;
+using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.Upgrades;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Tweens;
+using Airlift.Engine.UI;
 using static Airlift.Game.Tests.Upgrades.StationWorld;
 
 namespace Airlift.Game.Tests.Upgrades;

@@ -1,5 +1,8 @@
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Game.Core;
+using Airlift.Game.Economy;
 using Airlift.Game.Scenes;
+using Airlift.Game.Upgrades;
 using static Airlift.Game.Tests.Upgrades.StationWorld;
 
 namespace Airlift.Game.Tests.Upgrades;

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Airlift.Engine;
+using Airlift.Engine.Core;
+using Airlift.Engine.Effects;
+using Airlift.Game.Economy;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;
-using static Airlift.Game.GameController;
+using static Airlift.Game.Core.GameController;
 using static Airlift.Game.Tests.Upgrades.StationWorld;
 
 namespace Airlift.Game.Tests.Upgrades;

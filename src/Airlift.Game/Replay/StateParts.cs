@@ -1,0 +1,38 @@
+using Airlift.Engine.Core;
+using Airlift.Game.Core;
+using Airlift.Game.Economy;
+
+namespace Airlift.Game.Replay;
+
+/// <summary>
+/// The behaviours a state dump reads, gathered by walking one world (hidden objects too, so
+/// sites not yet revealed are listed); templates are skipped, their copies are what counts.
+/// </summary>
+internal sealed class StateParts
+{
+    public GameController? Game { get; private set; }
+    public UIController? Ui { get; private set; }
+    public List<BuildBuilding> Sites { get; } = new();
+    public List<ResourceFactory> Factories { get; } = new();
+
+    public static StateParts Find(World world)
+    {
+        var parts = new StateParts();
+        foreach (var obj in world.AllObjects())
+        {
+            if (UnderTemplates(obj)) continue;
+            parts.Game ??= obj.GetBehaviour<GameController>();
+            parts.Ui ??= obj.GetBehaviour<UIController>();
+            if (obj.GetBehaviour<BuildBuilding>() is { } site) parts.Sites.Add(site);
+            if (obj.GetBehaviour<ResourceFactory>() is { } factory) parts.Factories.Add(factory);
+        }
+        return parts;
+    }
+
+    private static bool UnderTemplates(SceneObject obj)
+    {
+        var root = obj;
+        while (root.Parent != null) root = root.Parent;
+        return root.name == "Templates" && !root.ActiveSelf;
+    }
+}

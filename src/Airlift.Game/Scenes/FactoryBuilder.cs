@@ -1,0 +1,86 @@
+using System.Numerics;
+using Airlift.Engine.Animation;
+using Airlift.Engine.Core;
+using Airlift.Engine.Rendering;
+using Airlift.Engine.UI;
+using Airlift.Game.Economy;
+using static Airlift.Game.Core.GameController;
+
+namespace Airlift.Game.Scenes;
+
+/// <summary>
+/// A resource factory: a small works with a pulsing body while it works, the grid spawner in
+/// front of it, a progress bar above it and a "Full" board shown while the grid is full.
+/// </summary>
+public static class FactoryBuilder
+{
+    /// <summary>Scene values of one factory.</summary>
+    public sealed record Settings(MaterialType Kind, float GenerationSeconds = 2f, int Capacity = 9, int PerColumn = 3, float Spacing = 1.4f);
+
+    public static readonly Vector3 BodySize = new(4f, 3f, 4f);
+    /// <summary>The grid's first place, in front of the works: columns run forward, further ones to the left.</summary>
+    public static readonly Vector3 SpawnerPlace = new(1.4f, 0f, 3f);
+    public static readonly Vector2 BarSize = new(220f, 34f);
+    public static readonly Color BarBack = Color.Hex(0x2B2B33);
+    public static readonly Color BarFill = Color.Hex(0x7BE07B);
+    public static readonly Color WarningColor = Color.Hex(0xE04848);
+
+    public static ResourceFactory Build(GameSceneContext scene, SceneObject parent, string name, Vector3 localPosition, float yawDegrees, Settings settings)
+    {
+        var world = scene.World;
+        var root = Prims.Point(world, parent, name, localPosition);
+        root.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
+
+        var body = Works(scene, root, settings.Kind);
+        var spawner = Prims.Point(world, root, "MaterialSpawner", SpawnerPlace);
+
+        var factory = root.AddBehaviour<ResourceFactory>();
+        factory.factoryAnimator = WorkPulse(root, body);
+        factory.materialGenerationTime = settings.GenerationSeconds;
+        factory.materialSpawner = spawner;
+        factory.materialType = settings.Kind;
+        factory.capacity = settings.Capacity;
+        factory.maxCountOfGridColumn = settings.PerColumn;
+        factory.distanceEachMaterial = settings.Spacing;
+        factory.warningIndicator = WarningBoard(world, root);
+        factory.resourcesCreateFillerImg = ProgressBar(world, root);
+        return factory;
+    }
+
+    private static SceneObject Works(GameSceneContext scene, SceneObject root, MaterialType kind)
+    {
+        var world = scene.World;
+        var walls = scene.Palette.Get("FactoryWalls", Color.Hex(0xE9E2D0));
+        var roof = scene.Palette.Get("Crate" + kind, KindLooks.CrateColor(kind));
+        var body = Prims.Box(world, root, "Works", new Vector3(0f, BodySize.Y * 0.5f, 0f), BodySize, walls);
+        Prims.Box(world, body, "Roof", new Vector3(0f, BodySize.Y * 0.5f + 0.2f, 0f), new Vector3(BodySize.X + 0.3f, 0.4f, BodySize.Z + 0.3f), roof);
+        Prims.Cylinder(world, body, "Chimney", new Vector3(-1.1f, BodySize.Y * 0.5f + 0.9f, -1f), 0.6f, 1.6f, walls);
+        return body;
+    }
+
+    private static Animator WorkPulse(SceneObject root, SceneObject body)
+    {
+        var animator = root.AddBehaviour<Animator>();
+        animator.SetBool(ResourceFactory.WorkParameter, false);
+        animator.AddClip(new PulseClip(ResourceFactory.WorkParameter) { target = body });
+        return animator;
+    }
+
+    private static Image ProgressBar(World world, SceneObject root)
+    {
+        var panel = WorldBoards.Panel(world, root, "ProgressBar", new Vector3(0f, BodySize.Y + 1.2f, 0f), BarSize);
+        WorldBoards.Backing(world, panel, BarBack);
+        var filler = UiPrims.Image(world, panel.Obj, "Filler", null, BarFill, new Vector2(0.5f, 0.5f), Vector2.Zero, BarSize - new Vector2(10f, 10f));
+        filler.fillMethod = FillMethod.Horizontal;
+        filler.fillOrigin = FillOrigin.Left;
+        filler.fillAmount = 0f;
+        return filler;
+    }
+
+    private static SceneObject WarningBoard(World world, SceneObject root)
+    {
+        var panel = WorldBoards.Sign(world, root, "WarningIndicator", new Vector3(0f, BodySize.Y + 2.1f, 0f), new Vector2(160f, 60f), WarningColor, "Full!", 40f);
+        panel.Obj.SetActive(false);
+        return panel.Obj;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Airlift.Engine.Core;
+using Airlift.Engine.Rendering;
+using Airlift.Engine.UI;
+using Airlift.Game.Hud;
+using static Airlift.Game.Core.GameController;
+
+namespace Airlift.Game.Scenes;
+
+/// <summary>
+/// The in-game HUD overlay: money and heart boxes along the top, a column of seven material boxes
+/// on the left (all hidden until their counters rise), the hidden flying-icon template at the
+/// screen's centre, the hidden section-heart banner and the floating joystick.
+/// </summary>
+public static class HudBuilder
+{
+    public const int SortOrder = 10;
+    public static readonly Vector2 BoxSize = new(150f, 56f);
+    public static readonly Vector2 IconSize = new(44f, 44f);
+    private const float BoxGap = 12f;
+    private const float EdgeMargin = 24f;
+    private static readonly Color BoxColor = new(0f, 0f, 0f, 0.45f);
+    private static readonly Color BannerColor = new(0.85f, 0.2f, 0.35f, 0.85f);
+
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>Builds the panel and registers it with the scene's UI registry.</summary>
+    public static InGamePanel Build(GameSceneContext scene)
+    {
+        var world = scene.World;
+        var canvas = UiPrims.Canvas(world, "InGamePanel", SortOrder);
+        var root = canvas.Obj;
+        var panel = root.AddBehaviour<InGamePanel>();
+
+        float firstX = EdgeMargin + BoxSize.X * 0.5f;
+        float topY = -EdgeMargin - BoxSize.Y * 0.5f;
+        panel.moneyHudBox = CounterBox(world, root, "MoneyHudBox", KindLooks.Money, new Vector2(firstX, topY));
+        panel.heartHudBox = CounterBox(world, root, "HeartHudBox", KindLooks.Heart, new Vector2(firstX + BoxSize.X + BoxGap, topY));
+        panel.materialsHudBoxes = new MaterialHudBox[KindCount];
+        for (int kind = 0; kind < KindCount; kind++)
+        {
+            float y = topY - (kind + 1) * (BoxSize.Y + BoxGap);
+            var type = (MaterialType)kind;
+            panel.materialsHudBoxes[kind] = CounterBox(world, root, type + "HudBox", KindLooks.Icon(type), new Vector2(firstX, y));
+        }
+
+        var icon = UiPrims.Image(world, root, "IconToHud", KindLooks.Money, Color.White, Centre, Vector2.Zero, IconSize);
+        icon.raycastTarget = false;
+        icon.Obj.SetActive(false);
+        panel.iconToHudObj = icon.Obj;
+
+        SectionHeartBanner(world, root, panel);
+        panel.joystick = world.CreateObject("Joystick", root).AddBehaviour<Joystick>();
+
+        scene.UI.inGamePanel = panel;
+        return panel;
+    }
+
+    /// <summary>A dark rounded box with an icon and a count, hidden until its counter is above zero.</summary>
+    private static MaterialHudBox CounterBox(World world, SceneObject parent, string name, Sprite icon, Vector2 offset)
+    {
+        var back = UiPrims.Image(world, parent, name, Icons.RoundedBox, BoxColor, TopLeft, offset, BoxSize);
+        back.raycastTarget = false;
+        var picture = UiPrims.Image(world, back.Obj, "Icon", icon, Color.White, new Vector2(0f, 0.5f), new Vector2(IconSize.X * 0.5f + 6f, 0f), IconSize);
+        picture.raycastTarget = false;
+        var count = UiPrims.Label(world, back.Obj, "Count", "0", 30f, Color.White, new Vector2(1f, 0.5f),
+            new Vector2(-50f, 0f), new Vector2(90f, BoxSize.Y), TextAlignment.Right, bold: true);
+
+        var box = back.Obj.AddBehaviour<MaterialHudBox>();
+        box.boxTxt = count;
+        back.Obj.SetActive(false);
+        return box;
+    }
+
+    /// <summary>The heart status of a cloud-covered section, shown while the airplane is in its clouds.</summary>
+    private static void SectionHeartBanner(World world, SceneObject parent, InGamePanel panel)
+    {
+        var banner = UiPrims.Image(world, parent, "SectionHeartStat", Icons.RoundedBox, BannerColor, new Vector2(0.5f, 1f),
+            new Vector2(0f, -EdgeMargin - 40f), new Vector2(260f, 70f));
+        banner.raycastTarget = false;
+        var heart = UiPrims.Image(world, banner.Obj, "Heart", KindLooks.Heart, Color.White, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(50f, 50f));
+        heart.raycastTarget = false;
+        panel.sectionHeartTxt = UiPrims.Label(world, banner.Obj, "SectionHeartTxt", "0 / 0", 34f, Color.White, new Vector2(0.5f, 0.5f),
+            new Vector2(25f, 0f), new Vector2(180f, 60f), TextAlignment.Center, bold: true);
+        panel.sectionHeartStatObj = banner.Obj;
+        banner.Obj.SetActive(false);
+    }
+}

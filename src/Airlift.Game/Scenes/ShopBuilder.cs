@@ -1,0 +1,54 @@
+using System.Numerics;
+using Airlift.Engine.Core;
+using Airlift.Engine.Rendering;
+using Airlift.Game.Core;
+using Airlift.Game.Economy;
+
+namespace Airlift.Game.Scenes;
+
+/// <summary>The shop: a market stall whose zone (tagged "Shop") buys the carried crates; the trade point is on its counter.</summary>
+public static class ShopBuilder
+{
+    /// <summary>Scene values of the shop: the pause after each sale and the seven prices.</summary>
+    public sealed record Settings(float TradeDelaySeconds = 0.25f,
+        int Apple = 1, int Water = 2, int Shirt = 4, int Wood = 3, int Stone = 4, int Metal = 6, int Diamond = 10);
+
+    public static readonly Vector3 ZoneSize = new(5f, 3f, 5f);
+    public static readonly Vector3 CounterPlace = new(0f, 0.5f, 2.2f);
+
+    public static Shop Build(GameSceneContext scene, SceneObject parent, Vector3 localPosition, float yawDegrees, Settings settings)
+    {
+        var world = scene.World;
+        var zone = Prims.GroundZone(world, parent, "Shop", localPosition, ZoneSize, Tags.Shop);
+        var root = zone.Obj;
+        root.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
+
+        Stall(scene, root);
+        var shop = root.AddBehaviour<Shop>();
+        shop.tradeDelaySeconds = settings.TradeDelaySeconds;
+        shop.tradePoint = Prims.Point(world, root, "TradePoint", CounterPlace + new Vector3(0f, 0.6f, 0.3f));
+        shop.applePrice = settings.Apple;
+        shop.waterPrice = settings.Water;
+        shop.shirtPrice = settings.Shirt;
+        shop.woodPrice = settings.Wood;
+        shop.stonePrice = settings.Stone;
+        shop.metalPrice = settings.Metal;
+        shop.diamondPrice = settings.Diamond;
+        return shop;
+    }
+
+    private static void Stall(GameSceneContext scene, SceneObject root)
+    {
+        var world = scene.World;
+        var wood = scene.Palette.Get("StallWood", Color.Hex(0xB07A45));
+        var awning = scene.Palette.Get("StallAwning", Color.Hex(0xF0C040));
+        var floor = scene.Palette.Get("ShopFloor", Color.Hex(0xF5E6B8));
+        Prims.Plane(world, root, "Floor", new Vector3(0f, 0.02f, 0f), ZoneSize.X, ZoneSize.Z, floor);
+        Prims.SolidBox(world, root, "Counter", CounterPlace, new Vector3(3.2f, 1f, 0.8f), wood);
+        Prims.Box(world, root, "PostLeft", new Vector3(-1.5f, 1.4f, 2.6f), new Vector3(0.15f, 2.8f, 0.15f), wood);
+        Prims.Box(world, root, "PostRight", new Vector3(1.5f, 1.4f, 2.6f), new Vector3(0.15f, 2.8f, 0.15f), wood);
+        Prims.Box(world, root, "Awning", new Vector3(0f, 2.9f, 2.3f), new Vector3(3.6f, 0.2f, 1.4f), awning);
+
+        WorldBoards.Sign(world, root, "Sign", new Vector3(0f, 3.6f, 2.4f), new Vector2(200f, 60f), Color.Hex(0x3A6EA5), "Shop", 40f);
+    }
+}

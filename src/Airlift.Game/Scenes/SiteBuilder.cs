@@ -1,0 +1,114 @@
+using System.Numerics;
+using Airlift.Engine.Core;
+using Airlift.Engine.Rendering;
+using Airlift.Engine.UI;
+using Airlift.Game.Core;
+using Airlift.Game.Economy;
+using static Airlift.Game.Core.GameController;
+
+namespace Airlift.Game.Scenes;
+
+/// <summary>
+/// A construction site: a fenced area with a floating price box (a money or material icon and the
+/// units still needed), the finished building hidden until it is paid, and the camera's view of it.
+/// </summary>
+public static class SiteBuilder
+{
+    /// <summary>
+    /// Scene values of one site. <paramref name="NeedsMoney"/> false makes a material site for
+    /// <paramref name="Kind"/>; <paramref name="ZoneTag"/> is "Building" for a site paid on foot,
+    /// "AIBuilding" for one supplied from the air.
+    /// </summary>
+    public sealed record Settings(int Price, bool NeedsMoney = true, MaterialType Kind = MaterialType.Apple,
+        bool CanTargetCamera = true, string ZoneTag = Tags.Building, float AreaSize = 5f);
+
+    public static readonly Vector2 PriceBoxSize = new(200f, 80f);
+    public const float PriceBoxHeight = 3f;
+    /// <summary>Where the camera visit looks from, relative to the site.</summary>
+    public static readonly Vector3 CameraViewOffset = new(0f, 14f, -11f);
+
+    /// <summary>
+    /// Builds the site under <paramref name="parent"/>. The finished building is
+    /// <paramref name="finishedBuilding"/> when given (moved under the site and hidden), or a plain house.
+    /// </summary>
+    public static BuildBuilding Build(GameSceneContext scene, SceneObject parent, string name, Vector3 localPosition, Settings settings,
+        SceneObject? finishedBuilding = null)
+    {
+        var world = scene.World;
+        var zoneSize = new Vector3(settings.AreaSize, 3f, settings.AreaSize);
+        var zone = Prims.GroundZone(world, parent, name, localPosition, zoneSize, settings.ZoneTag);
+        var root = zone.Obj;
+
+        var area = Area(scene, root, settings.AreaSize);
+        var building = finishedBuilding ?? House(scene, root, settings.AreaSize);
+        building.SetParent(root, worldPositionStays: false);
+        building.SetActive(false);
+
+        // The price box rides on the construction area, so it goes with the area when the site is
+        // finished instead of floating on over the building with a 0 on it.
+        var priceBox = Prims.Point(world, area, "PriceBox", new Vector3(0f, PriceBoxHeight, 0f));
+        var site = root.AddBehaviour<BuildBuilding>();
+        site.cameraTarget = CameraView(world, root);
+        site.canTargetCamera = settings.CanTargetCamera;
+        site.needsMoneyToBuild = settings.NeedsMoney;
+        site.materialTypeForBuilding = settings.Kind;
+        site.mainBuilding = building;
+        site.buildingArea = area;
+        site.buildingTriggerCollider = zone;
+        site.buildingPrice = settings.Price;
+        site.priceBox = priceBox;
+        site.buildingPriceTxt = PriceBoard(world, priceBox, settings.NeedsMoney ? KindLooks.Money : KindLooks.Icon(settings.Kind));
+        return site;
+    }
+
+    /// <summary>Lets <paramref name="site"/> reveal <paramref name="next"/> when it is finished; they start hidden.</summary>
+    public static void Reveals(BuildBuilding site, params SceneObject[] next)
+    {
+        var all = new SceneObject[site.nextBuildings.Length + next.Length];
+        site.nextBuildings.CopyTo(all, 0);
+        next.CopyTo(all, site.nextBuildings.Length);
+        site.nextBuildings = all;
+        foreach (var obj in next) obj.SetActive(false);
+    }
+
+    private static SceneObject Area(GameSceneContext scene, SceneObject root, float size)
+    {
+        var world = scene.World;
+        var ground = scene.Palette.Get("SiteGround", Color.Hex(0xC9B38A));
+        var post = scene.Palette.Get("SitePost", Color.Hex(0xF2A33A));
+        var area = Prims.Point(world, root, "BuildingArea", Vector3.Zero);
+        Prims.Plane(world, area, "Ground", new Vector3(0f, 0.03f, 0f), size, size, ground);
+        float h = size * 0.5f - 0.2f;
+        for (int i = 0; i < 4; i++)
+            Prims.Box(world, area, "Post" + (char)('A' + i), Prims.Corner(i, h, 0.5f), new Vector3(0.2f, 1f, 0.2f), post);
+        return area;
+    }
+
+    private static SceneObject House(GameSceneContext scene, SceneObject root, float size)
+    {
+        var world = scene.World;
+        var walls = scene.Palette.Get("HouseWalls", Color.Hex(0xF4EEE0));
+        var roof = scene.Palette.Get("HouseRoof", Color.Hex(0xC8553D));
+        float w = size * 0.7f;
+        var house = Prims.Point(world, root, "MainBuilding", Vector3.Zero);
+        Prims.Box(world, house, "Walls", new Vector3(0f, 1.2f, 0f), new Vector3(w, 2.4f, w), walls);
+        Prims.Box(world, house, "Roof", new Vector3(0f, 2.7f, 0f), new Vector3(w + 0.4f, 0.6f, w + 0.4f), roof);
+        return house;
+    }
+
+    /// <summary>The floating box: a backing, the icon of what the site takes and the need, written by the site.</summary>
+    private static TextLabel PriceBoard(World world, SceneObject priceBox, Sprite icon)
+    {
+        var panel = WorldBoards.Panel(world, priceBox, "Board", Vector3.Zero, PriceBoxSize);
+        WorldBoards.Backing(world, panel, Color.Hex(0x263238));
+        UiPrims.Image(world, panel.Obj, "Icon", icon, Color.White, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));
+        return UiPrims.Label(world, panel.Obj, "Need", "", 44f, Color.White, new Vector2(0.65f, 0.5f), Vector2.Zero, new Vector2(120f, 70f), bold: true);
+    }
+
+    private static SceneObject CameraView(World world, SceneObject root)
+    {
+        var view = Prims.Point(world, root, "CameraTarget", CameraViewOffset);
+        view.LookAt(root.Position);
+        return view;
+    }
+}

@@ -1,9 +1,0 @@
-using Airlift.Engine;
-
-namespace Airlift.Game;
-
-/// <summary>Sits on an animated object so a key frame of its own animation can hide it by name ("HideEntity").</summary>
-public sealed class AnimEvents : Behaviour
-{
-    public void HideEntity() => Obj.SetActive(false);
-}

@@ -1,9 +1,0 @@
-using Airlift.Engine;
-
-namespace Airlift.Game;
-
-/// <summary>One counter box of the HUD (money, hearts or a material kind); flying icons land beside it.</summary>
-public sealed class MaterialHudBox : Behaviour
-{
-    public TextLabel boxTxt = null!;
-}
