@@ -135,6 +135,7 @@ internal sealed class Lifecycle
 
     public void Call(Behaviour b, string step, Action<Behaviour> action)
     {
+        using var run = world.Run();
         try { action(b); }
         catch (Exception e) { world.Faults.Report(b, step, e); }
     }

@@ -34,6 +34,7 @@ public sealed class SceneLoader
     public void LoadNow(int index)
     {
         if (!builders.TryGetValue(index, out var build)) throw new ArgumentOutOfRangeException(nameof(index), $"No scene {index} is registered.");
+        using var run = world.Run();
         pending = null;
         world.ClearScene();
         world.Lifecycle.HoldDepth++;

@@ -77,6 +77,7 @@ public sealed partial class World
     /// <summary>Copies a template (hierarchy, behaviours, fields) under <paramref name="parent"/>, keeping its local placement.</summary>
     public SceneObject Clone(SceneObject template, SceneObject? parent = null)
     {
+        using var run = Run();
         Lifecycle.HoldDepth++;
         SceneObject copy;
         try { copy = Cloner.Clone(this, template, parent); }
@@ -88,6 +89,7 @@ public sealed partial class World
     /// <summary>Copies a template and places the copy at a world position and rotation.</summary>
     public SceneObject Clone(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
+        using var run = Run();
         Lifecycle.HoldDepth++;
         SceneObject copy;
         try
@@ -174,6 +176,7 @@ public sealed partial class World
     /// </summary>
     public void BeginFrame(float deltaSeconds)
     {
+        using var run = Run();
         float dt = System.Math.Clamp(deltaSeconds, 0f, WorldTime.MaxFrameDelta);
         Time.FrameDelta = dt;
         Time.FrameCount++;
@@ -195,6 +198,7 @@ public sealed partial class World
     /// <summary>After drawing: end-of-frame waits, then a requested scene change.</summary>
     public void EndFrame()
     {
+        using var run = Run();
         Routines.EndOfFrame();
         Scenes.ApplyPendingLoad();
         Compact();

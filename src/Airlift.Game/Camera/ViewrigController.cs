@@ -17,15 +17,9 @@ public sealed class ViewrigController : Behaviour
     /// <summary>Real seconds the view rests on the player or airplane before the game thaws.</summary>
     public const float ReturnSeconds = 1f;
 
-    [ThreadStatic] private static ViewrigController? current;
-
     // keeps the name the scene data uses
-    /// <summary>The scene's camera switcher, set on creation.</summary>
-    public static ViewrigController instance
-    {
-        get => current!;
-        private set => current = value;
-    }
+    /// <summary>This world's one, for the world whose code is running (null in a world without one).</summary>
+    public static ViewrigController instance => WorldRegistry.Current<ViewrigController>()!;
 
     public float transitionSeconds;
     public bool activeIsPlayer;
@@ -39,7 +33,7 @@ public sealed class ViewrigController : Behaviour
     /// <summary>Whether a transition routine is running.</summary>
     public bool CamTransitionInProgress => camTransitionInProgress;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => World.Registries.Publish(this);
 
     /// <summary>Hiding stops the routine; the switcher must not leave the game frozen behind it.</summary>
     protected override void OnHide()

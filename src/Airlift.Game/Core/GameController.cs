@@ -15,15 +15,9 @@ public sealed partial class GameController : Behaviour
 {
     private const float SecondsPerMinute = 60f;
 
-    [ThreadStatic] private static GameController? current;
-
     // keeps the name the scene data uses
-    /// <summary>The registry of the scene being played; the most recently created one wins.</summary>
-    public static GameController instance
-    {
-        get => current!;
-        private set => current = value;
-    }
+    /// <summary>This world's one, for the world whose code is running (null in a world without one).</summary>
+    public static GameController instance => WorldRegistry.Current<GameController>()!;
 
     public CameraController mainCameraController = null!;
     public PlayerController player = null!;
@@ -46,7 +40,7 @@ public sealed partial class GameController : Behaviour
     /// <summary>Whole minutes of real time since the game scene's first frame.</summary>
     public int PlayTime => playTime;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => World.Registries.Publish(this);
 
     protected override void Start() => StartRoutine(PlayTimeForAnalytics());
 

@@ -6,18 +6,13 @@ namespace Airlift.Game.Core;
 /// <summary>The scene's list of its main controllers; nothing in the game reads it.</summary>
 public sealed class GameManager : Behaviour
 {
-    [ThreadStatic] private static GameManager? current;
-
     // keeps the name the scene data uses
-    public static GameManager instance
-    {
-        get => current!;
-        private set => current = value;
-    }
+    /// <summary>This world's one, for the world whose code is running (null in a world without one).</summary>
+    public static GameManager instance => WorldRegistry.Current<GameManager>()!;
 
     public GameController gamecontroller = null!;
     public UIController uiController = null!;
     public PlayerController playerController = null!;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => World.Registries.Publish(this);
 }

@@ -7,14 +7,9 @@ namespace Airlift.Game.Core;
 /// <summary>The game scene's HUD registry: the HUD panel and the icon sprites. Reached through <see cref="instance"/>.</summary>
 public sealed class UIController : Behaviour
 {
-    [ThreadStatic] private static UIController? current;
-
     // keeps the name the scene data uses
-    public static UIController instance
-    {
-        get => current!;
-        private set => current = value;
-    }
+    /// <summary>This world's one, for the world whose code is running (null in a world without one).</summary>
+    public static UIController instance => WorldRegistry.Current<UIController>()!;
 
     public Sprite moneySprite = null!;
     public Sprite heartSprite = null!;
@@ -22,5 +17,5 @@ public sealed class UIController : Behaviour
     public Sprite[] materialTypesSprites = new Sprite[GameController.KindCount];
     public InGamePanel inGamePanel = null!;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => World.Registries.Publish(this);
 }

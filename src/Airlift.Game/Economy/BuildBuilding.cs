@@ -40,9 +40,8 @@ public sealed class BuildBuilding : Behaviour
     protected override void OnShow()
     {
         if (!canTargetCamera) return;
-        // Only this world's switcher: a scene without one simply has no camera visits.
-        var rig = ViewrigController.instance;
-        if (rig != null && rig.Obj.Exists && rig.World == World) rig.StartCameraTransitionRoutine(cameraTarget);
+        // A scene without a camera switcher simply has no camera visits.
+        ViewrigController.instance?.StartCameraTransitionRoutine(cameraTarget);
     }
 
     protected override void Start()
