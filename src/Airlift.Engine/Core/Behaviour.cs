@@ -8,9 +8,40 @@ namespace Airlift.Engine.Core;
 /// Base of everything attached to a scene object: the game's behaviours and the engine's own
 /// parts (colliders, renderers, images). The world calls its steps; the behaviour reaches time,
 /// random numbers, routines and delayed calls through its world, never through a static.
-/// Switching <see cref="Enabled"/> off is hiding the behaviour alone: its hide step runs, its
-/// routines stop and its colliders leave physics, as when its object is hidden; its delayed calls
-/// still run. Switching it on again runs the show step.
+/// <para>A behaviour's life, in the order its steps run:</para>
+/// <list type="number">
+/// <item><description><b>Creation</b> (<see cref="Awake"/>): once, when its object is first shown in
+/// the hierarchy, even with the behaviour switched off. A scene load or a clone first assembles
+/// every object, then runs creation and show object by object, parents before children; a
+/// behaviour added to a shown object outside those runs it at once. A clone hears
+/// <see cref="OnCloned"/> before its creation.</description></item>
+/// <item><description><b>Show</b> (<see cref="OnShow"/>): right after creation and every time the
+/// behaviour becomes active again (its object shown in the hierarchy and <see cref="Enabled"/> on).</description></item>
+/// <item><description><b>Before the first frame</b> (<see cref="Start"/>): once, before the first
+/// physics step or frame tick after its first show; hidden again before that, it waits for its next show.</description></item>
+/// <item><description><b>Each frame</b>, for every shown and started behaviour, in creation order
+/// (one created during a pass joins from the next frame):
+/// <list type="number">
+/// <item><description>physics steps, as many fixed 0.02 s steps as the elapsed game time owes (at
+/// most <see cref="World.MaxPhysicsStepsPerFrame"/>): each runs <see cref="PhysicsTick"/>, then
+/// moves the bodies and reports contacts (<see cref="OnContactBegin"/>, <see cref="OnContactStay"/>,
+/// <see cref="OnContactEnd"/>) to the shown behaviours of both objects;</description></item>
+/// <item><description>the clocks advance, then <see cref="Tick"/>;</description></item>
+/// <item><description>routines and delayed calls that are due, then timed destroys;</description></item>
+/// <item><description>tweens, then animators;</description></item>
+/// <item><description><see cref="LateTick"/>;</description></item>
+/// <item><description>cameras, effects and pointer events of the UI; the host then draws
+/// (<see cref="DrawGizmos"/> with debug drawing on);</description></item>
+/// <item><description>end-of-frame waits, then a scene change asked for during the frame.</description></item>
+/// </list></description></item>
+/// <item><description><b>Hide</b> (<see cref="OnHide"/>): when its object is hidden in the
+/// hierarchy or <see cref="Enabled"/> is switched off; its routines are stopped first and its
+/// colliders leave physics, while its delayed calls still run. Showing it again runs show.</description></item>
+/// <item><description><b>Destroy</b> (<see cref="OnDestroyed"/>): when its object (or an ancestor)
+/// is destroyed or the behaviour is removed: children first, hide first if shown, its routines and
+/// delayed calls cancelled; only a behaviour that was created hears it. It is never ticked again.</description></item>
+/// </list>
+/// A step that throws is logged once with its object and step name, and the rest of the frame goes on.
 /// </summary>
 public abstract class Behaviour
 {
@@ -48,24 +79,31 @@ public abstract class Behaviour
 
     // ---- steps the world calls ----
 
-    /// <summary>Creation step: once, when the object is first shown.</summary>
+    /// <summary>Creation: once, when the object is first shown; wire up and publish here.</summary>
     protected internal virtual void Awake() { }
-    /// <summary>Show step: every time the behaviour becomes active.</summary>
+    /// <summary>Show: after creation and every time the behaviour becomes active again.</summary>
     protected internal virtual void OnShow() { }
-    /// <summary>Before-first-frame step: once, before the first physics step or frame.</summary>
+    /// <summary>Before the first frame: once, after every object of its scene or clone was created and shown.</summary>
     protected internal virtual void Start() { }
+    /// <summary>Frame tick: once a frame, after the physics steps, with <see cref="WorldTime.FrameDelta"/>.</summary>
     protected internal virtual void Tick() { }
+    /// <summary>Physics-step tick: once per fixed 0.02 s step, before bodies move and contacts are reported.</summary>
     protected internal virtual void PhysicsTick() { }
+    /// <summary>Late tick: once a frame, after routines, delayed calls, tweens and animators.</summary>
     protected internal virtual void LateTick() { }
-    /// <summary>Hide step: the object or behaviour stops being active; its routines have stopped.</summary>
+    /// <summary>Hide: the object or behaviour stops being active; its routines have stopped.</summary>
     protected internal virtual void OnHide() { }
+    /// <summary>Destroy: the last step, once, after hide; routines and delayed calls are already cancelled.</summary>
     protected internal virtual void OnDestroyed() { }
 
-    /// <summary>Called on a clone right after its fields were copied from <paramref name="source"/>.</summary>
+    /// <summary>On a clone, once every copied field is remapped and before its creation; <paramref name="source"/> is the original.</summary>
     protected internal virtual void OnCloned(Behaviour source) { }
 
+    /// <summary>Contact begins: the first physics step this object's collider touches <paramref name="other"/>.</summary>
     public virtual void OnContactBegin(Collider other) { }
+    /// <summary>Contact stays: every later physics step the two still touch.</summary>
     public virtual void OnContactStay(Collider other) { }
+    /// <summary>Contact ends: the first physics step they no longer touch, or at once when <paramref name="other"/> leaves physics.</summary>
     public virtual void OnContactEnd(Collider other) { }
 
     /// <summary>Editor debug drawing (F3 in the window).</summary>

@@ -1,8 +1,9 @@
 namespace Airlift.Engine.Core;
 
 /// <summary>
-/// Runs the creation, show, before-first-frame, hide and destroy steps of behaviours at the right
-/// moments: after a whole scene is built, when objects are shown or hidden, cloned or destroyed.
+/// The world's keeper of behaviour steps: runs creation, show, before-first-frame, hide and
+/// destroy at the moments <see cref="Behaviour"/>'s summary lists, and holds them back while a
+/// scene or a clone is being assembled.
 /// </summary>
 internal sealed class Lifecycle
 {
