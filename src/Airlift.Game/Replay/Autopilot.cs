@@ -60,7 +60,4 @@ public static class Autopilot
         float t = MathF.Round(tilt * 20f) / 20f;
         return new Vector2(MathF.Cos(radians) * t, MathF.Sin(radians) * t);
     }
-
-    /// <summary>Horizontal distance between two points, heights ignored.</summary>
-    public static float Distance(Vector3 a, Vector3 b) => Rotations.HorizontalDistance(a, b);
 }

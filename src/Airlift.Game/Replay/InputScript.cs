@@ -62,8 +62,6 @@ public sealed class InputScript
         return new InputScript(list.ToArray());
     }
 
-    public static InputScript FromEvents(IEnumerable<InputScriptEvent> events) => Parse(ToText(events));
-
     private static InputScriptEvent ParseLine(string content, int line)
     {
         var parts = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
@@ -91,9 +89,7 @@ public sealed class InputScript
     private static bool TryNumber(string s, out double value)
         => double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
-    /// <summary>The script as text that parses back to the same events (numbers written exactly).</summary>
-    public string ToText() => ToText(events);
-
+    /// <summary>Events as script text that parses back to the same events (numbers written exactly).</summary>
     public static string ToText(IEnumerable<InputScriptEvent> events)
     {
         var text = new StringBuilder();

@@ -10,8 +10,6 @@ public sealed class InputScriptRecorder
     private float lastX;
     private float lastY;
 
-    public IReadOnlyList<InputScriptEvent> Events => events;
-
     /// <summary>Notes the axes held for the frame starting at <paramref name="gameTime"/>, if they changed.</summary>
     public void Axes(double gameTime, float x, float y)
     {
