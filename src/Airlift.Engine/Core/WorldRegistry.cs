@@ -3,7 +3,12 @@ namespace Airlift.Engine.Core;
 /// <summary>
 /// A world's one-of-a-kind slots: the behaviour that made itself the world's registry of its
 /// type (the game's controllers, an island's heart). Each world has its own, so two worlds side by
-/// side never see each other's; a slot whose behaviour was destroyed reads empty.
+/// side never see each other's; a slot whose behaviour was destroyed reads empty. A registry
+/// declares its static lookup and publishes itself on creation, two lines:
+/// <code>
+/// public static Lighthouse instance => WorldRegistry.Current&lt;Lighthouse&gt;()!;
+/// protected override void Awake() => World.Registries.Publish(this);
+/// </code>
 /// </summary>
 public sealed class WorldRegistry
 {
