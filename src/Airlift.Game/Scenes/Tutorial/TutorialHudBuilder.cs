@@ -6,15 +6,16 @@ using Airlift.Game.Tutorial;
 namespace Airlift.Game.Scenes.Tutorial;
 
 /// <summary>
-/// The tutorial's line on the HUD: a dark box at the top of the screen, below the section banner,
-/// telling the step being guided in a few words. On its own overlay, drawn over the HUD's.
+/// The tutorial's line on the HUD: a dark box low in the middle of the screen, telling the step
+/// being guided in a few words. Low, because the top is where the camera shows what lies ahead
+/// (the markers float there) and where the section banner comes. On its own overlay, over the HUD's.
 /// </summary>
 public static class TutorialHudBuilder
 {
     public const int SortOrder = HudBuilder.SortOrder + 1;
     public static readonly Vector2 BoxSize = new(560f, 58f);
-    /// <summary>Clear of the money and heart boxes' row and of the section banner above it.</summary>
-    public const float TopOffset = 150f;
+    /// <summary>Height of the box's middle above the bottom edge.</summary>
+    public const float BottomOffset = 70f;
     private static readonly Color BoxColor = new(0f, 0f, 0f, 0.55f);
 
     public static TutorialStepText Build(GameSceneContext scene, TutorialController controller)
@@ -23,7 +24,7 @@ public static class TutorialHudBuilder
         var canvas = UiPrims.Canvas(world, "TutorialHud", SortOrder);
         var line = canvas.Obj.AddBehaviour<TutorialStepText>();
 
-        var box = UiPrims.Image(world, canvas.Obj, "StepBox", Icons.RoundedBox, BoxColor, new Vector2(0.5f, 1f), new Vector2(0f, -TopOffset), BoxSize);
+        var box = UiPrims.Image(world, canvas.Obj, "StepBox", Icons.RoundedBox, BoxColor, new Vector2(0.5f, 0f), new Vector2(0f, BottomOffset), BoxSize);
         box.raycastTarget = false;
         var text = UiPrims.Label(world, box.Obj, "StepTxt", "", 30f, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero,
             new Vector2(BoxSize.X - 24f, BoxSize.Y), bold: true);
