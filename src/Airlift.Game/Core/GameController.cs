@@ -4,12 +4,13 @@ using Airlift.Engine.Core;
 using Airlift.Engine.Routines;
 using Airlift.Game.Camera;
 using Airlift.Game.Player;
+using Airlift.Game.Tutorial;
 
 namespace Airlift.Game.Core;
 
 /// <summary>
-/// The game scene's main registry: the character, the camera follower, the shared templates and
-/// effect templates, and the two game-wide flags. Reached from everywhere through <see cref="instance"/>.
+/// The game scene's main registry: the character, the camera follower, the tutorial, the shared
+/// templates and effect templates, and the two game-wide flags. Reached from everywhere through <see cref="instance"/>.
 /// </summary>
 public sealed partial class GameController : Behaviour
 {
@@ -22,6 +23,8 @@ public sealed partial class GameController : Behaviour
     public CameraController mainCameraController = null!;
     public PlayerController player = null!;
     public SceneObject airplaneAndCargo = null!;
+    /// <summary>The tutorial guide hearing of finished steps; a world without one plays on untold.</summary>
+    [OptionalReference] public TutorialController? tutorialController;
     public bool gameFreezed;
     public bool mainPortUnlocked;
     public float planeFlyingHeight;

@@ -3,6 +3,7 @@ using Airlift.Engine.Core;
 using Airlift.Engine.Physics;
 using Airlift.Engine.Tweens;
 using Airlift.Game.Core;
+using Airlift.Game.Tutorial;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Economy;
@@ -70,11 +71,19 @@ public sealed class MaterialItem : Behaviour
     }
 
     /// <summary>
-    /// TUTORIAL HOOK — the tutorial guide joins later. It is to hear of an Apple crate as step 3
-    /// (and step 9 too while its active point is step 9) and of a Water crate as step 17. Nothing
-    /// here may need the tutorial to be present.
+    /// An apple is step 3, and step 9 as well once the tutorial has come to it; a water crate is
+    /// step 17. Without a tutorial, or after its end, nothing is told and no step is read.
     /// </summary>
     private void ReportPickUpToTutorial()
     {
+        var tutorial = GameController.instance.tutorialController;
+        if (tutorial == null) return;
+        if (materialType == MaterialType.Apple)
+        {
+            tutorial.OnTargetCompleted(TutorialSteps.FirstApple);
+            // Read after step 3's report: finishing it may just have made step 9 the one guided.
+            if (tutorial.activeTutorialPoint is { stepIndex: TutorialSteps.MoreApples }) tutorial.OnTargetCompleted(TutorialSteps.MoreApples);
+        }
+        else if (materialType == MaterialType.Water) tutorial.OnTargetCompleted(TutorialSteps.FirstWater);
     }
 }

@@ -5,6 +5,7 @@ using Airlift.Engine.Routines;
 using Airlift.Engine.Tweens;
 using Airlift.Engine.UI;
 using Airlift.Game.Core;
+using Airlift.Game.Tutorial;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Economy;
@@ -110,8 +111,7 @@ public sealed class Shop : Behaviour
         Destroy(box, MoneyFlightSeconds);
     }
 
-    /// <summary>TUTORIAL HOOK — the tutorial guide joins later; each sale is to report step 4. Nothing here may need the tutorial.</summary>
-    private void ReportSaleToTutorial()
-    {
-    }
+    /// <summary>Each sale is the tutorial's step 4; a world without a tutorial just trades.</summary>
+    private static void ReportSaleToTutorial() =>
+        GameController.instance.tutorialController?.OnTargetCompleted(TutorialSteps.FirstSale);
 }

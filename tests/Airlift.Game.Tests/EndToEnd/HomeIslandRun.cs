@@ -37,6 +37,9 @@ public sealed class HomeIslandRun
         LiveCameras.Clear();
     }
 
+    /// <summary>A world the test built itself, its game scene loaded and not yet started.</summary>
+    public HomeIslandRun(World world) => World = world;
+
     public GameController Game => GameController.instance;
     public PlayerController Player => Game.player;
     public InGamePanel Hud => UIController.instance.inGamePanel;
