@@ -36,6 +36,7 @@ public sealed class InputScript
     {
         var info = new FileInfo(path);
         if (!info.Exists) throw new InputScriptException(0, $"no input script at '{InputScriptExcerpt.Of(path, InputScriptExcerpt.MaxPathChars)}'");
+        if (info.Length > MaxBytes) throw TooLarge();
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         return Read(stream);
     }
@@ -51,11 +52,13 @@ public sealed class InputScript
         var chunk = new byte[81_920];
         for (int n = stream.Read(chunk); n > 0; n = stream.Read(chunk))
         {
-            if (bytes.Length + n > MaxBytes) throw new InputScriptException(0, $"the input script is larger than {MaxBytes} bytes");
+            if (bytes.Length + n > MaxBytes) throw TooLarge();
             bytes.Write(chunk, 0, n);
         }
         return Parse(Encoding.UTF8.GetString(bytes.GetBuffer(), 0, (int)bytes.Length));
     }
+
+    private static InputScriptException TooLarge() => new(0, $"the input script is larger than {MaxBytes} bytes");
 
     /// <summary>Parses script text; the first bad line throws an <see cref="InputScriptException"/> naming it.</summary>
     public static InputScript Parse(string text)
