@@ -10,8 +10,8 @@ public static class Terminal
     /// <summary>Puts the forgiving writers in place of the console's own; the program's first step.</summary>
     public static void Guard()
     {
-        Console.SetOut(new ForgivingWriter(Console.Out));
-        Console.SetError(new ForgivingWriter(Console.Error));
+        Console.SetOut(TextWriter.Synchronized(new ForgivingWriter(Console.Out)));
+        Console.SetError(TextWriter.Synchronized(new ForgivingWriter(Console.Error)));
     }
 
     /// <summary>Passes text on to the console's writer and drops it when the console cannot take it.</summary>
@@ -24,6 +24,8 @@ public static class Terminal
         public override void Write(char value) => Try(() => inner.Write(value));
 
         public override void Write(string? value) => Try(() => inner.Write(value));
+
+        public override void Write(char[] buffer, int index, int count) => Try(() => inner.Write(buffer, index, count));
 
         public override void WriteLine(string? value) => Try(() => inner.WriteLine(value));
 
