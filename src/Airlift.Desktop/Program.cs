@@ -1,7 +1,9 @@
 using Airlift.Desktop.Hosting;
 
+Terminal.Guard();
 var options = CommandLine.Parse(args, out var error);
-if (options == null)
+error ??= options is { Help: false } ? Preflight.Check(options) : null;
+if (options == null || error != null)
 {
     Console.Error.WriteLine($"airlift: {error}");
     Console.Error.WriteLine(CommandLine.Usage);

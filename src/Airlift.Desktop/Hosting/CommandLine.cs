@@ -10,6 +10,8 @@ namespace Airlift.Desktop.Hosting;
 public static class CommandLine
 {
     public const int BadArgumentsExitCode = 2;
+    /// <summary>The longest run asked for in game seconds (a day); past it a number is a mistake, not a plan.</summary>
+    public const double MaxSeconds = 86_400;
 
     private delegate string? Apply(LaunchOptions options, string value);
 
@@ -49,6 +51,7 @@ public static class CommandLine
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var options = new LaunchOptions();
+        var given = new HashSet<string>();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -61,7 +64,8 @@ public static class CommandLine
                 inlineValue = arg[(eq + 1)..];
             }
             var option = Find(name);
-            if (option == null) { error = $"unknown argument '{arg}'"; return null; }
+            if (option == null) { error = $"unknown argument '{Excerpt(arg)}'"; return null; }
+            if (!given.Add(option.Name)) { error = $"{option.Name} is given more than once"; return null; }
             string value = "";
             if (option.ValueName != null)
             {
@@ -86,8 +90,17 @@ public static class CommandLine
         if (o.Headless && o.BenchRender != null) return "--bench-render needs a window (drop --headless)";
         if (o.AtGiven && o.Screenshot == null) return "--at only goes with --screenshot";
         if (o.Screenshot != null && o.BenchRender != null) return "--screenshot and --bench-render cannot be combined";
+        if (o.AtGiven && o.Seconds is double s && o.At > s) return $"--at {Format(o.At)} lies beyond --seconds {Format(s)}: the run ends first";
+        if (o.Seconds is double run && FramesIn(run) < 1) return $"--seconds {Format(run)} is shorter than one frame ({Format(FrameDriver.FixedStep)} s)";
         return null;
     }
+
+    /// <summary>How many fixed 60 fps frames a run of <paramref name="seconds"/> takes (the last one may end a little past it).</summary>
+    public static long FramesIn(double seconds) => (long)Math.Ceiling(seconds / FrameDriver.FixedStep - 1e-6);
+
+    private static string Format(double v) => v.ToString("0.######", CultureInfo.InvariantCulture);
+
+    private static string Excerpt(string text) => Airlift.Game.Replay.InputScriptExcerpt.Of(text);
 
     private static KnownOption? Find(string name)
     {
@@ -98,14 +111,16 @@ public static class CommandLine
 
     private static string? PositiveSeconds(string v, Action<double> set)
     {
-        if (!TryNumber(v, out double s) || s <= 0) return $"'{v}' is not a positive number of seconds";
+        if (!TryNumber(v, out double s) || s <= 0) return $"'{Excerpt(v)}' is not a positive number of seconds";
+        if (s > MaxSeconds) return $"'{Excerpt(v)}' seconds is more than {MaxSeconds} (a day)";
         set(s);
         return null;
     }
 
     private static string? NonNegativeSeconds(string v, Action<double> set)
     {
-        if (!TryNumber(v, out double s) || s < 0) return $"'{v}' is not a number of seconds";
+        if (!TryNumber(v, out double s) || s < 0) return $"'{Excerpt(v)}' is not a number of seconds";
+        if (s > MaxSeconds) return $"'{Excerpt(v)}' seconds is more than {MaxSeconds} (a day)";
         set(s);
         return null;
     }
@@ -115,14 +130,14 @@ public static class CommandLine
 
     private static string? ParseInt(string v, Action<int> set)
     {
-        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return $"'{v}' is not a whole number";
+        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return $"'{Excerpt(v)}' is not a whole number";
         set(n);
         return null;
     }
 
     private static string? TestSceneName(string v, LaunchOptions o)
     {
-        if (Array.IndexOf(TestScenes, v) < 0) return $"unknown test scene '{v}'";
+        if (Array.IndexOf(TestScenes, v) < 0) return $"unknown test scene '{Excerpt(v)}'";
         o.TestScene = v;
         return null;
     }

@@ -2,16 +2,31 @@ namespace Airlift.Desktop.Hosting;
 
 /// <summary>
 /// Whether a window can open at all: on Linux raylib aborts the whole process natively when no
-/// display exists, so the host asks first and answers with a message instead.
+/// display exists or the named one does not answer, so the host asks first and answers with a
+/// message instead. The window is an X11 one, so a Wayland session needs its X server (XWayland).
 /// </summary>
 public static class DisplayCheck
 {
-    public static bool Available(Func<string, string?> env, out string? reason)
+    public const string NoDisplayHint = "run with --headless, or under xvfb-run";
+
+    /// <summary>
+    /// True when a window can open; <paramref name="connects"/> asks the named X display whether
+    /// it answers (by default a real connection through libX11).
+    /// </summary>
+    public static bool Available(Func<string, string?> env, out string? reason, Func<string, bool>? connects = null)
     {
         reason = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        if (!string.IsNullOrEmpty(env("DISPLAY")) || !string.IsNullOrEmpty(env("WAYLAND_DISPLAY"))) return true;
-        reason = "no display (DISPLAY is not set): run with --headless, or under xvfb-run";
+        var display = env("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            reason = string.IsNullOrEmpty(env("WAYLAND_DISPLAY"))
+                ? $"no display (DISPLAY is not set): {NoDisplayHint}"
+                : $"no display (only WAYLAND_DISPLAY is set; the window needs an X display such as XWayland's DISPLAY): {NoDisplayHint}";
+            return false;
+        }
+        if ((connects ?? XDisplayProbe.Connects)(display)) return true;
+        reason = $"no display (the X display '{Airlift.Game.Replay.InputScriptExcerpt.Of(display)}' does not answer): {NoDisplayHint}";
         return false;
     }
 }

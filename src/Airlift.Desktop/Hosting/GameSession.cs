@@ -42,14 +42,15 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// The given log, else the user's own log for a played window, else a shared file in the temp
-    /// folder: headless runs, screenshots and benchmarks must not write the user's data folder.
+    /// The given log, else the user's own log for a played window, else a file in this user's
+    /// private folder under the temp folder: headless runs, screenshots and benchmarks must not
+    /// write the user's data folder.
     /// </summary>
     public static string? AnalyticsLogPath(LaunchOptions options)
     {
         if (options.AnalyticsLog != null) return options.AnalyticsLog;
         if (!options.FixedClock && options.TestScene == null) return null;
-        return Path.Combine(Path.GetTempPath(), "airlift-headless", FileEventLog.FileName);
+        return HeadlessLogFolder.LogPath(Path.GetTempPath());
     }
 
     public void Dispose() => EventLog.Dispose();

@@ -1,6 +1,6 @@
 namespace Airlift.Desktop.Hosting;
 
-/// <summary>Runs the world on a simulated 60 fps clock with no window, then prints the summary line.</summary>
+/// <summary>Runs the world on a simulated 60 fps clock with no window, then writes the dump and prints the summary line.</summary>
 public static class HeadlessRunner
 {
     public static int Run(LaunchOptions options, TextWriter output)
@@ -13,9 +13,11 @@ public static class HeadlessRunner
         }
         using var session = GameSession.Create(options);
         var driver = new FrameDriver(session.World) { Input = script == null ? null : new ScriptedInput(script) };
-        long frames = (long)Math.Ceiling(options.Seconds!.Value / FrameDriver.FixedStep - 1e-6);
+        long frames = CommandLine.FramesIn(options.Seconds!.Value);
         for (long i = 0; i < frames; i++) driver.RunFrame(FrameDriver.FixedStep, null);
+        // the dump first: what the run leaves on disk must not wait on a terminal that may be gone
+        bool dumped = Replay.WriteDump(options, session.World, Console.Error);
         output.WriteLine(driver.Summary());
-        return Replay.WriteDump(options, session.World, Console.Error) ? 0 : 1;
+        return dumped ? 0 : 1;
     }
 }

@@ -21,6 +21,8 @@ public sealed class LaunchOptions
     public bool Gizmos { get; set; }
     /// <summary>A script of timed stick and pointer lines played instead of the devices.</summary>
     public string? InputScript { get; set; }
+    /// <summary>The script, once read before the run; read again from <see cref="InputScript"/> when null.</summary>
+    public Airlift.Game.Replay.InputScript? Script { get; set; }
     /// <summary>Where to write the JSON state snapshot when the run ends.</summary>
     public string? DumpState { get; set; }
     public bool Help { get; set; }

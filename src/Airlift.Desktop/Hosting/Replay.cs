@@ -16,14 +16,18 @@ public static class Replay
     public static InputScript? LoadScript(LaunchOptions options, out string? error)
     {
         error = null;
+        if (options.Script != null) return options.Script;
         if (options.InputScript == null) return null;
         try
         {
+            var kind = FileNode.KindOf(options.InputScript, followLinks: true);
+            if (kind is FileNodeKind.Directory or FileNodeKind.Other)
+                throw new InputScriptException(0, "not a regular file (a script is read from a file only)");
             return InputScript.Load(options.InputScript);
         }
         catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
         {
-            error = $"--input {options.InputScript}: {e.Message}";
+            error = $"--input {InputScriptExcerpt.Of(options.InputScript, InputScriptExcerpt.MaxPathChars)}: {e.Message}";
             return null;
         }
     }
@@ -34,7 +38,7 @@ public static class Replay
         if (options.DumpState == null) return true;
         try
         {
-            StateDump.WriteFile(world, options.DumpState);
+            DumpTarget.Write(world, options.DumpState);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

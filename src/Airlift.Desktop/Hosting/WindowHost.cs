@@ -59,8 +59,8 @@ public static class WindowHost
             if (renderer.Capture is { Done: true }) break;
             if (options.Seconds is double s && world.Time.GameTime + 1e-6 >= s) break;
         }
-        Console.WriteLine(driver.Summary());
         bool dumped = Replay.WriteDump(options, world, Console.Error);
+        Console.WriteLine(driver.Summary());
         int outcome = ScreenshotOutcome(renderer.Capture);
         return outcome != 0 ? outcome : dumped ? 0 : 1;
     }

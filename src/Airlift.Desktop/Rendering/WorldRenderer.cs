@@ -151,7 +151,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         {
             var behaviours = shown[i].Behaviours;
             for (int k = 0; k < behaviours.Count; k++)
-                if (behaviours[k].IsActiveAndEnabled) behaviours[k].DrawGizmos(gizmos);
+                if (behaviours[k].IsActiveAndEnabled) GizmoPass.Draw(behaviours[k], gizmos);
         }
     }
 

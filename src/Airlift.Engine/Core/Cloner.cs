@@ -39,11 +39,26 @@ internal static class Cloner
     public static SceneObject Clone(World world, SceneObject template, SceneObject? parent)
     {
         var map = new CopyMap();
-        var copy = CopyTree(world, template, parent, map);
-        // Every field is remapped before any copy hears of it: an OnCloned may read the others.
-        foreach (var (_, clone) in map.Pairs) Remap(clone, map);
-        foreach (var (source, clone) in map.Pairs) clone.OnCloned(source);
-        return copy;
+        Behaviour? hook = null;
+        try
+        {
+            var copy = CopyTree(world, template, parent, map);
+            // Every field is remapped before any copy hears of it: an OnCloned may read the others.
+            foreach (var (_, clone) in map.Pairs) Remap(clone, map);
+            foreach (var (source, clone) in map.Pairs)
+            {
+                hook = clone;
+                clone.OnCloned(source);
+            }
+            return copy;
+        }
+        catch (Exception e)
+        {
+            // No half-built copy stays behind: its steps have not run yet, so it goes silently.
+            world.Faults.Report(hook, hook == null ? "cloning " + template.Path : "clone hook", e);
+            if (map.Objects.TryGetValue(template, out var partial)) world.Destroy(partial);
+            throw;
+        }
     }
 
     private static SceneObject CopyTree(World world, SceneObject source, SceneObject? parent, CopyMap map)

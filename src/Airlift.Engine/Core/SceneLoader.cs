@@ -38,12 +38,15 @@ public sealed class SceneLoader
         pending = null;
         world.ClearScene();
         world.Lifecycle.HoldDepth++;
+        // a builder that throws leaves what it built so far: the scene runs with it, and the fault is logged
         try { build(world); }
+        catch (Exception e) { world.Faults.Report(null, $"building scene {index}", e); }
         finally { world.Lifecycle.HoldDepth--; }
         Current = index;
         LoadCount++;
         world.Lifecycle.Release(world.Roots.ToArray());
-        Loaded?.Invoke(index);
+        try { Loaded?.Invoke(index); }
+        catch (Exception e) { world.Faults.Report(null, $"scene {index} loaded", e); }
     }
 
     internal void ApplyPendingLoad()

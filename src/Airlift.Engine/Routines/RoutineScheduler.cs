@@ -40,8 +40,11 @@ public sealed class RoutineScheduler
     internal void Stop(Routine r)
     {
         if (r.Body == null) return;
-        (r.Body as IDisposable)?.Dispose();
+        var body = r.Body;
         r.Body = null;
+        // a routine's clean-up (its finally blocks) runs here, from a destroy or a hide as often as from a tick
+        try { (body as IDisposable)?.Dispose(); }
+        catch (Exception e) { world.Faults.Report(r.Owner, "routine clean-up", e); }
         r.Until = null;
         r.Inner = null;
         dirty = true;

@@ -179,7 +179,7 @@ public sealed class TweenEngine
         if (t.Clock < t.Delay - EndTolerance) return;
         t.Clock = System.Math.Max(0.0, t.Clock - t.Delay);
         t.Started = true;
-        Begin(t);
+        if (!BeginSafely(t)) return;
         Apply(t);
         if (t.Alive) running.Add(t);
     }
@@ -198,6 +198,21 @@ public sealed class TweenEngine
         if (!ApplySafely(t, progress) || !done) return;
         t.Alive = false;
         Complete(t);
+    }
+
+    private bool BeginSafely(Tween t)
+    {
+        try
+        {
+            Begin(t);
+            return true;
+        }
+        catch (Exception e)
+        {
+            t.Alive = false;
+            Report(t, "tween start value", e);
+            return false;
+        }
     }
 
     /// <summary>Reads the start value: a tween starts from wherever its property is when its delay is over.</summary>

@@ -97,7 +97,7 @@ public sealed class UiLayer
         ProcessPointer();
         FacePanels();
         for (int i = 0; i < buttons.Count; i++)
-            if (buttons[i].IsActiveAndEnabled) buttons[i].Paint();
+            if (buttons[i].IsActiveAndEnabled) Paint(buttons[i]);
         RefreshSurfaces(); // what the handlers and tweens moved this frame is drawn where it now is
     }
 
@@ -114,8 +114,21 @@ public sealed class UiLayer
     private void RefreshSurfaces()
     {
         SortCanvases();
-        for (int i = 0; i < canvases.Count; i++) canvases[i].Refresh();
-        for (int i = 0; i < panels.Count; i++) panels[i].Refresh();
+        for (int i = 0; i < canvases.Count; i++) Refresh(canvases[i]);
+        for (int i = 0; i < panels.Count; i++) Refresh(panels[i]);
+    }
+
+    // One surface or button that throws is logged and skipped: the rest of the UI is still laid out and painted.
+    private void Refresh(UiSurface surface)
+    {
+        try { surface.Refresh(); }
+        catch (Exception e) { world.Faults.Report(surface, "UI refresh", e); }
+    }
+
+    private void Paint(Button button)
+    {
+        try { button.Paint(); }
+        catch (Exception e) { world.Faults.Report(button, "UI paint", e); }
     }
 
     /// <summary>Stable insertion sort by sort order, then registration: allocation-free and nearly always already sorted.</summary>

@@ -13,6 +13,7 @@ namespace Airlift.Game.Player;
 public sealed class PlayerMovement : Behaviour
 {
     private const float GroundedFallSpeed = -1f;
+    private const float LandingColumnHalfWidth = 0.001f;
 
     public CharacterBody characterController = null!;
     public int groundLayer;
@@ -26,6 +27,10 @@ public sealed class PlayerMovement : Behaviour
     private Vector3 velocity;
     private bool isGrounded;
     public Color forwardCheckerGizmoColor;
+    /// <summary>Below this height the character has left the world; it is put back on the last ground it stood on.</summary>
+    public float lowestHeight = -0.6f;
+    private Vector3 lastGround;
+    private bool hasGround;
 
     /// <summary>Whether the last ground sphere test found ground under the feet.</summary>
     public bool IsGrounded => isGrounded;
@@ -63,13 +68,13 @@ public sealed class PlayerMovement : Behaviour
         var right = camera.Right;
         float deflection = MathF.Abs(v) + MathF.Abs(h);
         moving = deflection > 0f;
-        if (!CanMoveForward())
+        var step = new Vector3(forward.X * v + right.X * h, 0f, forward.Z * v + right.Z * h);
+        if (!CanMoveForward() || !CanStepTo(step))
         {
             moving = false;
             return;
         }
 
-        var step = new Vector3(forward.X * v + right.X * h, 0f, forward.Z * v + right.Z * h);
         characterController.Move(step * speed * Time.DeltaTime);
         animations?.StartMoveAnim(deflection, false);
     }
@@ -87,13 +92,44 @@ public sealed class PlayerMovement : Behaviour
     private bool CanMoveForward()
         => World.Physics.CheckBox(forwardChecker.Position, forwardChecker.LocalScale, groundLayer);
 
+    /// <summary>
+    /// The step follows the camera while the facing lags behind the stick, so the box ahead can
+    /// sit on land while the step runs along or over the edge: the ground is tested where the
+    /// step lands too, half a body ahead of it, so the body's middle never comes near the edge
+    /// (once past it, the edge's corner would push the body off sideways).
+    /// </summary>
+    private bool CanStepTo(Vector3 step)
+    {
+        float length = step.Length();
+        if (length < 1e-6f) return true;
+        var landing = Obj.Position + step * (speed * Time.DeltaTime + characterController.radius * 0.5f / length);
+        landing.Y += forwardChecker.LocalPosition.Y;
+        var column = new Vector3(LandingColumnHalfWidth, forwardChecker.LocalScale.Y, LandingColumnHalfWidth);
+        return World.Physics.CheckBox(landing, column, groundLayer);
+    }
+
     /// <summary>Presses onto the ground with a small steady fall while grounded; accelerates down otherwise.</summary>
     public void FixGravity()
     {
         isGrounded = World.Physics.CheckSphere(groundCheck.Position, groundDistance, groundLayer);
+        if (isGrounded) RememberGround();
+        else if (Obj.Position.Y < lowestHeight && hasGround) BackToLastGround();
         if (isGrounded && velocity.Y < 0f) velocity.Y = GroundedFallSpeed;
         velocity.Y += gravity * Time.DeltaTime;
         characterController.Move(velocity * Time.DeltaTime);
+    }
+
+    private void RememberGround()
+    {
+        lastGround = Obj.Position;
+        hasGround = true;
+    }
+
+    /// <summary>Whatever carried the character under the sea, it stands again where it last had ground, with no fall speed left.</summary>
+    private void BackToLastGround()
+    {
+        Obj.Position = lastGround;
+        velocity = Vector3.Zero;
     }
 
     public override void DrawGizmos(IGizmos gizmos)

@@ -19,9 +19,9 @@ namespace Airlift.Game.Replay;
 /// </summary>
 public sealed class InputScript
 {
-    /// <summary>A script larger than this is refused before it is read.</summary>
-    public const long MaxBytes = 4L * 1024 * 1024;
-    public const int MaxEvents = 200_000;
+    /// <summary>A script larger than this is refused; a two-hour recorded session (about 11 MB) fits well inside.</summary>
+    public const long MaxBytes = 32L * 1024 * 1024;
+    public const int MaxEvents = 1_000_000;
     /// <summary>Bound on pointer coordinates, far beyond any window, to keep numbers sane.</summary>
     public const float MaxPixel = 100_000f;
 
@@ -35,10 +35,30 @@ public sealed class InputScript
     public static InputScript Load(string path)
     {
         var info = new FileInfo(path);
-        if (!info.Exists) throw new InputScriptException(0, $"no input script at '{path}'");
-        if (info.Length > MaxBytes) throw new InputScriptException(0, $"the input script is larger than {MaxBytes} bytes");
-        return Parse(File.ReadAllText(path, Encoding.UTF8));
+        if (!info.Exists) throw new InputScriptException(0, $"no input script at '{InputScriptExcerpt.Of(path, InputScriptExcerpt.MaxPathChars)}'");
+        if (info.Length > MaxBytes) throw TooLarge();
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        return Read(stream);
     }
+
+    /// <summary>
+    /// Reads a script from <paramref name="stream"/>, never more than <see cref="MaxBytes"/>: a
+    /// source that has no end or lies about its length (a device, a pipe) is cut off at the limit
+    /// and refused instead of filling memory.
+    /// </summary>
+    public static InputScript Read(Stream stream)
+    {
+        using var bytes = new MemoryStream();
+        var chunk = new byte[81_920];
+        for (int n = stream.Read(chunk); n > 0; n = stream.Read(chunk))
+        {
+            if (bytes.Length + n > MaxBytes) throw TooLarge();
+            bytes.Write(chunk, 0, n);
+        }
+        return Parse(Encoding.UTF8.GetString(bytes.GetBuffer(), 0, (int)bytes.Length));
+    }
+
+    private static InputScriptException TooLarge() => new(0, $"the input script is larger than {MaxBytes} bytes");
 
     /// <summary>Parses script text; the first bad line throws an <see cref="InputScriptException"/> naming it.</summary>
     public static InputScript Parse(string text)
@@ -67,7 +87,7 @@ public sealed class InputScript
         var parts = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length != 4) throw new InputScriptException(line, "expected 't=SECONDS ACTION X Y'");
         if (!parts[0].StartsWith("t=", StringComparison.Ordinal) || !TryNumber(parts[0][2..], out double time) || time < 0)
-            throw new InputScriptException(line, $"'{parts[0]}' is not a time 't=SECONDS' of zero or more");
+            throw new InputScriptException(line, $"'{InputScriptExcerpt.Of(parts[0])}' is not a time 't=SECONDS' of zero or more");
         var action = ParseAction(parts[1], line);
         if (!TryNumber(parts[2], out double x) || !TryNumber(parts[3], out double y))
             throw new InputScriptException(line, "X and Y must be numbers");
@@ -83,7 +103,7 @@ public sealed class InputScript
         "press" => InputScriptAction.Press,
         "move" => InputScriptAction.Move,
         "release" => InputScriptAction.Release,
-        _ => throw new InputScriptException(line, $"unknown action '{word}' (axis, press, move, release)"),
+        _ => throw new InputScriptException(line, $"unknown action '{InputScriptExcerpt.Of(word)}' (axis, press, move, release)"),
     };
 
     private static bool TryNumber(string s, out double value)

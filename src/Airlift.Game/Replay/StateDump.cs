@@ -34,9 +34,17 @@ public static class StateDump
     {
         var full = Path.GetFullPath(path);
         var partial = full + ".partial";
-        using (var file = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None))
-            Write(world, file);
-        File.Move(partial, full, overwrite: true);
+        try
+        {
+            using (var file = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None))
+                Write(world, file);
+            File.Move(partial, full, overwrite: true);
+        }
+        finally
+        {
+            // a failed write must not leave its half-written copy behind
+            if (File.Exists(partial)) File.Delete(partial);
+        }
     }
 
     public static void Write(World world, Stream stream)
