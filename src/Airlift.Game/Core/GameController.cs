@@ -2,13 +2,14 @@ using System.Collections;
 using System.Globalization;
 using Airlift.Engine.Core;
 using Airlift.Engine.Routines;
+using Airlift.Game.Airplane;
 using Airlift.Game.Camera;
 using Airlift.Game.Player;
 
 namespace Airlift.Game.Core;
 
 /// <summary>
-/// The game scene's main registry: the character, the camera follower, the shared templates and
+/// The game scene's main registry: the character, the airplane, the camera follower, the shared templates and
 /// effect templates, and the two game-wide flags. Reached from everywhere through <see cref="instance"/>.
 /// </summary>
 public sealed partial class GameController : Behaviour
@@ -27,6 +28,7 @@ public sealed partial class GameController : Behaviour
 
     public CameraController mainCameraController = null!;
     public PlayerController player = null!;
+    public AirplaneController airplane = null!;
     public SceneObject airplaneAndCargo = null!;
     public bool gameFreezed;
     public bool mainPortUnlocked;

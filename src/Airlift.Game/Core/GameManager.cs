@@ -1,4 +1,5 @@
 using Airlift.Engine.Core;
+using Airlift.Game.Airplane;
 using Airlift.Game.Player;
 
 namespace Airlift.Game.Core;
@@ -18,6 +19,7 @@ public sealed class GameManager : Behaviour
     public GameController gamecontroller = null!;
     public UIController uiController = null!;
     public PlayerController playerController = null!;
+    public AirplaneController airplaneController = null!;
 
     protected override void Awake() => instance = this;
 }
