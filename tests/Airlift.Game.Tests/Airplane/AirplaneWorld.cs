@@ -89,7 +89,7 @@ public sealed class AirplaneWorld
 
     /// <summary>
     /// Puts the airplane straight into the air at <paramref name="at"/>, heading <paramref name="yaw"/>, as
-    /// if it had boarded and climbed: for tests of the flight itself.
+    /// if the character had boarded and it had climbed: for tests of the flight itself.
     /// </summary>
     public void Airborne(Vector3 at, float yaw = 0f)
     {
@@ -97,7 +97,11 @@ public sealed class AirplaneWorld
         Airplane.Obj.Position = at;
         Airplane.Obj.EulerAngles = new Vector3(0f, yaw, 0f);
         Airplane.controllingByPlayer = true;
+        Airplane.fakeHead.SetActive(true);
         Movement.inTheAir = true;
+        var collector = Player.inHandMatsCollector;
+        while (collector.ChildCount > 0) World.Destroy(collector.GetChild(0));
+        Player.Obj.SetActive(false);
         Game.Step();
     }
 
