@@ -55,9 +55,6 @@ public partial class AirplaneController : Behaviour
     /// <summary>A landing is under way (from the end of the countdown until the character is out).</summary>
     public bool Landing => landing;
 
-    /// <summary>The zone of the current or last take-off.</summary>
-    public Landingzone? FlyUpZone => flyUpPoint_LZ;
-
     /// <summary>The zone of the current or last landing.</summary>
     public Landingzone? LandingZone => landingPoint_LZ;
 

@@ -32,12 +32,11 @@ public sealed class AirplaneMovement : Behaviour
     public int vibrationRate;
     private float timer;
 
-    private AirplaneController? controller;
-
     /// <summary>Seconds gathered toward the next vibration; carried over from one flight to the next.</summary>
     public float VibrationTimer => timer;
 
-    private AirplaneController Controller => controller ??= GetBehaviour<AirplaneController>()!;
+    /// <summary>The airplane's other half, reached through the registry as the rest of the game reaches it.</summary>
+    private static AirplaneController Controller => GameController.instance.airplane;
 
     protected override void PhysicsTick()
     {
@@ -83,7 +82,7 @@ public sealed class AirplaneMovement : Behaviour
     }
 
     /// <summary>The mesh's roll for a stick position; positive raises the right side (a bank to the left).</summary>
-    public static float RollFor(float h, float v, float tiltRadius)
+    private static float RollFor(float h, float v, float tiltRadius)
     {
         if (h < 0f) return v > 0f ? tiltRadius : -tiltRadius;
         if (h > 0f) return v > 0f ? -tiltRadius : tiltRadius;
