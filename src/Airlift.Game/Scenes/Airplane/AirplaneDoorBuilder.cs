@@ -8,8 +8,8 @@ using Airlift.Game.Core;
 namespace Airlift.Game.Scenes.Airplane;
 
 /// <summary>
-/// The boarding door: a volume beside the fuselage on its left, reaching down to the ground, with a
-/// faint ring that shows where to stand and the boarding circle that fills above it.
+/// The boarding door: a volume beside the fuselage on its left, reaching down to the ground, with the
+/// boarding circle that fills above the character's head while it stands there.
 /// </summary>
 public static class AirplaneDoorBuilder
 {
@@ -28,10 +28,8 @@ public static class AirplaneDoorBuilder
         door.airplaneThatOwnsThisDoor = airplane;
         door.chajdomaTime = BoardingSeconds;
 
-        var panel = WorldBoards.Panel(world, volume.Obj, "BoardingCircle", new Vector3(0f, 1.8f, 0f), CircleSize);
-        var hint = UiPrims.Image(world, panel.Obj, "Ring", Icons.Ring, new Color(1f, 1f, 1f, 0.6f), new Vector2(0.5f, 0.5f), Vector2.Zero, CircleSize);
-        hint.raycastTarget = false;
-        var circle = UiPrims.Image(world, panel.Obj, "Fill", Icons.Disc, CircleColor, new Vector2(0.5f, 0.5f), Vector2.Zero, CircleSize * 0.8f);
+        var panel = WorldBoards.Panel(world, volume.Obj, "BoardingCircle", new Vector3(0f, 2.9f, 0f), CircleSize);
+        var circle = UiPrims.Image(world, panel.Obj, "Fill", Icons.Disc, CircleColor, new Vector2(0.5f, 0.5f), Vector2.Zero, CircleSize);
         circle.raycastTarget = false;
         circle.fillMethod = FillMethod.Radial360;
         circle.fillAmount = 0f;

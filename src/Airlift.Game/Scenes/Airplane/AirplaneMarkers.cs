@@ -17,7 +17,9 @@ public static class AirplaneMarkers
     public static readonly Color AlertColor = Color.Hex(0xE0483A);
     public static readonly Color ArrowColor = Color.Hex(0xFFB53B);
     public const float MarkerDepth = 3f;
-    public const float ArrowRadius = 4.5f;
+    public const float ArrowRadius = 6.5f;
+    /// <summary>The arrow rides a little above the airplane, so it reads over the cargo chain.</summary>
+    public const float ArrowHeight = 1.5f;
     public const float AlertSeconds = 1.2f;
 
     public static void Build(GameSceneContext scene, AirplaneController airplane)
@@ -56,8 +58,8 @@ public static class AirplaneMarkers
         var world = scene.World;
         var color = scene.Palette.Get("HomeArrow", ArrowColor);
         var arrow = Prims.Point(world, root, "HomeIndicator", Vector3.Zero);
-        Prims.Box(world, arrow, "Shaft", new Vector3(0f, 0f, ArrowRadius - 0.6f), new Vector3(0.35f, 0.15f, 1.2f), color);
-        var head = Prims.Shape(world, arrow, "Head", PrimitiveMesh.Cone, new Vector3(0f, 0f, ArrowRadius + 0.4f), new Vector3(1.1f, 1f, 0.3f), color);
+        Prims.Box(world, arrow, "Shaft", new Vector3(0f, ArrowHeight, ArrowRadius - 0.6f), new Vector3(0.5f, 0.2f, 1.4f), color);
+        var head = Prims.Shape(world, arrow, "Head", PrimitiveMesh.Cone, new Vector3(0f, ArrowHeight, ArrowRadius + 0.4f), new Vector3(1.6f, 1.4f, 0.4f), color);
         // the cone's tip points up its own y; laid forward it points along the arrow
         head.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         arrow.SetActive(false);
