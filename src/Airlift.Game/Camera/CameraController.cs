@@ -26,11 +26,11 @@ public sealed partial class CameraController : Behaviour
     private static SceneObject Character => GameController.instance.player.Obj;
 
     /// <summary>
-    /// AIRPLANE HOOK — the airplane joins the registry with its own area. Until then the airplane
-    /// camera is measured from the character, and the object passed to <see cref="SetTargetChar"/>
-    /// stands in for the airplane.
+    /// The registered airplane's object. A world built without one (the home island before its
+    /// airfield) measures the airplane camera from the character, and the object passed to
+    /// <see cref="SetTargetChar"/> stands in for the airplane.
     /// </summary>
-    private static SceneObject? Airplane => null;
+    private static SceneObject? Airplane => GameController.instance.airplane?.Obj;
 
     protected override void Start()
     {

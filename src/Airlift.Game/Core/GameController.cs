@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Airlift.Engine.Core;
 using Airlift.Engine.Routines;
+using Airlift.Game.Airplane;
 using Airlift.Game.Camera;
 using Airlift.Game.Player;
 using Airlift.Game.Tutorial;
@@ -9,8 +10,9 @@ using Airlift.Game.Tutorial;
 namespace Airlift.Game.Core;
 
 /// <summary>
-/// The game scene's main registry: the character, the camera follower, the tutorial, the shared
-/// templates and effect templates, and the two game-wide flags. Reached from everywhere through <see cref="instance"/>.
+/// The game scene's main registry: the character, the airplane, the camera follower, the
+/// tutorial, the shared templates and effect templates, and the two game-wide flags. Reached from
+/// everywhere through <see cref="instance"/>.
 /// </summary>
 public sealed partial class GameController : Behaviour
 {
@@ -22,6 +24,7 @@ public sealed partial class GameController : Behaviour
 
     public CameraController mainCameraController = null!;
     public PlayerController player = null!;
+    public AirplaneController airplane = null!;
     public SceneObject airplaneAndCargo = null!;
     /// <summary>The tutorial guide hearing of finished steps; a world without one plays on untold.</summary>
     [OptionalReference] public TutorialController? tutorialController;

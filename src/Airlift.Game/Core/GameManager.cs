@@ -1,4 +1,5 @@
 using Airlift.Engine.Core;
+using Airlift.Game.Airplane;
 using Airlift.Game.Player;
 
 namespace Airlift.Game.Core;
@@ -13,6 +14,7 @@ public sealed class GameManager : Behaviour
     public GameController gamecontroller = null!;
     public UIController uiController = null!;
     public PlayerController playerController = null!;
+    public AirplaneController airplaneController = null!;
 
     protected override void Awake() => World.Registries.Publish(this);
 }

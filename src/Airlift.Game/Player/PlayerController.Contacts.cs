@@ -1,6 +1,7 @@
 using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Engine.Physics;
+using Airlift.Game.Airplane;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Upgrades;
@@ -40,7 +41,7 @@ public sealed partial class PlayerController
             site.ScaleUpPriceBox();
             RestartDropDelayCounter();
         }
-        // Airplane door ("PlaneDoor"): starts filling the boarding circle — joins with the airplane.
+        if (zone.tag == Tags.PlaneDoor && zone.TryGetBehaviour(out AirplaneDoor door)) door.StartFillingCircle();
         if (zone.tag == Tags.Shop && zone.TryGetBehaviour(out Shop shop)) shop.StartTradingRoutine();
         if (zone.tag == Tags.UpgradeSystem && zone.TryGetBehaviour(out UpgradeSystem station)) station.ShowUpgradeBox();
         if (zone.tag == Tags.Money && zone.TryGetBehaviour(out MoneyBox box)) box.GoToPlayer(Obj);
@@ -60,7 +61,7 @@ public sealed partial class PlayerController
             site.ScaleDownPriceBox();
             StopDropDelayCounter();
         }
-        // Airplane door ("PlaneDoor"): stops filling the boarding circle — joins with the airplane.
+        if (zone.tag == Tags.PlaneDoor && zone.TryGetBehaviour(out AirplaneDoor door)) door.StopFillingCircle();
         if (zone.tag == Tags.Shop && zone.TryGetBehaviour(out Shop shop)) shop.StopTradingRoutine();
         if (zone.tag == Tags.UpgradeSystem && zone.TryGetBehaviour(out UpgradeSystem station)) station.HideUpgradeBox();
     }

@@ -12,7 +12,8 @@ namespace Airlift.Game.Replay;
 /// <summary>
 /// A JSON snapshot of what a player would see of a game world: money, hearts, the carried stack
 /// and its limit, every construction site's need and state, every factory's stock, the HUD's
-/// counter boxes, the live camera and whether the game is frozen. Written at the end of a
+/// counter boxes, the live camera and whether the game is frozen; and, once the world has an
+/// airplane, its flags, place, bank, cargo chain, home arrow and gauges. Written at the end of a
 /// headless run or a replay, read by tests. Registries are looked up in the world itself, so
 /// the dump never depends on which world ran last.
 /// </summary>
@@ -62,6 +63,7 @@ public static class StateDump
         Factories(json, parts.Factories);
         Hud(json, parts.Ui?.inGamePanel);
         Camera(json, world);
+        if (parts.Airplane != null) AirplaneState.Write(json, parts.Airplane, parts.Door);
         json.WriteEndObject();
     }
 
@@ -157,7 +159,7 @@ public static class StateDump
         json.WriteEndObject();
     }
 
-    private static void Vector(string name, Utf8JsonWriter json, Vector3 v)
+    internal static void Vector(string name, Utf8JsonWriter json, Vector3 v)
     {
         json.WriteStartArray(name);
         json.WriteNumberValue(Math.Round(v.X, 4));

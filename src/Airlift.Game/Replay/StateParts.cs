@@ -1,4 +1,5 @@
 using Airlift.Engine.Core;
+using Airlift.Game.Airplane;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
 
@@ -14,6 +15,8 @@ internal sealed class StateParts
     public UIController? Ui { get; private set; }
     public List<BuildBuilding> Sites { get; } = new();
     public List<ResourceFactory> Factories { get; } = new();
+    public AirplaneController? Airplane { get; private set; }
+    public AirplaneDoor? Door { get; private set; }
 
     public static StateParts Find(World world)
     {
@@ -25,6 +28,8 @@ internal sealed class StateParts
             parts.Ui ??= obj.GetBehaviour<UIController>();
             if (obj.GetBehaviour<BuildBuilding>() is { } site) parts.Sites.Add(site);
             if (obj.GetBehaviour<ResourceFactory>() is { } factory) parts.Factories.Add(factory);
+            parts.Airplane ??= obj.GetBehaviour<AirplaneController>();
+            parts.Door ??= obj.GetBehaviour<AirplaneDoor>();
         }
         return parts;
     }

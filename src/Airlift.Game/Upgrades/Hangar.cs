@@ -8,10 +8,14 @@ namespace Airlift.Game.Upgrades;
 
 /// <summary>
 /// The hangar's upgrade receivers, called from an upgrade line's action list: the carry capacity
-/// shared by the character and the airplane.
+/// shared by the character and the airplane, and the airplane's flight speed.
 /// </summary>
 public sealed class Hangar : Behaviour
 {
+    /// <summary>Sets the airplane's flight speed to the bought value; its next movement step flies at it.</summary>
+    public void UpgradeSpeed(UpgradeValueGetter _upgradeValueGetter)
+        => GameController.instance.airplane.airplaneMovement.speed = _upgradeValueGetter.AsFloat();
+
     private const float EffectHeight = 3f;
     private const float EffectSeconds = 1f;
 
