@@ -58,13 +58,18 @@ public sealed class UiLayer
     /// <summary>The object holding the current press, if a handler took it.</summary>
     public SceneObject? PressedObject => pointer.PressedObject;
 
+    /// <summary>How many pointer hit tests have run: an idle pointer adds none.</summary>
+    internal int PointerHitTests => pointer.Hits.TestCount;
+
     /// <summary>
     /// Runs this frame's pointer pass once, whoever asks first (the joystick in its tick, or the
-    /// layer before drawing): layout is refreshed, hits tested, events delivered.
+    /// layer before drawing): layout is refreshed, hits tested, events delivered. An idle pointer
+    /// (up, still, no press to close) skips it: the layout is refreshed before drawing anyway.
     /// </summary>
     public void ProcessPointer()
     {
         if (!pointer.NeedsPass(world.Time.FrameCount)) return;
+        if (!pointer.HasWork(world.Input)) return;
         RefreshSurfaces();
         pointer.Run(world.Input);
     }
