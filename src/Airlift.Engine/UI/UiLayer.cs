@@ -106,8 +106,6 @@ public sealed class UiLayer
         RefreshSurfaces(); // what the handlers and tweens moved this frame is drawn where it now is
     }
 
-    internal void Step(float dt) { }
-
     internal void Clear()
     {
         canvases.Clear();
