@@ -131,6 +131,12 @@ internal sealed class PointerDispatcher
         if (b is PointerTarget t) hits.Remove(t);
     }
 
+    /// <summary>An idle frame keeps the last hit, but not an object destroyed since.</summary>
+    public void ForgetDestroyed()
+    {
+        if (OverObject is { Destroyed: true }) OverObject = null;
+    }
+
     public void Reset()
     {
         testedAt = new Vector2(float.NaN);

@@ -71,7 +71,11 @@ public sealed class UiLayer
     public void ProcessPointer()
     {
         if (!pointer.NeedsPass(world.Time.FrameCount)) return;
-        if (!pointer.HasWork(world.Input)) return;
+        if (!pointer.HasWork(world.Input))
+        {
+            pointer.ForgetDestroyed();
+            return;
+        }
         RefreshSurfaces();
         pointer.Run(world.Input);
     }

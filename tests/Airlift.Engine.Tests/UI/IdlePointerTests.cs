@@ -77,6 +77,22 @@ public class IdlePointerTests
     }
 
     [Fact]
+    public void An_idle_pointer_keeps_what_it_was_last_over_until_that_is_destroyed()
+    {
+        var s = new Scene();
+        s.Ui.Move(640, 360);
+        s.Ui.Frame();
+        var panelButton = s.Ui.World.UI.PointerOverObject;
+        Assert.Equal("world", panelButton?.name);
+
+        s.Ui.World.Destroy(panelButton);
+        s.Ui.Frame();
+
+        Assert.Null(s.Ui.World.UI.PointerOverObject);
+        Assert.Null(s.Ui.World.UI.PointerOverElement);
+    }
+
+    [Fact]
     public void A_release_lost_while_idle_still_ends_the_press_without_a_click()
     {
         var s = new Scene();
