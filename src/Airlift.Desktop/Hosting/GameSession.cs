@@ -1,5 +1,6 @@
 using Airlift.Engine.Core;
 using Airlift.Engine.Services;
+using Airlift.Game.Scenes;
 
 namespace Airlift.Desktop.Hosting;
 
@@ -35,7 +36,7 @@ public sealed class GameSession : IDisposable
         }
         else
         {
-            GameSceneRegistry.Register(world);
+            GameScenes.Register(world);
             world.Scenes.LoadNow(0);
         }
         return new GameSession(world, log);

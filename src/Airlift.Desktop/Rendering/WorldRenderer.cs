@@ -14,7 +14,6 @@ namespace Airlift.Desktop.Rendering;
 public sealed class WorldRenderer : IFrameDrawer, IDisposable
 {
     private readonly SceneWalker walker = new();
-    private readonly PlacementCache placements = new();
     private readonly ViewFillers fillers = new();
     private Placed[] inView = new Placed[256];
     private readonly PrimitiveMeshes meshes;
@@ -118,7 +117,10 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         internal Vector3 Scale;
     }
 
-    /// <summary>Queues every shown mesh in the view, less what lies behind ground that fills the view.</summary>
+    /// <summary>
+    /// Queues every shown mesh in the view, less what lies behind ground that fills the view. The
+    /// list holds only shown renderers, and each keeps its placement until its object moves.
+    /// </summary>
     private void AddMeshes(World world)
     {
         var list = world.Rendering.Meshes;
@@ -128,13 +130,12 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         {
             var r = list[i];
             if (!r.Visible) continue;
-            placements.Get(i, r, out var placed, out var scale);
+            var placed = r.WorldMatrix;
             if (!view.IntersectsUnitBox(placed)) continue;
             if (count == inView.Length) Array.Resize(ref inView, count * 2);
-            inView[count++] = new Placed { Renderer = r, World = placed, Scale = scale };
+            inView[count++] = new Placed { Renderer = r, World = placed, Scale = r.WorldScale };
             if (ColorConvert.Byte(r.material!.color.a) == 255 && MeshBatcher.IsBackdrop(placed)) fillers.Consider(r.mesh, placed, view);
         }
-        placements.Trim(list.Count);
         for (int i = 0; i < count; i++)
         {
             ref var p = ref inView[i];

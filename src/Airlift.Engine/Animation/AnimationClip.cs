@@ -38,8 +38,6 @@ public abstract class AnimationClip
     /// <summary>Passes completed since the clip last started from rest.</summary>
     public long Passes { get; private set; }
 
-    public IReadOnlyList<AnimationCondition> StartConditions => startWhen;
-    public IReadOnlyList<AnimationCondition> StopConditions => stopWhen;
     public IReadOnlyList<AnimationEvent> Events => events;
 
     /// <summary>Adds a condition that must hold (all of them) for the clip to start.</summary>

@@ -48,18 +48,6 @@ public sealed class AnimationPose
 
     public void Scale(SceneObject? target, float factor, float weight) => Scale(target, new Vector3(factor), weight);
 
-    /// <summary>The rest placement a target has under the clips (what it shows at weight 0).</summary>
-    public bool TryGetRest(SceneObject target, out Vector3 position, out Quaternion rotation, out Vector3 scale)
-    {
-        if (byTarget.TryGetValue(target, out var s))
-        {
-            position = s.RestPosition; rotation = s.RestRotation; scale = s.RestScale;
-            return true;
-        }
-        position = target.LocalPosition; rotation = target.LocalRotation; scale = target.LocalScale;
-        return false;
-    }
-
     private Slot? SlotOf(SceneObject? target)
     {
         if (target == null || target.Destroyed) return null;

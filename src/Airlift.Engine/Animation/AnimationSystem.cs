@@ -11,9 +11,6 @@ public sealed class AnimationSystem
 
     internal World World => world;
 
-    /// <summary>Every animator of the world, shown or not, in creation order.</summary>
-    public IReadOnlyList<Animator> Animators => animators.Items;
-
     internal void OnRegistered(Behaviour b)
     {
         if (b is Animator a) animators.Add(a);
@@ -36,8 +33,6 @@ public sealed class AnimationSystem
             catch (Exception e) { world.Faults.Report(a, "animation", e); }
         }
     }
-
-    internal void Step(float dt) { }
 
     internal void Clear()
     {

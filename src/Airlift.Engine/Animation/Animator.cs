@@ -40,13 +40,6 @@ public sealed class Animator : Behaviour
         return clip;
     }
 
-    public T? GetClip<T>(string clipName) where T : AnimationClip
-    {
-        foreach (var c in clips)
-            if (c.name == clipName && c is T t) return t;
-        return null;
-    }
-
     // ---- parameters ----
 
     public void SetFloat(string name, float value) => Set(name, Kind.Float, value);
@@ -57,7 +50,6 @@ public sealed class Animator : Behaviour
     public void SetTrigger(string name) => Set(name, Kind.Trigger, 1f);
     public void ResetTrigger(string name) => Set(name, Kind.Trigger, 0f);
     public bool IsTriggerSet(string name) => Get(name, Kind.Trigger) != 0f;
-    public bool HasParameter(string name) => parameters.ContainsKey(name);
 
     /// <summary>A parameter keeps the kind it was first given; using it as another kind is a scene fault.</summary>
     private void Set(string name, Kind kind, float value)

@@ -179,8 +179,6 @@ public sealed class CameraSystem
         return t * t * (3f - 2f * t);
     }
 
-    internal void Step(float dt) { }
-
     /// <summary>A scene is being replaced: forget its cameras; the main camera stays where it is.</summary>
     internal void Clear()
     {

@@ -114,8 +114,6 @@ internal sealed class Lifecycle
         startBatch.Clear();
     }
 
-    public bool HasStarted(Behaviour b) => b.Started;
-
     /// <summary>Hides and destroys one behaviour (its object is being destroyed, or it is removed).</summary>
     public void Detach(Behaviour b)
     {

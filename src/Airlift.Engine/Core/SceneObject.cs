@@ -6,13 +6,10 @@ namespace Airlift.Engine.Core;
 /// An object of the scene: a name, tag and layer, a shown state, a transform in a parent–child
 /// hierarchy, and the behaviours attached to it. A "point" is a scene object used for its placement.
 /// </summary>
-public sealed class SceneObject
+public sealed partial class SceneObject
 {
     private readonly List<SceneObject> children = new();
     private readonly List<Behaviour> behaviours = new();
-    private Vector3 localPosition;
-    private Quaternion localRotation = Quaternion.Identity;
-    private Vector3 localScale = Vector3.One;
     private bool activeSelf = true;
 
     internal SceneObject(World world, string name)
@@ -28,9 +25,6 @@ public sealed class SceneObject
     public string name;
     public string tag = "Untagged";
     public int layer;
-
-    /// <summary>The world's transform version when this object's own transform last changed (physics reads it up the parent chain).</summary>
-    internal long TransformStamp;
 
     public bool Destroyed { get; internal set; }
     /// <summary>Its destroy steps are running: a second destroy of it (from one of them) does nothing.</summary>
@@ -50,86 +44,6 @@ public sealed class SceneObject
     /// <summary>Slash-separated names from the root, used in fault reports.</summary>
     public string Path => Parent == null ? name : Parent.Path + "/" + name;
 
-    // ---- transform ----
-
-    public Vector3 LocalPosition
-    {
-        get => localPosition;
-        set { localPosition = value; TransformStamp = ++World.TransformVersion; }
-    }
-
-    public Quaternion LocalRotation
-    {
-        get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); TransformStamp = ++World.TransformVersion; }
-    }
-
-    public Vector3 LocalScale
-    {
-        get => localScale;
-        set { localScale = value; TransformStamp = ++World.TransformVersion; }
-    }
-
-    public Vector3 LocalEulerAngles
-    {
-        get => Rotations.ToEuler(localRotation);
-        set => LocalRotation = Rotations.Euler(value);
-    }
-
-    public Vector3 Position
-    {
-        get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
-        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
-    }
-
-    public Quaternion Rotation
-    {
-        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
-    }
-
-    public Vector3 EulerAngles
-    {
-        get => Rotations.ToEuler(Rotation);
-        set => Rotation = Rotations.Euler(value);
-    }
-
-    /// <summary>The world scale, ignoring skew from rotated parents.</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
-
-    public Vector3 Forward => Vector3.Transform(Rotations.Forward, Rotation);
-    public Vector3 Right => Vector3.Transform(Rotations.Right, Rotation);
-    public Vector3 Up => Vector3.Transform(Rotations.Up, Rotation);
-
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
-
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        var s = LossyScale;
-        var v = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
-        return new Vector3(SafeDiv(v.X, s.X), SafeDiv(v.Y, s.Y), SafeDiv(v.Z, s.Z));
-    }
-
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
-    /// <summary>World matrix (System.Numerics row-vector form): scale, then rotation, then translation, up the chain.</summary>
-    public Matrix4x4 LocalToWorld
-    {
-        get
-        {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent == null ? local : local * Parent.LocalToWorld;
-        }
-    }
-
-    public void LookAt(Vector3 worldTarget)
-    {
-        var dir = worldTarget - Position;
-        if (dir.LengthSquared() > 1e-12f) Rotation = Rotations.LookRotation(dir, Rotations.Up);
-    }
-
-    private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
-
     // ---- hierarchy ----
 
     /// <summary>Re-parents the object; with <paramref name="worldPositionStays"/> it keeps its world placement.</summary>
@@ -146,14 +60,15 @@ public sealed class SceneObject
         if (Parent == null) World.RemoveRoot(this);
         Parent = newParent;
         if (newParent == null) World.AddRoot(this); else newParent.children.Add(this);
+        Moved();
         if (worldPositionStays)
         {
-            Position = worldPos;
-            Rotation = worldRot;
+            // Scale first: the world position and rotation written after it then read back as they were.
             var ps = newParent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+            Position = worldPos;
+            Rotation = worldRot;
         }
-        TransformStamp = ++World.TransformVersion;
         World.Lifecycle.ActiveChanged(this, wasActive);
     }
 
@@ -283,5 +198,9 @@ public sealed class SceneObject
         parent.children.Add(this);
     }
 
-    internal void DetachParentSilently() => Parent = null;
+    internal void DetachParentSilently()
+    {
+        Parent = null;
+        MarkStale();
+    }
 }

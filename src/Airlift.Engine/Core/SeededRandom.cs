@@ -3,11 +3,9 @@ namespace Airlift.Engine.Core;
 /// <summary>The world's uniform random numbers, from a seed so a run can be replayed.</summary>
 public sealed class SeededRandom
 {
-    private Random rng;
+    private readonly Random rng;
 
     public SeededRandom(int seed) => rng = new Random(seed);
-
-    public void Reseed(int seed) => rng = new Random(seed);
 
     /// <summary>A whole number from <paramref name="minInclusive"/> up to, but not including, <paramref name="maxExclusive"/>.</summary>
     public int Range(int minInclusive, int maxExclusive)

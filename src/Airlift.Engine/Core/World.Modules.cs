@@ -46,7 +46,6 @@ public sealed partial class World
         Cameras.OnUnregistered(b);
         Animation.OnUnregistered(b);
         Effects.OnUnregistered(b);
-        Tweens.OnUnregistered(b);
     }
 
     private void StepPhysicsModule(float dt) => Physics.Step(dt);

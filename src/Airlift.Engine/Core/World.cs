@@ -52,7 +52,7 @@ public sealed partial class World
     public int TargetFrameRate { get; set; } = -1;
 
     /// <summary>Bumped on every transform change, so caches can tell when to refresh.</summary>
-    public long TransformVersion { get; internal set; }
+    internal long TransformVersion { get; set; }
 
     /// <summary>Most physics steps one frame may run; the rest of a long stall is dropped.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 8;

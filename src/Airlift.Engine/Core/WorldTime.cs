@@ -25,7 +25,6 @@ public sealed class WorldTime
     public double RealTime { get; internal set; }
     /// <summary>Game seconds of this frame, or the fixed step inside a physics step.</summary>
     public float DeltaTime => InPhysicsStep ? FixedDeltaTime : FrameDelta;
-    public float UnscaledDeltaTime => FrameDelta;
     public long FrameCount { get; internal set; }
     public int PhysicsStepsThisFrame { get; internal set; }
 }

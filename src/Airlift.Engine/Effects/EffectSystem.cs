@@ -52,8 +52,6 @@ public sealed class EffectSystem
         }
     }
 
-    internal void Step(float dt) { }
-
     internal void Clear()
     {
         bursts.Clear();

@@ -13,9 +13,6 @@ public abstract class Collider : Behaviour, ISwapListed
     /// <summary>The layer it is tested on: always its object's current layer.</summary>
     public int Layer => Obj.layer;
 
-    /// <summary>Whether this collider moves as (part of) a body: a character capsule, or a collider whose object has a kinematic body.</summary>
-    public bool IsOnBody => OnBody;
-
     internal int Id = -1;
     internal bool Live;
     internal bool OnBody;

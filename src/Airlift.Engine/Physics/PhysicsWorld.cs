@@ -178,19 +178,11 @@ public sealed class PhysicsWorld
     internal void RefreshOne(Collider c)
     {
         if (!c.Live) return;
-        if (ChainStamp(c.Obj) <= c.ShapeStamp && !c.SettingsChanged()) return;
+        if (c.Obj.PlacementVersion == c.ShapeStamp && !c.SettingsChanged()) return;
         c.TakeSettings();
         c.ComputeShape(ref c.Shape);
-        c.ShapeStamp = world.TransformVersion;
+        c.ShapeStamp = c.Obj.FreshPlacementVersion;
         hash.File(c);
-    }
-
-    private static long ChainStamp(SceneObject o)
-    {
-        long stamp = o.TransformStamp;
-        for (var p = o.Parent; p != null; p = p.Parent)
-            if (p.TransformStamp > stamp) stamp = p.TransformStamp;
-        return stamp;
     }
 
     // ---- hooks from the world and the colliders ----
@@ -261,8 +253,6 @@ public sealed class PhysicsWorld
         }
         else bodies.Remove(c);
     }
-
-    internal void Update(float dt) { }
 
     /// <summary>After every behaviour's physics tick: shapes catch up, then contacts are found and reported.</summary>
     internal void Step(float dt)

@@ -27,8 +27,6 @@ internal sealed class SpatialHash
     }
 
     public float CellSize => cellSize;
-    public int CellCount => cells.Count;
-    public int OversizedCount => oversized.Count;
 
     /// <summary>Files the collider under the cells of its current bounds; nothing happens when they are the same cells.</summary>
     public void File(Collider c)

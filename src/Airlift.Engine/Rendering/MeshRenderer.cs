@@ -5,7 +5,7 @@ namespace Airlift.Engine.Rendering;
 
 /// <summary>
 /// Draws one primitive shape with a shared material at its object's placement (plus a local
-/// offset and size); drawn only while shown. Listed in <see cref="World.Rendering"/>.
+/// offset and size); drawn only while shown. Listed in <see cref="World.Rendering"/> while shown.
 /// </summary>
 public sealed class MeshRenderer : Behaviour, ISwapListed
 {
@@ -19,14 +19,53 @@ public sealed class MeshRenderer : Behaviour, ISwapListed
 
     int ISwapListed.SwapIndex { get; set; } = -1;
 
+    // The placement last worked out, and what it was made from: most of an island stands still.
+    private long placedVersion = -1;
+    private Vector3 placedSize, placedOffset;
+    private Matrix4x4 placedMatrix;
+    private Vector3 placedScale;
+
     /// <summary>Whether the renderer draws this frame: shown and with a material.</summary>
     public bool Visible => IsActiveAndEnabled && material != null;
 
     /// <summary>The unit shape's world matrix (row-vector form): size, offset, then the object's placement.</summary>
-    public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * Obj.LocalToWorld;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            Place();
+            return placedMatrix;
+        }
+    }
 
-    // A copy starts unlisted; it lists itself when first shown.
-    protected internal override void OnCloned(Behaviour source) => ((ISwapListed)this).SwapIndex = -1;
-    protected internal override void Awake() => World.Rendering.Add(this);
-    protected internal override void OnDestroyed() => World.Rendering.Remove(this);
+    /// <summary>The unit shape's world scale: its size times the object's world scale.</summary>
+    public Vector3 WorldScale
+    {
+        get
+        {
+            Place();
+            return placedScale;
+        }
+    }
+
+    /// <summary>Works the placement out again only when the object (or a parent) moved, or the size or offset changed.</summary>
+    private void Place()
+    {
+        if (placedVersion == Obj.PlacementVersion && placedSize == size && placedOffset == offset) return;
+        placedMatrix = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * Obj.LocalToWorld;
+        placedScale = size * Obj.LossyScale;
+        placedSize = size;
+        placedOffset = offset;
+        placedVersion = Obj.FreshPlacementVersion;
+    }
+
+    // A copy starts unlisted (it lists itself when shown) and works its own placement out.
+    protected internal override void OnCloned(Behaviour source)
+    {
+        ((ISwapListed)this).SwapIndex = -1;
+        placedVersion = -1;
+    }
+
+    protected internal override void OnShow() => World.Rendering.Add(this);
+    protected internal override void OnHide() => World.Rendering.Remove(this);
 }

@@ -2,9 +2,10 @@ using Airlift.Engine.Core;
 namespace Airlift.Engine.Rendering;
 
 /// <summary>
-/// Every mesh and sprite renderer of the world that has been shown at least once and not yet
-/// destroyed, for the drawing host to walk without searching the hierarchy. Check each
-/// renderer's <c>Visible</c>: hidden ones stay listed.
+/// Every shown mesh and sprite renderer of the world, for the drawing host to walk without
+/// searching the hierarchy: a renderer joins when it is shown and leaves when it is hidden or
+/// destroyed, so a hidden subtree costs the drawing nothing. Check each renderer's <c>Visible</c>
+/// still: one without a material (or a sprite) is listed but draws nothing.
 /// </summary>
 public sealed class RenderRegistry
 {

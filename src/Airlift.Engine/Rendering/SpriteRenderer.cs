@@ -5,7 +5,8 @@ namespace Airlift.Engine.Rendering;
 
 /// <summary>
 /// Draws a sprite as a flat picture in the world at its object's position: facing the camera
-/// (billboard) or lying in the object's local xy plane, seen from its −z side. Drawn only while shown.
+/// (billboard) or lying in the object's local xy plane, seen from its −z side. Drawn only while
+/// shown, and listed in <see cref="World.Rendering"/> only then.
 /// </summary>
 public sealed class SpriteRenderer : Behaviour, ISwapListed
 {
@@ -37,8 +38,8 @@ public sealed class SpriteRenderer : Behaviour, ISwapListed
         }
     }
 
-    // A copy starts unlisted; it lists itself when first shown.
+    // A copy starts unlisted; it lists itself when shown.
     protected internal override void OnCloned(Behaviour source) => ((ISwapListed)this).SwapIndex = -1;
-    protected internal override void Awake() => World.Rendering.Add(this);
-    protected internal override void OnDestroyed() => World.Rendering.Remove(this);
+    protected internal override void OnShow() => World.Rendering.Add(this);
+    protected internal override void OnHide() => World.Rendering.Remove(this);
 }

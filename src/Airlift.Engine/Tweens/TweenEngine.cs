@@ -138,12 +138,7 @@ public sealed class TweenEngine
 
     // ---- the frame ----
 
-    internal void OnRegistered(Behaviour b) { }
-
-    // Tweens of a removed behaviour notice it themselves on their next step.
-    internal void OnUnregistered(Behaviour b) { }
-
-    internal void Step(float dt) => Update(dt);
+    // Tweens of a removed behaviour notice it themselves on their next step: the engine tells them nothing.
 
     internal void Update(float dt)
     {

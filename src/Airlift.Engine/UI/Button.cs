@@ -44,7 +44,14 @@ public sealed class Button : Behaviour, IPointerHandler
         if (interactable) onClick.Invoke();
     }
 
-    protected internal override void OnHide() => held = false;
+    // Only shown buttons are painted each frame.
+    protected internal override void OnShow() => World.UI.Shown(this);
+
+    protected internal override void OnHide()
+    {
+        held = false;
+        World.UI.Hidden(this);
+    }
 
     /// <summary>
     /// Paints the target when the state's colour changed since the last paint, so a colour the game

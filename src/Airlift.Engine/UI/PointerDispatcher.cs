@@ -6,13 +6,16 @@ namespace Airlift.Engine.UI;
 
 /// <summary>
 /// The UI layer's pointer pass: finds what is under the pointer once per frame and delivers press,
-/// release and click to the pointer handlers of the object that took the press.
+/// release and click to the pointer handlers of the object that took the press. A pointer that
+/// is up, did not move and has no press to close is not tested at all: what lies under it is
+/// kept from the last pass, and the frame pays nothing however many panels stand in the world.
 /// </summary>
 internal sealed class PointerDispatcher
 {
     private readonly UiLayer layer;
     private readonly PointerHitTester hits;
     private long passFrame = -1;
+    private Vector2 testedAt = new(float.NaN);
 
     public PointerDispatcher(UiLayer layer)
     {
@@ -34,8 +37,14 @@ internal sealed class PointerDispatcher
         return true;
     }
 
+    /// <summary>Whether this frame's input can change what the pointer is over or deliver an event.</summary>
+    public bool HasWork(InputState input) =>
+        input.PointerDown || input.PointerPressedThisFrame || input.PointerReleasedThisFrame
+        || Captured || PressedObject != null || input.PointerPosition != testedAt;
+
     public void Run(InputState input)
     {
+        testedAt = input.PointerPosition;
         var hit = hits.Test(input.PointerPosition);
         OverElement = hit.Element;
         OverObject = hit.Obj;
@@ -122,8 +131,15 @@ internal sealed class PointerDispatcher
         if (b is PointerTarget t) hits.Remove(t);
     }
 
+    /// <summary>An idle frame keeps the last hit, but not an object destroyed since.</summary>
+    public void ForgetDestroyed()
+    {
+        if (OverObject is { Destroyed: true }) OverObject = null;
+    }
+
     public void Reset()
     {
+        testedAt = new Vector2(float.NaN);
         OverElement = null;
         OverObject = null;
         PressedObject = null;

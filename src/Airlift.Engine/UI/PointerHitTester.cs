@@ -20,8 +20,12 @@ internal sealed class PointerHitTester
     public void Remove(PointerTarget t) => targets.Remove(t);
     public void Clear() => targets.Clear();
 
+    /// <summary>How many times the pointer has been tested against the UI and the world (tests count idle frames with it).</summary>
+    public int TestCount { get; private set; }
+
     public PointerHit Test(Vector2 pixel)
     {
+        TestCount++;
         var screen = TestScreen(pixel);
         if (screen.Obj != null) return screen;
         if (!TryRay(pixel, out var ray)) return PointerHit.None;

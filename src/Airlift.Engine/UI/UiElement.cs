@@ -118,9 +118,6 @@ public class UiElement : Behaviour
         return MathF.Abs(Obj.LossyScale.Y) / NonZero(panel.pixelsPerUnit);
     }
 
-    /// <summary>Re-applies anchor and offset now (the UI layer does it every frame before drawing).</summary>
-    public void ApplyLayout() => SyncChain();
-
     // ---- keeping offset and the object's position in step ----
 
     /// <summary>Brings the chain of elements from the surface down to this one up to date, parents first.</summary>

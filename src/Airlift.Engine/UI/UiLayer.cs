@@ -7,6 +7,7 @@ namespace Airlift.Engine.UI;
 /// The world's UI: screen canvases and world panels with their elements in drawing order, and the
 /// pointer pass that hit-tests them (screen first, topmost element first; then the world, nearest
 /// first, by a ray through the camera) and delivers press, release and click to pointer handlers.
+/// Its lists hold only what is shown: a hidden canvas, panel or button costs the frame nothing.
 /// </summary>
 public sealed class UiLayer
 {
@@ -45,8 +46,9 @@ public sealed class UiLayer
     /// <summary>How far into the world the pointer reaches.</summary>
     public float pointerRayLength = 1000f;
 
-    /// <summary>Screen canvases, lowest sort order first (the drawing order).</summary>
+    /// <summary>Shown screen canvases, lowest sort order first (the drawing order).</summary>
     public IReadOnlyList<ScreenCanvas> Canvases => canvases;
+    /// <summary>Shown world panels, in the order they were created.</summary>
     public IReadOnlyList<WorldPanel> Panels => panels;
 
     /// <summary>The topmost hittable element under the pointer this frame (screen or world panel), if any.</summary>
@@ -58,13 +60,22 @@ public sealed class UiLayer
     /// <summary>The object holding the current press, if a handler took it.</summary>
     public SceneObject? PressedObject => pointer.PressedObject;
 
+    /// <summary>How many pointer hit tests have run: an idle pointer adds none.</summary>
+    internal int PointerHitTests => pointer.Hits.TestCount;
+
     /// <summary>
     /// Runs this frame's pointer pass once, whoever asks first (the joystick in its tick, or the
-    /// layer before drawing): layout is refreshed, hits tested, events delivered.
+    /// layer before drawing): layout is refreshed, hits tested, events delivered. An idle pointer
+    /// (up, still, no press to close) skips it: the layout is refreshed before drawing anyway.
     /// </summary>
     public void ProcessPointer()
     {
         if (!pointer.NeedsPass(world.Time.FrameCount)) return;
+        if (!pointer.HasWork(world.Input))
+        {
+            pointer.ForgetDestroyed();
+            return;
+        }
         RefreshSurfaces();
         pointer.Run(world.Input);
     }
@@ -73,9 +84,7 @@ public sealed class UiLayer
     {
         switch (b)
         {
-            case ScreenCanvas c: c.registrationOrder = registrations++; canvases.Add(c); break;
-            case WorldPanel p: p.registrationOrder = registrations++; panels.Add(p); break;
-            case Button button: buttons.Add(button); break;
+            case UiSurface s: s.registrationOrder = registrations++; break;
             case PointerTarget t: pointer.Hits.Add(t); break;
         }
     }
@@ -84,11 +93,38 @@ public sealed class UiLayer
     {
         switch (b)
         {
-            case ScreenCanvas c: canvases.Remove(c); break;
-            case WorldPanel p: panels.Remove(p); break;
-            case Button button: buttons.Remove(button); break;
+            case UiSurface s: Hidden(s); break;
+            case Button button: Hidden(button); break;
         }
         pointer.Forget(b);
+    }
+
+    /// <summary>A surface was shown: it joins its list where its creation order puts it, so drawing and hit order stay as they were.</summary>
+    internal void Shown(UiSurface s)
+    {
+        if (s is ScreenCanvas c) InsertInOrder(canvases, c);
+        else if (s is WorldPanel p) InsertInOrder(panels, p);
+    }
+
+    internal void Hidden(UiSurface s)
+    {
+        if (s is ScreenCanvas c) canvases.Remove(c);
+        else if (s is WorldPanel p) panels.Remove(p);
+    }
+
+    internal void Shown(Button b)
+    {
+        if (!buttons.Contains(b)) buttons.Add(b);
+    }
+
+    internal void Hidden(Button b) => buttons.Remove(b);
+
+    private static void InsertInOrder<T>(List<T> list, T s) where T : UiSurface
+    {
+        if (list.Contains(s)) return;
+        int at = list.Count;
+        while (at > 0 && list[at - 1].registrationOrder > s.registrationOrder) at--;
+        list.Insert(at, s);
     }
 
     /// <summary>Before drawing: the pointer pass (if nobody ran it yet), panels turned to the camera, buttons painted, layout final.</summary>
@@ -100,8 +136,6 @@ public sealed class UiLayer
             if (buttons[i].IsActiveAndEnabled) Paint(buttons[i]);
         RefreshSurfaces(); // what the handlers and tweens moved this frame is drawn where it now is
     }
-
-    internal void Step(float dt) { }
 
     internal void Clear()
     {

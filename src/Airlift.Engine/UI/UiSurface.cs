@@ -18,6 +18,15 @@ public abstract class UiSurface : Behaviour
     /// </summary>
     public IReadOnlyList<UiElement> Elements => elementList;
 
+    // Only shown surfaces are listed in the UI layer, so a hidden one is neither refreshed, hit nor drawn.
+    protected internal override void OnShow() => World.UI.Shown(this);
+
+    protected internal override void OnHide()
+    {
+        elementList.Clear();
+        World.UI.Hidden(this);
+    }
+
     /// <summary>The surface's own rectangle in its local units (reference pixels or panel pixels).</summary>
     public abstract void GetLocalRect(out Vector2 min, out Vector2 max);
 
