@@ -60,7 +60,7 @@ public sealed partial class SceneObject
             var q = Quaternion.Normalize(value);
             if (q == localRotation) return;
             localRotation = q;
-            Moved();
+            TurnedOrScaled();
         }
     }
 
@@ -71,7 +71,7 @@ public sealed partial class SceneObject
         {
             if (value == localScale) return;
             localScale = value;
-            Moved();
+            TurnedOrScaled();
         }
     }
 
@@ -96,9 +96,11 @@ public sealed partial class SceneObject
             if (local == localPosition && worldPosition == value) return;
             localPosition = local;
             Moved();
+            // A parent flattened to zero scale cannot hold the value: then the real placement is read.
+            if (!ParentCanHold(value)) return;
             // Its own rotation and scale do not depend on where it stands: only the position is new.
+            EnsureWorld();
             worldPosition = value;
-            worldStale = false;
         }
     }
 
@@ -188,6 +190,30 @@ public sealed partial class SceneObject
     {
         World.TransformVersion++;
         MarkStale();
+    }
+
+    /// <summary>
+    /// Its own rotation or scale changed: the children move, but it still stands where it stood, so
+    /// a position written earlier keeps reading back exactly as written.
+    /// </summary>
+    private void TurnedOrScaled()
+    {
+        bool hadPosition = !worldStale;
+        var kept = worldPosition;
+        Moved();
+        if (!hadPosition) return;
+        EnsureWorld();
+        worldPosition = kept;
+    }
+
+    /// <summary>Rounding aside, the parent's placement reaches <paramref name="world"/> (no flattened axis).</summary>
+    private bool ParentCanHold(Vector3 world)
+    {
+        var p = Parent!;
+        var readBack = p.worldPosition + Vector3.Transform(localPosition * p.worldScale, p.worldRotation);
+        float largest = MathF.Max(MathF.Abs(world.X), MathF.Max(MathF.Abs(world.Y), MathF.Abs(world.Z)));
+        float slack = 1e-4f * (1f + largest);
+        return Vector3.DistanceSquared(readBack, world) <= slack * slack;
     }
 
     private void MarkStale()
