@@ -15,7 +15,7 @@ namespace Airlift.Game.Scenes.Islands;
 /// </summary>
 public static class IslandCrateBuilder
 {
-    public const float CrateSize = 1f;
+    public const float CrateSize = 0.7f;
     public static readonly Color BalloonColor = Color.Hex(0xFF6B8B);
     public static readonly Color StringColor = Color.Hex(0xF4F1E8);
 

@@ -18,8 +18,8 @@ public static class SecondaryIslandBuilder
 {
     /// <summary>Height of the ground's top above the island's root.</summary>
     public const float GroundTop = 1f;
-    public const float HeartHeight = 8f;
-    public static readonly Vector2 HeartSize = new(170f, 170f);
+    public const float HeartHeight = 7f;
+    public static readonly Vector2 HeartSize = new(320f, 320f);
     public static readonly Color DullGround = Color.Hex(0xA9B08A);
     public static readonly Color LushGround = Color.Hex(0x6CCB5F);
     public static readonly Color HeartColor = Color.Hex(0xFF4F7B);

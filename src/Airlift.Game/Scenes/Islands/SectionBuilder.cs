@@ -14,11 +14,13 @@ namespace Airlift.Game.Scenes.Islands;
 /// </summary>
 public static class SectionBuilder
 {
-    public const float DisplayHeight = GameScene.PlaneFlyingHeight + 7f;
-    public static readonly Vector2 DisplaySize = new(300f, 300f);
+    public const float DisplayHeight = GameScene.PlaneFlyingHeight + 9f;
+    public static readonly Vector2 DisplaySize = new(500f, 500f);
     /// <summary>Where the camera shows an opened section from: above and behind its middle.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 34f, -30f);
     public static readonly Color CloudColor = new(0.97f, 0.98f, 1f, 1f);
+    /// <summary>Dark behind the hearts text, so it reads against the white clouds.</summary>
+    public static readonly Color LabelBacking = new(0.16f, 0.16f, 0.22f, 0.8f);
 
     /// <summary>Plain values of one section: its middle in the world, the radius its clouds cover, whether it is open from the start.</summary>
     public sealed record Settings(string Name, Vector3 Position, float Radius, bool Open);
@@ -65,12 +67,14 @@ public static class SectionBuilder
         cover.AddBehaviour<Clouds>().ownerSectionController = section;
 
         var white = scene.Palette.Get("Cloud", CloudColor);
-        for (int i = 0; i < 9; i++)
+        // A flat deck of puffs: a ring round one in the middle, low enough to fly over.
+        for (int i = 0; i < 10; i++)
         {
             float angle = i * 40f * MathF.PI / 180f;
-            float r = i == 0 ? 0f : radius * (0.35f + 0.1f * (i % 3));
-            var at = new Vector3(MathF.Sin(angle) * r, GameScene.PlaneFlyingHeight - 2f + (i % 2), MathF.Cos(angle) * r);
-            Prims.Sphere(world, cover, "Puff" + i, at, radius * (0.55f - 0.03f * (i % 4)), white);
+            float r = i == 0 ? 0f : radius * (0.5f + 0.12f * (i % 3));
+            var at = new Vector3(MathF.Sin(angle) * r, GameScene.PlaneFlyingHeight - 3f + 0.8f * (i % 2), MathF.Cos(angle) * r);
+            float d = radius * (0.75f - 0.05f * (i % 4));
+            Prims.Shape(world, cover, "Puff" + i, PrimitiveMesh.Sphere, at, new Vector3(d, d * 0.4f, d), white);
         }
         return cover;
     }
@@ -80,14 +84,15 @@ public static class SectionBuilder
     {
         if (!hasPrevious) return Prims.Point(world, root, "HeartDisplay", new Vector3(0f, DisplayHeight, 0f));
         var panel = WorldBoards.Panel(world, root, "HeartDisplay", new Vector3(0f, DisplayHeight, 0f), DisplaySize);
-        UiPrims.Image(world, panel.Obj, "HeartBack", Icons.Heart, SecondaryIslandBuilder.HeartBackColor, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(200f, 200f));
-        var heart = UiPrims.Image(world, panel.Obj, "Heart", Icons.Heart, SecondaryIslandBuilder.HeartColor, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(200f, 200f));
+        UiPrims.Image(world, panel.Obj, "HeartBack", Icons.Heart, SecondaryIslandBuilder.HeartBackColor, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(340f, 340f));
+        var heart = UiPrims.Image(world, panel.Obj, "Heart", Icons.Heart, SecondaryIslandBuilder.HeartColor, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(340f, 340f));
         heart.fillMethod = FillMethod.Vertical;
         heart.fillOrigin = FillOrigin.Bottom;
         heart.fillAmount = 0f;
         section.heartImg = heart;
-        section.heartsNeededForThisSection = UiPrims.Label(world, panel.Obj, "Hearts", SectionController.ProgressText(0, 0), 64f, Color.White,
-            new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(280f, 80f), bold: true);
+        UiPrims.Image(world, panel.Obj, "HeartsBacking", Icons.RoundedBox, LabelBacking, new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(300f, 120f));
+        section.heartsNeededForThisSection = UiPrims.Label(world, panel.Obj, "Hearts", SectionController.ProgressText(0, 0), 96f, Color.White,
+            new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(480f, 120f), bold: true);
         return panel.Obj;
     }
 
