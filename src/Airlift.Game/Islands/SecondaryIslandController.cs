@@ -23,6 +23,8 @@ public sealed partial class SecondaryIslandController : Behaviour
     public const float FullFill = 0.99f;
     public const float SinkSeconds = 1f;
     public const float EffectSeconds = 1f;
+    /// <summary>Frame times are floats: a half second of 0.02 s frames may fall a hair short of 0.5.</summary>
+    private const double WorldTimeSlack = 1e-5;
 
     [ThreadStatic] private static SecondaryIslandController? current;
 
@@ -123,9 +125,6 @@ public sealed partial class SecondaryIslandController : Behaviour
         }
         heart.TweenFill(target, FillSeconds);
     }
-
-    /// <summary>Frame times are floats: a half second of 0.02 s frames may fall a hair short of 0.5.</summary>
-    private const double WorldTimeSlack = 1e-5;
 
     /// <summary>
     /// Hands a dropped crate to the island: it sinks (or rises) straight to the drop point's height

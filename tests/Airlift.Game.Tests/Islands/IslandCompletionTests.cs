@@ -61,7 +61,7 @@ public class IslandCompletionTests
         var sea = Create(new SectionPlan(true, Island(index, need: 1f)));
         Complete(sea, sea.Islands[0]);
         sea.Game.Run(2f);
-        Assert.Equal(new[] { "LevelReached: " + index }, sea.Analytics.Events.Where(e => e.StartsWith("LevelReached")));
+        Assert.Equal(new[] { "LevelReached: " + index }, sea.AnalyticsEvents.Where(e => e.StartsWith("LevelReached")));
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class IslandCompletionTests
         }, new SectionPlan(true, Island(3, need: 1f, heartCollected: true)));
         var island = sea.Islands[0];
         sea.Game.Run(2f);
-        Assert.DoesNotContain(sea.Analytics.Events, e => e.StartsWith("LevelReached"));
+        Assert.DoesNotContain(sea.AnalyticsEvents, e => e.StartsWith("LevelReached"));
         Assert.Equal(0, sea.Game.Player.hearts);
         Assert.False(island.onHeartFillUnhideThings[0].ActiveSelf);
         Assert.False(portThing.ActiveSelf);

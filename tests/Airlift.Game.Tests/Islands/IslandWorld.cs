@@ -132,11 +132,6 @@ public sealed class IslandWorld
         return found.ToArray();
     }
 
-    public MemoryAnalyticsView Analytics => new((Airlift.Engine.Services.MemoryAnalytics)World.Services.Analytics);
-}
-
-/// <summary>The design events a test world's analytics received.</summary>
-public sealed record MemoryAnalyticsView(Airlift.Engine.Services.MemoryAnalytics Sink)
-{
-    public IReadOnlyList<string> Events => Sink.Events;
+    /// <summary>The design events the world's analytics received.</summary>
+    public IReadOnlyList<string> AnalyticsEvents => ((Airlift.Engine.Services.MemoryAnalytics)World.Services.Analytics).Events;
 }

@@ -72,6 +72,9 @@ public class SectionTests
         Assert.False(next.clouds.ActiveSelf);
         Assert.False(next.heartsParent.ActiveSelf);
         Assert.True(extra.ActiveSelf);
+        // The island's own gifts follow the opening in that same frame.
+        Assert.Equal(3, sea.Game.Player.hearts);
+        Assert.Contains("LevelReached: 2", sea.AnalyticsEvents);
         Assert.False(sea.Rig.CamTransitionInProgress);
 
         double took = sea.RunUntil(() => sea.Rig.CamTransitionInProgress, 2f, "the camera visit");
