@@ -26,15 +26,9 @@ public sealed partial class SecondaryIslandController : Behaviour
     /// <summary>Frame times are floats: a half second of 0.02 s frames may fall a hair short of 0.5.</summary>
     private const double WorldTimeSlack = 1e-5;
 
-    [ThreadStatic] private static SecondaryIslandController? current;
-
     // keeps the name the scene data uses
-    /// <summary>The island created last; nothing in the game reads it.</summary>
-    public static SecondaryIslandController instance
-    {
-        get => current!;
-        private set => current = value;
-    }
+    /// <summary>The island of this world created last; nothing in the game reads it.</summary>
+    public static SecondaryIslandController instance => WorldRegistry.Current<SecondaryIslandController>()!;
 
     public int islandIndex;
     public bool unlocked;
@@ -64,7 +58,7 @@ public sealed partial class SecondaryIslandController : Behaviour
     /// <summary>Crates counted so far: whole numbers, never above the need.</summary>
     public float IslandReceivedMaterialCounter => islandReceivedMaterialCounter;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => World.Registries.Publish(this);
 
     protected override void Start()
     {
