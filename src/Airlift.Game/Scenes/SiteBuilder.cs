@@ -74,8 +74,8 @@ public static class SiteBuilder
     private static SceneObject Area(GameSceneContext scene, SceneObject root, float size)
     {
         var world = scene.World;
-        var ground = scene.Palette.Get("SiteGround", Color.Hex(0xC9B38A));
-        var post = scene.Palette.Get("SitePost", Color.Hex(0xF2A33A));
+        var ground = scene.Palette.Get(Colours.SiteGround);
+        var post = scene.Palette.Get(Colours.SitePost);
         var area = Prims.Point(world, root, "BuildingArea", Vector3.Zero);
         Prims.Plane(world, area, "Ground", new Vector3(0f, 0.03f, 0f), size, size, ground);
         float h = size * 0.5f - 0.2f;
@@ -87,8 +87,8 @@ public static class SiteBuilder
     private static SceneObject House(GameSceneContext scene, SceneObject root, float size)
     {
         var world = scene.World;
-        var walls = scene.Palette.Get("HouseWalls", Color.Hex(0xF4EEE0));
-        var roof = scene.Palette.Get("HouseRoof", Color.Hex(0xC8553D));
+        var walls = scene.Palette.Get(Colours.HouseWalls);
+        var roof = scene.Palette.Get(Colours.BarnRed);
         float w = size * 0.7f;
         var house = Prims.Point(world, root, "MainBuilding", Vector3.Zero);
         Prims.Box(world, house, "Walls", new Vector3(0f, 1.2f, 0f), new Vector3(w, 2.4f, w), walls);
@@ -100,7 +100,7 @@ public static class SiteBuilder
     private static TextLabel PriceBoard(World world, SceneObject priceBox, Sprite icon)
     {
         var panel = WorldBoards.Panel(world, priceBox, "Board", Vector3.Zero, PriceBoxSize);
-        WorldBoards.Backing(world, panel, Color.Hex(0x263238));
+        WorldBoards.Backing(world, panel, Colours.BoardDark.Color);
         UiPrims.Image(world, panel.Obj, "Icon", icon, Color.White, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));
         return UiPrims.Label(world, panel.Obj, "Need", "", 44f, Color.White, new Vector2(0.65f, 0.5f), Vector2.Zero, new Vector2(120f, 70f), bold: true);
     }
