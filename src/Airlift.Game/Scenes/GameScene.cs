@@ -19,7 +19,7 @@ public static class GameScene
     public static void Build(World world) => Build(world, Islands);
 
     /// <summary>The game scene over <paramref name="islands"/>; the character starts on the first, at home's start.</summary>
-    public static void Build(World world, IReadOnlyList<IslandPlan> islands)
+    public static GameSceneContext Build(World world, IReadOnlyList<IslandPlan> islands)
     {
         var scene = BuildRegistries(world);
         EffectTemplates.Build(scene);
@@ -32,6 +32,7 @@ public static class GameScene
         foreach (var plan in islands) IslandBuilder.Build(scene, plan);
         // Each further area (the airplane, the sea's islands' own behaviours) joins here from its
         // own builder file, after the ground it stands on.
+        return scene;
     }
 
     /// <summary>The three registries on one object, knowing each other, and the hidden holder of templates.</summary>
