@@ -8,6 +8,14 @@ namespace Airlift.Game.Scenes;
 /// </summary>
 public static class Colours
 {
+    /// <summary>The crates' colours in kind order: apple, water, shirt, wood, stone, metal, diamond.</summary>
+    public static readonly NamedColour[] Crates =
+    [
+        new("CrateApple", Color.Hex(0xE0483E)), new("CrateWater", Color.Hex(0x4AA8E8)), new("CrateShirt", Color.Hex(0xB46FD8)),
+        new("CrateWood", Color.Hex(0xA8703A)), new("CrateStone", Color.Hex(0x9A9A9A)), new("CrateMetal", Color.Hex(0x6F8594)),
+        new("CrateDiamond", Color.Hex(0x5FE3E0)),
+    ];
+
     // sky, sea and ground
     public static readonly NamedColour Sky = new("Sky", Color.Hex(0x9BD8F2));
     public static readonly NamedColour Sea = new("Sea", Color.Hex(0x3FA7D6));
@@ -23,7 +31,7 @@ public static class Colours
     public static readonly NamedColour Trunk = new("Trunk", Color.Hex(0x8A5A36));
     public static readonly NamedColour Leaves = new("Leaves", Color.Hex(0x4E9F4A));
     public static readonly NamedColour PineLeaves = new("PineLeaves", Color.Hex(0x2F7D4A));
-    public static readonly NamedColour AppleRed = new("AppleRed", Color.Hex(0xE0483E));
+    public static readonly NamedColour AppleRed = new("AppleRed", Crates[0].Color);
     public static readonly NamedColour Rock = new("Rock", Color.Hex(0xA3A09A));
     public static readonly NamedColour[] Flowers =
     [
@@ -62,4 +70,27 @@ public static class Colours
     public static readonly NamedColour CharacterShirt = new("CharacterShirt", Color.Hex(0xF2A33A));
     public static readonly NamedColour CharacterTrousers = new("CharacterTrousers", Color.Hex(0x3B5BA5));
     public static readonly NamedColour CharacterSkin = new("CharacterSkin", Color.Hex(0xF5C9A0));
+
+    // boards, bars and buttons floating in the world
+    public static readonly NamedColour BarBack = new("BarBack", Color.Hex(0x2B2B33));
+    public static readonly NamedColour BarFill = new("BarFill", Color.Hex(0x7BE07B));
+    public static readonly NamedColour Warning = new("Warning", Color.Hex(0xE04848));
+    public static readonly NamedColour UpgradeRow = new("UpgradeRow", Color.Hex(0x37474F));
+    public static readonly NamedColour ButtonNormal = new("ButtonNormal", Color.Hex(0x43A047));
+    public static readonly NamedColour ButtonClick = new("ButtonClick", Color.Hex(0x2E7D32));
+    public static readonly NamedColour ButtonDisabled = new("ButtonDisabled", Color.Hex(0x78909C));
+
+    // the HUD: see-through boxes over the world
+    public static readonly NamedColour HudBox = new("HudBox", new Color(0f, 0f, 0f, 0.45f));
+    public static readonly NamedColour HudBanner = new("HudBanner", new Color(0.85f, 0.2f, 0.35f, 0.85f));
+
+    // effect bursts
+    public static readonly NamedColour ResourceSpark = new("ResourceSpark", Color.Hex(0xFFF1A8));
+    public static readonly NamedColour MoneySpark = new("MoneySpark", Color.Hex(0x7DDC5A));
+    public static readonly NamedColour HeartSpark = new("HeartSpark", Color.Hex(0xFF5C8A));
+    public static readonly NamedColour UpgradeSpark = new("UpgradeSpark", Color.Hex(0x6FE0FF));
+
+    // the splash
+    public static readonly NamedColour SplashSky = new("SplashSky", Color.Hex(0x8FD3EE));
+    public static readonly NamedColour SplashSubtitle = new("SplashSubtitle", Color.Hex(0x1F4E6B));
 }

@@ -51,7 +51,7 @@ public static class CrateBuilder
     {
         var world = scene.World;
         var color = KindLooks.CrateColor(kind);
-        var body = scene.Palette.Get("Crate" + kind, color);
+        var body = scene.Palette.Get(KindLooks.Crate(kind));
         var trim = scene.Palette.Get("CrateTrim" + kind, Shade(color, 0.7f));
         var model = Prims.Point(world, models, kind.ToString(), Vector3.Zero);
         float half = CrateSize * 0.5f;

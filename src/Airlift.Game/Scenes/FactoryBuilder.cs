@@ -21,9 +21,9 @@ public static class FactoryBuilder
     /// <summary>The grid's first place, in front of the works: columns run forward, further ones to the left.</summary>
     public static readonly Vector3 SpawnerPlace = new(1.4f, 0f, 3f);
     public static readonly Vector2 BarSize = new(220f, 34f);
-    public static readonly Color BarBack = Color.Hex(0x2B2B33);
-    public static readonly Color BarFill = Color.Hex(0x7BE07B);
-    public static readonly Color WarningColor = Color.Hex(0xE04848);
+    public static readonly Color BarBack = Colours.BarBack.Color;
+    public static readonly Color BarFill = Colours.BarFill.Color;
+    public static readonly Color WarningColor = Colours.Warning.Color;
 
     public static ResourceFactory Build(GameSceneContext scene, SceneObject parent, string name, Vector3 localPosition, float yawDegrees, Settings settings)
     {
@@ -77,7 +77,7 @@ public static class FactoryBuilder
     {
         var world = scene.World;
         var walls = scene.Palette.Get(Colours.FactoryWalls);
-        var roof = scene.Palette.Get("Crate" + kind, KindLooks.CrateColor(kind));
+        var roof = scene.Palette.Get(KindLooks.Crate(kind));
         var body = Prims.Box(world, root, "Works", new Vector3(0f, BodySize.Y * 0.5f, 0f), BodySize, walls);
         Prims.Box(world, body, "Roof", new Vector3(0f, BodySize.Y * 0.5f + 0.2f, 0f), new Vector3(BodySize.X + 0.3f, 0.4f, BodySize.Z + 0.3f), roof);
         Prims.Cylinder(world, body, "Chimney", new Vector3(-1.1f, BodySize.Y * 0.5f + 0.9f, -1f), 0.6f, 1.6f, walls);

@@ -4,6 +4,7 @@ using Airlift.Engine.Rendering;
 using Airlift.Engine.UI;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
+using Airlift.Game.Scenes.Props;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Scenes;
@@ -29,7 +30,7 @@ public static class SiteBuilder
 
     /// <summary>
     /// Builds the site under <paramref name="parent"/>. The finished building is
-    /// <paramref name="finishedBuilding"/> when given (moved under the site and hidden), or a plain house.
+    /// <paramref name="finishedBuilding"/> when given (moved under the site and hidden), or the prop library's small house.
     /// </summary>
     public static BuildBuilding Build(GameSceneContext scene, SceneObject parent, string name, Vector3 localPosition, Settings settings,
         SceneObject? finishedBuilding = null)
@@ -40,7 +41,7 @@ public static class SiteBuilder
         var root = zone.Obj;
 
         var area = Area(scene, root, settings.AreaSize);
-        var building = finishedBuilding ?? House(scene, root, settings.AreaSize);
+        var building = finishedBuilding ?? BuildingLooks.House(scene, "MainBuilding");
         building.SetParent(root, worldPositionStays: false);
         building.SetActive(false);
 
@@ -82,18 +83,6 @@ public static class SiteBuilder
         for (int i = 0; i < 4; i++)
             Prims.Box(world, area, "Post" + (char)('A' + i), Prims.Corner(i, h, 0.5f), new Vector3(0.2f, 1f, 0.2f), post);
         return area;
-    }
-
-    private static SceneObject House(GameSceneContext scene, SceneObject root, float size)
-    {
-        var world = scene.World;
-        var walls = scene.Palette.Get(Colours.HouseWalls);
-        var roof = scene.Palette.Get(Colours.BarnRed);
-        float w = size * 0.7f;
-        var house = Prims.Point(world, root, "MainBuilding", Vector3.Zero);
-        Prims.Box(world, house, "Walls", new Vector3(0f, 1.2f, 0f), new Vector3(w, 2.4f, w), walls);
-        Prims.Box(world, house, "Roof", new Vector3(0f, 2.7f, 0f), new Vector3(w + 0.4f, 0.6f, w + 0.4f), roof);
-        return house;
     }
 
     /// <summary>The floating box: a backing, the icon of what the site takes and the need, written by the site.</summary>

@@ -39,10 +39,10 @@ public static class UpgradeStationBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static readonly Color BoxColor = Colours.BoardDark.Color;
-    public static readonly Color RowColor = Color.Hex(0x37474F);
-    public static readonly Color ButtonNormal = Color.Hex(0x43A047);
-    public static readonly Color ButtonClick = Color.Hex(0x2E7D32);
-    public static readonly Color ButtonDisabled = Color.Hex(0x78909C);
+    public static readonly Color RowColor = Colours.UpgradeRow.Color;
+    public static readonly Color ButtonNormal = Colours.ButtonNormal.Color;
+    public static readonly Color ButtonClick = Colours.ButtonClick.Color;
+    public static readonly Color ButtonDisabled = Colours.ButtonDisabled.Color;
 
     /// <summary>Builds the station under <paramref name="parent"/> with its lines in display order.</summary>
     public static UpgradeSystem Build(GameSceneContext scene, SceneObject parent, Vector3 localPosition, params Line[] lines)
