@@ -10,7 +10,7 @@ namespace Airlift.Game.Economy;
 /// building's solids would close in is set down on the nearest free ground just outside the
 /// site's zone, so it is never left inside the walls. A character clear of the walls stays put.
 /// </summary>
-public static class SiteClearance
+internal static class SiteClearance
 {
     /// <summary>How far past the zone's edge (beyond the body's radius) a character is set down.</summary>
     public const float EdgeGap = 0.1f;

@@ -12,7 +12,7 @@ namespace Airlift.Game.Scenes;
 /// shop, the factories, buildings and plots, the sites carrying what they become and hiding what
 /// they reveal, the prop groups, the upgrade station and the scenery. Everything goes under one
 /// root named after the island, at the island's point; the sites are its direct children, in
-/// build order.
+/// build order. The first island a scene builds is its home: the registry's home island.
 /// </summary>
 public static class IslandBuilder
 {
