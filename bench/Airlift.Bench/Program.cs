@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, Type>(StringComparer.OrdinalIgnoreCase)
     ["ui"] = typeof(UiBenchmark),
     ["physics"] = typeof(PhysicsBench),
     ["home-island"] = typeof(HomeIslandFrameBench),
+    ["islands"] = typeof(IslandScalingBench),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var type))

@@ -72,6 +72,7 @@ public sealed class BuildBuilding : Behaviour
         mainBuilding.SetActive(true);
         mainBuilding.ShakeScale(FinishShakeSeconds, FinishShakeStrength, vibrato: 10, randomness: 90f, fadeOut: true);
         buildingTriggerCollider.Enabled = false;
+        SiteClearance.MoveCharactersOut(this);
         // Each site shown here runs its appearance at once, so camera visits queue in array order.
         for (int i = 0; i < nextBuildings.Length; i++) nextBuildings[i].SetActive(true);
         for (int i = 0; i < nextHidingThings.Length; i++) nextHidingThings[i].SetActive(false);

@@ -104,7 +104,7 @@ public static class CharacterBuilder
         var dust = Prims.Point(scene.World, scene.Templates, name, Vector3.Zero);
         var burst = dust.AddBehaviour<ParticleBurst>();
         burst.count = 6;
-        burst.color = ScenePalette.SandColor;
+        burst.color = Colours.Sand.Color;
         burst.startSpeed = 1.2f;
         burst.spreadAngle = 70f;
         burst.gravity = 2f;

@@ -16,10 +16,6 @@ public sealed class CharacterFigure
     public const float LeftStepTime = 0.25f;
     public const float RightStepTime = 0.75f;
 
-    private static readonly Color ShirtColor = Color.Hex(0xF2A33A);
-    private static readonly Color TrousersColor = Color.Hex(0x3B5BA5);
-    private static readonly Color SkinColor = Color.Hex(0xF5C9A0);
-
     public SceneObject Model { get; private init; } = null!;
     public Animator Animator { get; private init; } = null!;
     public SceneObject LeftFoot { get; private init; } = null!;
@@ -29,9 +25,9 @@ public sealed class CharacterFigure
     {
         var world = scene.World;
         var palette = scene.Palette;
-        var shirt = palette.Get("CharacterShirt", ShirtColor);
-        var trousers = palette.Get("CharacterTrousers", TrousersColor);
-        var skin = palette.Get("CharacterSkin", SkinColor);
+        var shirt = palette.Get(Colours.CharacterShirt);
+        var trousers = palette.Get(Colours.CharacterTrousers);
+        var skin = palette.Get(Colours.CharacterSkin);
 
         var model = Prims.Point(world, root, "Model", Vector3.Zero);
         var torso = Prims.Box(world, model, "Torso", new Vector3(0f, 1.2f, 0f), new Vector3(0.6f, 0.7f, 0.35f), shirt);

@@ -15,7 +15,6 @@ public static class CrateBuilder
 {
     public const float CrateSize = 1f;
     public static readonly Vector3 MoneyBoxSize = new(0.9f, 0.45f, 0.6f);
-    public static readonly Color MoneyColor = Color.Hex(0x4CB860);
 
     /// <summary>Builds both templates and hands them to the registry (the bursts are among the effect templates).</summary>
     public static void Build(GameSceneContext scene)
@@ -52,7 +51,7 @@ public static class CrateBuilder
     {
         var world = scene.World;
         var color = KindLooks.CrateColor(kind);
-        var body = scene.Palette.Get("Crate" + kind, color);
+        var body = scene.Palette.Get(KindLooks.Crate(kind));
         var trim = scene.Palette.Get("CrateTrim" + kind, Shade(color, 0.7f));
         var model = Prims.Point(world, models, kind.ToString(), Vector3.Zero);
         float half = CrateSize * 0.5f;
@@ -73,8 +72,8 @@ public static class CrateBuilder
         box.center = new Vector3(0f, MoneyBoxSize.Y * 0.5f, 0f);
         box.isTrigger = true;
 
-        var bills = scene.Palette.Get("Money", MoneyColor);
-        var band = scene.Palette.Get("MoneyBand", Color.Hex(0xF2E7B5));
+        var bills = scene.Palette.Get(Colours.Money);
+        var band = scene.Palette.Get(Colours.MoneyBand);
         Prims.Box(world, obj, "Bills", new Vector3(0f, MoneyBoxSize.Y * 0.5f, 0f), MoneyBoxSize, bills);
         Prims.Box(world, obj, "Band", new Vector3(0f, MoneyBoxSize.Y * 0.5f, 0f), new Vector3(0.2f, MoneyBoxSize.Y * 1.05f, MoneyBoxSize.Z * 1.05f), band);
 

@@ -1,6 +1,7 @@
 using Airlift.Engine.Core;
 using Airlift.Engine.Effects;
 using Airlift.Engine.Rendering;
+using Airlift.Game.Core;
 
 namespace Airlift.Game.Scenes;
 
@@ -10,11 +11,11 @@ public static class EffectTemplates
     public static void Build(GameSceneContext scene)
     {
         var game = scene.Game;
-        game.resourceParticle = Burst(scene, "ResourceParticle", Color.Hex(0xFFF1A8), count: 10, speed: 3f, spread: 120f, size: 0.18f);
-        game.moneyParticle = Burst(scene, "MoneyParticle", Color.Hex(0x7DDC5A), count: 12, speed: 3.5f, spread: 100f, size: 0.2f);
-        game.heartParticle = Burst(scene, "HeartParticle", Color.Hex(0xFF5C8A), count: 24, speed: 5f, spread: 160f, size: 0.35f);
-        game.upgradeParticle = Burst(scene, "UpgradeParticle", Color.Hex(0x6FE0FF), count: 18, speed: 4.5f, spread: 30f, size: 0.22f);
-        game.waterParticle = Burst(scene, "WaterParticle", Color.Hex(0x4AA8E8), count: 16, speed: 2.5f, spread: 140f, size: 0.2f);
+        game.resourceParticle = Burst(scene, "ResourceParticle", Colours.ResourceSpark.Color, count: 10, speed: 3f, spread: 120f, size: 0.18f);
+        game.moneyParticle = Burst(scene, "MoneyParticle", Colours.MoneySpark.Color, count: 12, speed: 3.5f, spread: 100f, size: 0.2f);
+        game.heartParticle = Burst(scene, "HeartParticle", Colours.HeartSpark.Color, count: 24, speed: 5f, spread: 160f, size: 0.35f);
+        game.upgradeParticle = Burst(scene, "UpgradeParticle", Colours.UpgradeSpark.Color, count: 18, speed: 4.5f, spread: 30f, size: 0.22f);
+        game.waterParticle = Burst(scene, "WaterParticle", KindLooks.CrateColor(GameController.MaterialType.Water), count: 16, speed: 2.5f, spread: 140f, size: 0.2f);
     }
 
     private static SceneObject Burst(GameSceneContext scene, string name, Color color, int count, float speed, float spread, float size)

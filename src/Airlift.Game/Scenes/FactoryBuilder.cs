@@ -21,9 +21,9 @@ public static class FactoryBuilder
     /// <summary>The grid's first place, in front of the works: columns run forward, further ones to the left.</summary>
     public static readonly Vector3 SpawnerPlace = new(1.4f, 0f, 3f);
     public static readonly Vector2 BarSize = new(220f, 34f);
-    public static readonly Color BarBack = Color.Hex(0x2B2B33);
-    public static readonly Color BarFill = Color.Hex(0x7BE07B);
-    public static readonly Color WarningColor = Color.Hex(0xE04848);
+    public static readonly Color BarBack = Colours.BarBack.Color;
+    public static readonly Color BarFill = Colours.BarFill.Color;
+    public static readonly Color WarningColor = Colours.Warning.Color;
 
     public static ResourceFactory Build(GameSceneContext scene, SceneObject parent, string name, Vector3 localPosition, float yawDegrees, Settings settings)
     {
@@ -32,6 +32,8 @@ public static class FactoryBuilder
         root.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
 
         var body = Works(scene, root, settings.Kind);
+        // beside the pulsing body, not on it, so the wall the character meets keeps still
+        Prims.Solid(world, root, "Solid", new Vector3(0f, BodySize.Y * 0.5f, 0f), BodySize);
         var spawner = Prims.Point(world, root, "MaterialSpawner", SpawnerPlace);
 
         var factory = root.AddBehaviour<ResourceFactory>();
@@ -47,11 +49,35 @@ public static class FactoryBuilder
         return factory;
     }
 
+    /// <summary>
+    /// The front of the works (its local +z, where the grid is): a door, two windows and the kind's
+    /// sign above the door, all on the works' body so they swell with it while it works.
+    /// </summary>
+    public static void Dress(GameSceneContext scene, ResourceFactory factory)
+    {
+        var world = scene.World;
+        var root = factory.Obj;
+        var door = scene.Palette.Get(Colours.DarkWood);
+        var glass = scene.Palette.Get(Colours.Glass);
+        float front = BodySize.Z * 0.5f + 0.03f;
+        var body = root.Find("Works") ?? root;
+        var dress = Prims.Point(world, body, "Front", new Vector3(0f, -BodySize.Y * 0.5f, 0f));
+        Prims.Box(world, dress, "Door", new Vector3(0.3f, 0.9f, front), new Vector3(1.1f, 1.8f, 0.08f), door);
+        Prims.Box(world, dress, "WindowLeft", new Vector3(-1.25f, 1.9f, front), new Vector3(0.8f, 0.6f, 0.08f), glass);
+        Prims.Box(world, dress, "WindowHigh", new Vector3(1.45f, 2.3f, front), new Vector3(0.6f, 0.5f, 0.08f), glass);
+
+        var sign = WorldBoards.Panel(world, dress, "Sign", new Vector3(-1.25f, 2.65f, front + 0.05f), new Vector2(70f, 70f));
+        sign.faceCamera = false;
+        sign.Obj.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        UiPrims.Image(world, sign.Obj, "Backing", Icons.Disc, Colours.SignBacking.Color, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f)).raycastTarget = false;
+        UiPrims.Image(world, sign.Obj, "Icon", KindLooks.Icon(factory.materialType), Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 54f)).raycastTarget = false;
+    }
+
     private static SceneObject Works(GameSceneContext scene, SceneObject root, MaterialType kind)
     {
         var world = scene.World;
-        var walls = scene.Palette.Get("FactoryWalls", Color.Hex(0xE9E2D0));
-        var roof = scene.Palette.Get("Crate" + kind, KindLooks.CrateColor(kind));
+        var walls = scene.Palette.Get(Colours.FactoryWalls);
+        var roof = scene.Palette.Get(KindLooks.Crate(kind));
         var body = Prims.Box(world, root, "Works", new Vector3(0f, BodySize.Y * 0.5f, 0f), BodySize, walls);
         Prims.Box(world, body, "Roof", new Vector3(0f, BodySize.Y * 0.5f + 0.2f, 0f), new Vector3(BodySize.X + 0.3f, 0.4f, BodySize.Z + 0.3f), roof);
         Prims.Cylinder(world, body, "Chimney", new Vector3(-1.1f, BodySize.Y * 0.5f + 0.9f, -1f), 0.6f, 1.6f, walls);

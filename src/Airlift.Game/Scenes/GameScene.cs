@@ -1,25 +1,38 @@
 using Airlift.Engine.Core;
 using Airlift.Game.Core;
+using Airlift.Game.Scenes.Plans;
 
 namespace Airlift.Game.Scenes;
 
 /// <summary>
-/// Scene 1, the game: the registries first, then the world around the home island, then each
-/// area of the game from its own builder file.
+/// Scene 1, the game: the registries first, then the sea, the shared templates, the HUD, the
+/// character and its camera, then every island from its plan, home first.
 /// </summary>
 public static class GameScene
 {
     /// <summary>World height at which the airplane flies over the sea.</summary>
     public const float PlaneFlyingHeight = 12f;
 
-    public static void Build(World world)
+    /// <summary>The islands the game is made of, home first.</summary>
+    public static IReadOnlyList<IslandPlan> Islands { get; } = [HomeIslandPlan.Plan];
+
+    public static void Build(World world) => Build(world, Islands);
+
+    /// <summary>The game scene over <paramref name="islands"/>; the character starts on the first, at home's start.</summary>
+    public static GameSceneContext Build(World world, IReadOnlyList<IslandPlan> islands)
     {
         var scene = BuildRegistries(world);
         EffectTemplates.Build(scene);
         Scenery.Build(scene);
-        HomeIsland.Build(scene);
-        // Each further area (the home island's buildings, the airplane, the sea's islands) joins
-        // here from its own builder file, after the ground it stands on.
+        CrateBuilder.Build(scene);
+        HudBuilder.Build(scene);
+        var player = CharacterBuilder.Build(scene, islands[0].Position + HomeIslandPlan.PlayerStart);
+        // the switcher comes before the islands, so its instance exists before any site appears
+        CameraRigBuilder.Build(scene, player.Obj);
+        foreach (var plan in islands) IslandBuilder.Build(scene, plan);
+        // Each further area (the airplane, the sea's islands' own behaviours) joins here from its
+        // own builder file, after the ground it stands on.
+        return scene;
     }
 
     /// <summary>The three registries on one object, knowing each other, and the hidden holder of templates.</summary>

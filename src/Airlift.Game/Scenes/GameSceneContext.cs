@@ -5,10 +5,12 @@ namespace Airlift.Game.Scenes;
 
 /// <summary>
 /// What the game scene's builders share while the scene is built: the world, the registries
-/// whose references they fill in, the home island, the hidden holder of templates.
+/// whose references they fill in, the islands built so far, the hidden holder of templates.
 /// </summary>
 public sealed class GameSceneContext
 {
+    private readonly List<BuiltIsland> islands = new();
+
     internal GameSceneContext(World world, GameController game, UIController ui, GameManager manager, SceneObject templates)
     {
         World = world;
@@ -29,6 +31,8 @@ public sealed class GameSceneContext
     /// <summary>The scene's shared materials by name.</summary>
     public ScenePalette Palette { get; } = new();
 
-    /// <summary>The home island's root; its position is the island's point.</summary>
-    public SceneObject HomeIsland { get; internal set; } = null!;
+    /// <summary>The islands in the order they were built; the first is home.</summary>
+    public IReadOnlyList<BuiltIsland> Islands => islands;
+
+    internal void AddIsland(BuiltIsland island) => islands.Add(island);
 }

@@ -19,8 +19,8 @@ public static class HudBuilder
     public static readonly Vector2 IconSize = new(44f, 44f);
     private const float BoxGap = 12f;
     private const float EdgeMargin = 24f;
-    private static readonly Color BoxColor = new(0f, 0f, 0f, 0.45f);
-    private static readonly Color BannerColor = new(0.85f, 0.2f, 0.35f, 0.85f);
+    private static readonly Color BoxColor = Colours.HudBox.Color;
+    private static readonly Color BannerColor = Colours.HudBanner.Color;
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);

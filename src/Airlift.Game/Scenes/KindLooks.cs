@@ -11,20 +11,12 @@ public static class KindLooks
         Icons.Fruit, Icons.Drop, Icons.Shirt, Icons.Log, Icons.Rock, Icons.Ingot, Icons.Gem,
     };
 
-    private static readonly Color[] CrateColors =
-    {
-        Color.Hex(0xE0483E), // apple red
-        Color.Hex(0x4AA8E8), // water blue
-        Color.Hex(0xB46FD8), // shirt violet
-        Color.Hex(0xA8703A), // wood brown
-        Color.Hex(0x9A9A9A), // stone grey
-        Color.Hex(0x6F8594), // metal steel
-        Color.Hex(0x5FE3E0), // diamond cyan
-    };
-
     public static Sprite Icon(GameController.MaterialType kind) => KindIcons[(int)kind];
 
-    public static Color CrateColor(GameController.MaterialType kind) => CrateColors[(int)kind];
+    public static Color CrateColor(GameController.MaterialType kind) => Colours.Crates[(int)kind].Color;
+
+    /// <summary>The palette colour of the crates of <paramref name="kind"/>, with its material's name.</summary>
+    public static NamedColour Crate(GameController.MaterialType kind) => Colours.Crates[(int)kind];
 
     /// <summary>A fresh array of the seven KindIcons in kind order, for a registry to own.</summary>
     public static Sprite[] AllIcons() => (Sprite[])KindIcons.Clone();

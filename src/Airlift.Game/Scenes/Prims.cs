@@ -55,6 +55,19 @@ public static class Prims
         return obj;
     }
 
+    /// <summary>
+    /// An invisible solid box on the default layer that characters slide along: the body of a
+    /// building, a trunk, a rock, drawn by other shapes.
+    /// </summary>
+    public static BoxCollider Solid(World world, SceneObject parent, string name, Vector3 localPosition, Vector3 size)
+    {
+        var obj = Point(world, parent, name, localPosition);
+        obj.layer = Layers.Default;
+        var box = obj.AddBehaviour<BoxCollider>();
+        box.size = size;
+        return box;
+    }
+
     /// <summary>An invisible trigger volume with a tag, on <paramref name="layer"/>: the zone of a shop, a site, a door.</summary>
     public static BoxCollider Trigger(World world, SceneObject? parent, string name, Vector3 localPosition, Vector3 size, string tag, int layer = Layers.Zone)
     {

@@ -5,16 +5,11 @@ namespace Airlift.Game.Scenes;
 /// <summary>
 /// The shared materials of one built scene, by name: every renderer asking for "Sand" gets the
 /// same material, so a colour change shows on all of them. A new one per scene build, so two
-/// worlds never share a material.
+/// worlds never share a material. The colours themselves are the <see cref="Colours"/> palette's.
 /// </summary>
 public sealed class ScenePalette
 {
     private readonly Dictionary<string, Material> materials = new();
-
-    public static readonly Color SandColor = Color.Hex(0xE8D39A);
-    public static readonly Color GrassColor = Color.Hex(0x7CC36B);
-    public static readonly Color SeaColor = Color.Hex(0x3FA7D6);
-    public static readonly Color SkyColor = Color.Hex(0x9BD8F2);
 
     /// <summary>The material of that name, made with <paramref name="color"/> on first use.</summary>
     public Material Get(string name, Color color)
@@ -27,7 +22,10 @@ public sealed class ScenePalette
         return m;
     }
 
-    public Material Sand => Get("Sand", SandColor);
-    public Material Grass => Get("Grass", GrassColor);
-    public Material Sea => Get("Sea", SeaColor);
+    /// <summary>The material of a palette colour.</summary>
+    public Material Get(NamedColour colour) => Get(colour.Name, colour.Color);
+
+    public Material Sand => Get(Colours.Sand);
+    public Material Grass => Get(Colours.Grass);
+    public Material Sea => Get(Colours.Sea);
 }

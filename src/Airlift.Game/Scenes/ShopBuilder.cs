@@ -40,15 +40,15 @@ public static class ShopBuilder
     private static void Stall(GameSceneContext scene, SceneObject root)
     {
         var world = scene.World;
-        var wood = scene.Palette.Get("StallWood", Color.Hex(0xB07A45));
-        var awning = scene.Palette.Get("StallAwning", Color.Hex(0xF0C040));
-        var floor = scene.Palette.Get("ShopFloor", Color.Hex(0xF5E6B8));
+        var wood = scene.Palette.Get(Colours.Planks);
+        var awning = scene.Palette.Get(Colours.StallAwning);
+        var floor = scene.Palette.Get(Colours.ShopFloor);
         Prims.Plane(world, root, "Floor", new Vector3(0f, 0.02f, 0f), ZoneSize.X, ZoneSize.Z, floor);
         Prims.SolidBox(world, root, "Counter", CounterPlace, new Vector3(3.2f, 1f, 0.8f), wood);
-        Prims.Box(world, root, "PostLeft", new Vector3(-1.5f, 1.4f, 2.6f), new Vector3(0.15f, 2.8f, 0.15f), wood);
-        Prims.Box(world, root, "PostRight", new Vector3(1.5f, 1.4f, 2.6f), new Vector3(0.15f, 2.8f, 0.15f), wood);
+        Prims.SolidBox(world, root, "PostLeft", new Vector3(-1.5f, 1.4f, 2.6f), new Vector3(0.15f, 2.8f, 0.15f), wood);
+        Prims.SolidBox(world, root, "PostRight", new Vector3(1.5f, 1.4f, 2.6f), new Vector3(0.15f, 2.8f, 0.15f), wood);
         Prims.Box(world, root, "Awning", new Vector3(0f, 2.9f, 2.3f), new Vector3(3.6f, 0.2f, 1.4f), awning);
 
-        WorldBoards.Sign(world, root, "Sign", new Vector3(0f, 3.6f, 2.4f), new Vector2(200f, 60f), Color.Hex(0x3A6EA5), "Shop", 40f);
+        WorldBoards.Sign(world, root, "Sign", new Vector3(0f, 3.6f, 2.4f), new Vector2(200f, 60f), Colours.ShopSign.Color, "Shop", 40f);
     }
 }

@@ -4,6 +4,7 @@ using Airlift.Engine.Rendering;
 using Airlift.Engine.UI;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
+using Airlift.Game.Scenes.Props;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Scenes;
@@ -29,7 +30,7 @@ public static class SiteBuilder
 
     /// <summary>
     /// Builds the site under <paramref name="parent"/>. The finished building is
-    /// <paramref name="finishedBuilding"/> when given (moved under the site and hidden), or a plain house.
+    /// <paramref name="finishedBuilding"/> when given (moved under the site and hidden), or the prop library's small house.
     /// </summary>
     public static BuildBuilding Build(GameSceneContext scene, SceneObject parent, string name, Vector3 localPosition, Settings settings,
         SceneObject? finishedBuilding = null)
@@ -40,7 +41,7 @@ public static class SiteBuilder
         var root = zone.Obj;
 
         var area = Area(scene, root, settings.AreaSize);
-        var building = finishedBuilding ?? House(scene, root, settings.AreaSize);
+        var building = finishedBuilding ?? BuildingLooks.House(scene, "MainBuilding");
         building.SetParent(root, worldPositionStays: false);
         building.SetActive(false);
 
@@ -74,8 +75,8 @@ public static class SiteBuilder
     private static SceneObject Area(GameSceneContext scene, SceneObject root, float size)
     {
         var world = scene.World;
-        var ground = scene.Palette.Get("SiteGround", Color.Hex(0xC9B38A));
-        var post = scene.Palette.Get("SitePost", Color.Hex(0xF2A33A));
+        var ground = scene.Palette.Get(Colours.SiteGround);
+        var post = scene.Palette.Get(Colours.SitePost);
         var area = Prims.Point(world, root, "BuildingArea", Vector3.Zero);
         Prims.Plane(world, area, "Ground", new Vector3(0f, 0.03f, 0f), size, size, ground);
         float h = size * 0.5f - 0.2f;
@@ -84,23 +85,11 @@ public static class SiteBuilder
         return area;
     }
 
-    private static SceneObject House(GameSceneContext scene, SceneObject root, float size)
-    {
-        var world = scene.World;
-        var walls = scene.Palette.Get("HouseWalls", Color.Hex(0xF4EEE0));
-        var roof = scene.Palette.Get("HouseRoof", Color.Hex(0xC8553D));
-        float w = size * 0.7f;
-        var house = Prims.Point(world, root, "MainBuilding", Vector3.Zero);
-        Prims.Box(world, house, "Walls", new Vector3(0f, 1.2f, 0f), new Vector3(w, 2.4f, w), walls);
-        Prims.Box(world, house, "Roof", new Vector3(0f, 2.7f, 0f), new Vector3(w + 0.4f, 0.6f, w + 0.4f), roof);
-        return house;
-    }
-
     /// <summary>The floating box: a backing, the icon of what the site takes and the need, written by the site.</summary>
     private static TextLabel PriceBoard(World world, SceneObject priceBox, Sprite icon)
     {
         var panel = WorldBoards.Panel(world, priceBox, "Board", Vector3.Zero, PriceBoxSize);
-        WorldBoards.Backing(world, panel, Color.Hex(0x263238));
+        WorldBoards.Backing(world, panel, Colours.BoardDark.Color);
         UiPrims.Image(world, panel.Obj, "Icon", icon, Color.White, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));
         return UiPrims.Label(world, panel.Obj, "Need", "", 44f, Color.White, new Vector2(0.65f, 0.5f), Vector2.Zero, new Vector2(120f, 70f), bold: true);
     }

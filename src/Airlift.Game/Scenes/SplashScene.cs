@@ -12,9 +12,9 @@ public static class SplashScene
     public const string Title = "Airlift";
     public const string Subtitle = "Build your island. Fly the cargo.";
 
-    public static readonly Color Background = Color.Hex(0x8FD3EE);
+    public static readonly Color Background = Colours.SplashSky.Color;
     private static readonly Color TitleColor = Color.White;
-    private static readonly Color SubtitleColor = Color.Hex(0x1F4E6B);
+    private static readonly Color SubtitleColor = Colours.SplashSubtitle.Color;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static void Build(World world)

@@ -38,11 +38,11 @@ public static class UpgradeStationBuilder
     public static readonly Vector2 ButtonSize = new(170f, 72f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static readonly Color BoxColor = Color.Hex(0x263238);
-    public static readonly Color RowColor = Color.Hex(0x37474F);
-    public static readonly Color ButtonNormal = Color.Hex(0x43A047);
-    public static readonly Color ButtonClick = Color.Hex(0x2E7D32);
-    public static readonly Color ButtonDisabled = Color.Hex(0x78909C);
+    public static readonly Color BoxColor = Colours.BoardDark.Color;
+    public static readonly Color RowColor = Colours.UpgradeRow.Color;
+    public static readonly Color ButtonNormal = Colours.ButtonNormal.Color;
+    public static readonly Color ButtonClick = Colours.ButtonClick.Color;
+    public static readonly Color ButtonDisabled = Colours.ButtonDisabled.Color;
 
     /// <summary>Builds the station under <paramref name="parent"/> with its lines in display order.</summary>
     public static UpgradeSystem Build(GameSceneContext scene, SceneObject parent, Vector3 localPosition, params Line[] lines)
@@ -68,27 +68,8 @@ public static class UpgradeStationBuilder
         return station;
     }
 
-    /// <summary>
-    /// The home island's station, standing on the upgrade plot its site reveals: the carry
-    /// capacity and the apple factory's production time and grid, each a little dearer per level.
-    /// </summary>
-    public static UpgradeSystem BuildOnHomeIsland(GameSceneContext scene, HomeIslandSites.Chain sites)
-    {
-        var hangar = Hangar(scene.World, sites.UpgradePlot);
-        var apple = sites.AppleFactory;
-        var appleSettings = HomeIslandFactories.Apple;
-        return Build(scene, sites.UpgradePlot, Vector3.Zero,
-            new Line(CarryName, TitleWith(CarryName, CharacterBuilder.StartingCarryLimit), [20, 45, 90], [15f, 20f, 30f],
-                [new(hangar, nameof(Upgrades.Hangar.UpgradeCapacity))]),
-            new Line(AppleTimeName, TitleWith(AppleTimeName, appleSettings.GenerationSeconds), [15, 35, 70], [1f, 0.8f, 0.6f],
-                [new(apple, nameof(ResourceFactory.UpgradeSpeed))]),
-            new Line(AppleGridName, TitleWith(AppleGridName, appleSettings.Capacity), [15, 35, 70], [12f, 15f, 18f],
-                [new(apple, nameof(ResourceFactory.UpgradeCapacity))]));
-    }
-
+    /// <summary>The name of the carry-capacity line every station starts with.</summary>
     public const string CarryName = "Carry";
-    public const string AppleTimeName = "Apple Time";
-    public const string AppleGridName = "Apple Grid";
 
     /// <summary>The hangar's receiver object: the carry capacity is bought at the station.</summary>
     public static Hangar Hangar(World world, SceneObject parent) =>
@@ -100,9 +81,9 @@ public static class UpgradeStationBuilder
     private static void Kiosk(GameSceneContext scene, SceneObject root)
     {
         var world = scene.World;
-        var mat = scene.Palette.Get("UpgradeMat", Color.Hex(0x5C6BC0));
-        var desk = scene.Palette.Get("UpgradeDesk", Color.Hex(0x3949AB));
-        var top = scene.Palette.Get("UpgradeTop", Color.Hex(0xFFC107));
+        var mat = scene.Palette.Get(Colours.UpgradeMat);
+        var desk = scene.Palette.Get(Colours.UpgradeDesk);
+        var top = scene.Palette.Get(Colours.UpgradeTop);
         Prims.Plane(world, root, "Mat", new Vector3(0f, 0.12f, 0f), ZoneSize.X - 0.6f, ZoneSize.Z - 0.6f, mat);
         Prims.SolidBox(world, root, "Desk", new Vector3(0f, 0.55f, 1.6f), new Vector3(2.4f, 1.1f, 0.7f), desk);
         Prims.Box(world, root, "DeskTop", new Vector3(0f, 1.14f, 1.6f), new Vector3(2.6f, 0.08f, 0.9f), top);
@@ -125,7 +106,7 @@ public static class UpgradeStationBuilder
 
         var backing = UiPrims.Image(world, obj, "Backing", Icons.RoundedBox, BoxColor, Centre, Vector2.Zero, size);
         backing.raycastTarget = false;
-        var header = UiPrims.Label(world, obj, "Header", "UPGRADES", 44f, Color.Hex(0xFFC107), new Vector2(0.5f, 1f),
+        var header = UiPrims.Label(world, obj, "Header", "UPGRADES", 44f, Colours.UpgradeTop.Color, new Vector2(0.5f, 1f),
             new Vector2(0f, -HeaderHeight * 0.5f - 4f), new Vector2(PanelWidth - 40f, HeaderHeight), bold: true);
         header.raycastTarget = false;
         return panel;

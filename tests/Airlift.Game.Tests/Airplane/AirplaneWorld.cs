@@ -47,7 +47,7 @@ public sealed class AirplaneWorld
         Landingzone home = null!, sea = null!;
         var game = GameFixture.Create(setUpPlayer, scene =>
         {
-            home = LandingZoneBuilder.Build(scene, scene.HomeIsland, HomeZoneAt, name: "HomeLandingZone");
+            home = LandingZoneBuilder.Build(scene, scene.Islands[0].Root, HomeZoneAt, name: "HomeLandingZone");
             sea = LandingZoneBuilder.Build(scene, null, SeaZoneAt, name: "SeaLandingZone");
             parts = AirplaneBuilder.Build(scene, null, LandingZoneBuilder.ParkingPlace(home));
             MapBorderBuilder.Build(scene, null, Vector3.Zero, BorderHalfSize);

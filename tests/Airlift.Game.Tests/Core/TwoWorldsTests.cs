@@ -29,9 +29,9 @@ public class TwoWorldsTests
             side.Game = GameFixture.Create(player => player.money = StartingMoney, scene =>
             {
                 CameraRigBuilder.Build(scene, scene.Game.player.Obj);
-                side.Site = SiteBuilder.Build(scene, scene.HomeIsland, "Site", new Vector3(8f, 0f, 0f),
+                side.Site = SiteBuilder.Build(scene, scene.Islands[0].Root, "Site", new Vector3(8f, 0f, 0f),
                     new SiteBuilder.Settings(SitePrice, CanTargetCamera: false));
-                side.Next = SiteBuilder.Build(scene, scene.HomeIsland, "Next", nextAt, new SiteBuilder.Settings(5));
+                side.Next = SiteBuilder.Build(scene, scene.Islands[0].Root, "Next", nextAt, new SiteBuilder.Settings(5));
                 SiteBuilder.Reveals(side.Site, side.Next.Obj);
             });
             return side;

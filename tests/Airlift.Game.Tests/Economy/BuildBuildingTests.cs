@@ -28,7 +28,7 @@ public class BuildBuildingTests
             w.Game = GameFixture.Create(addToScene: scene =>
             {
                 CameraRigBuilder.Build(scene, scene.Game.player.Obj);
-                var island = scene.HomeIsland;
+                var island = scene.Islands[0].Root;
                 w.Site = SiteBuilder.Build(scene, island, "Site", new Vector3(10f, 0f, 0f), new SiteBuilder.Settings(price, CanTargetCamera: false));
                 w.Site.buildingNeedsMatsCount = startingNeed;
                 w.NextA = SiteBuilder.Build(scene, island, "NextA", new Vector3(-10f, 0f, 10f), new SiteBuilder.Settings(5, CanTargetCamera: nextCallCamera));
@@ -155,8 +155,8 @@ public class BuildBuildingTests
         BuildBuilding site = null!, next = null!;
         var game = GameFixture.Create(addToScene: scene =>
         {
-            site = SiteBuilder.Build(scene, scene.HomeIsland, "Site", new Vector3(6f, 0f, 0f), new SiteBuilder.Settings(1, CanTargetCamera: false));
-            next = SiteBuilder.Build(scene, scene.HomeIsland, "Next", new Vector3(-6f, 0f, 0f), new SiteBuilder.Settings(1));
+            site = SiteBuilder.Build(scene, scene.Islands[0].Root, "Site", new Vector3(6f, 0f, 0f), new SiteBuilder.Settings(1, CanTargetCamera: false));
+            next = SiteBuilder.Build(scene, scene.Islands[0].Root, "Next", new Vector3(-6f, 0f, 0f), new SiteBuilder.Settings(1));
             SiteBuilder.Reveals(site, next.Obj);
         });
 
@@ -175,7 +175,7 @@ public class BuildBuildingTests
         var game = GameFixture.Create(GameFixture.Carrying(MaterialType.Stone, MaterialType.Wood, MaterialType.Wood), scene =>
         {
             CameraRigBuilder.Build(scene, scene.Game.player.Obj);
-            site = SiteBuilder.Build(scene, scene.HomeIsland, "WoodSite", new Vector3(6f, 0f, 0f),
+            site = SiteBuilder.Build(scene, scene.Islands[0].Root, "WoodSite", new Vector3(6f, 0f, 0f),
                 new SiteBuilder.Settings(2, NeedsMoney: false, Kind: MaterialType.Wood, CanTargetCamera: false));
         });
         game.Player.Obj.Position = site.Obj.Position;

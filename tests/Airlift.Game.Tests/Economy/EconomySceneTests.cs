@@ -27,7 +27,7 @@ public class EconomySceneTests
         var b = new Built();
         var game = GameFixture.Create(setUpPlayer, scene =>
         {
-            var island = scene.HomeIsland;
+            var island = scene.Islands[0].Root;
             CameraRigBuilder.Build(scene, scene.Game.player.Obj);
             b.Apple = FactoryBuilder.Build(scene, island, "AppleFactory", new Vector3(-12f, 0f, 10f), 180f,
                 new FactoryBuilder.Settings(MaterialType.Apple, 0.5f, Capacity: 4, PerColumn: 2));

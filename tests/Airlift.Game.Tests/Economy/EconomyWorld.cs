@@ -20,7 +20,7 @@ public static class EconomyWorld
     {
         ResourceFactory built = null!;
         var game = GameFixture.Create(setUpPlayer, scene =>
-            built = FactoryBuilder.Build(scene, scene.HomeIsland, "TestFactory", Away, 0f, settings));
+            built = FactoryBuilder.Build(scene, scene.Islands[0].Root, "TestFactory", Away, 0f, settings));
         factory = built;
         return game;
     }
@@ -29,7 +29,7 @@ public static class EconomyWorld
     {
         Shop built = null!;
         var game = GameFixture.Create(setUpPlayer, scene =>
-            built = ShopBuilder.Build(scene, scene.HomeIsland, Away, 0f, settings));
+            built = ShopBuilder.Build(scene, scene.Islands[0].Root, Away, 0f, settings));
         shop = built;
         return game;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Airlift.Game.Economy;
 using Airlift.Game.Player;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.EndToEnd;
@@ -41,10 +42,10 @@ public class FirstStepsTests
         Assert.True(bot.CollectLooseMoney());
         run.Idle(0.5f);
 
-        Assert.Equal(HomeIslandMoney.Count, run.Player.money);
-        Assert.Equal(HomeIslandMoney.Count.ToString(), MoneyText);
+        Assert.Equal(HomeIslandPlan.FirstMoney.Count, run.Player.money);
+        Assert.Equal(HomeIslandPlan.FirstMoney.Count.ToString(), MoneyText);
         var pile = run.World.FindObject("HomeIsland/FirstMoney")!;
-        Assert.Equal(HomeIslandMoney.Count, pile.ChildCount);
+        Assert.Equal(HomeIslandPlan.FirstMoney.Count, pile.ChildCount);
         Assert.All(pile.Children, box => Assert.False(box.ActiveSelf));
         Assert.Equal(new[] { "PlayerCam" }, run.LiveCameras);
     }
@@ -92,7 +93,7 @@ public class FirstStepsTests
 
     private void SellThem()
     {
-        int price = HomeIslandShop.Prices.Apple;
+        int price = HomeIslandPlan.Shop.Prices.Apple;
         int carried = run.Player.collectedMaterials;
         Assert.True(bot.Sell());
         run.Idle(0.7f);
@@ -108,7 +109,7 @@ public class FirstStepsTests
     {
         var farm = Site("FarmhouseSite");
         int need = farm.buildingNeedsMatsCount;
-        Assert.Equal(HomeIslandSites.Farmhouse.Price, need);
+        Assert.Equal(HomeIslandPlan.FarmhouseSite.Settings.Price, need);
         Assert.True(bot.Fetch(MaterialType.Apple, need));
         int money = run.Player.money;
         int visitsBefore = run.Visits.Count;

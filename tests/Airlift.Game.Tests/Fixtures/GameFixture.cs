@@ -7,6 +7,7 @@ using Airlift.Game.Economy;
 using Airlift.Game.Hud;
 using Airlift.Game.Player;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 
 namespace Airlift.Game.Tests.Fixtures;
 
@@ -20,6 +21,9 @@ public sealed class GameFixture
 {
     public const float FrameSeconds = WorldTime.FixedDeltaTime;
     private const int SceneIndex = 1;
+
+    /// <summary>The home island's bare ground: what the fixture's own objects stand on.</summary>
+    public static readonly IslandPlan HomeGround = new(HomeIslandPlan.Name, HomeIslandPlan.Plan.Position, HomeIslandPlan.Plan.Ground);
 
     public World World { get; }
     public GameSceneContext Scene { get; private set; } = null!;
@@ -56,6 +60,7 @@ public sealed class GameFixture
         EffectTemplates.Build(Scene);
         CrateBuilder.Build(Scene);
         Scenery.Build(Scene);
+        IslandBuilder.Build(Scene, HomeGround);
         Hud = HudBuilder.Build(Scene);
         Player = CharacterBuilder.Build(Scene, playerAt);
         setUpPlayer?.Invoke(Player);

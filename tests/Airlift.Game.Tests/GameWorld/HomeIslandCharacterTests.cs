@@ -2,6 +2,7 @@ using System.Numerics;
 using Airlift.Engine.Effects;
 using Airlift.Game.Player;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.EndToEnd;
 
 namespace Airlift.Game.Tests.GameWorld;
@@ -49,7 +50,7 @@ public class HomeIslandCharacterTests
         var run = new HomeIslandRun();
         run.Idle(0.2f);
         for (int i = 0; i < 60 * 12; i++) run.Frame1(new Vector2(0f, -1f));
-        Assert.InRange(run.PlayerAt.Z, -Scenery.IslandHalfSize - Scenery.BeachWidth - 0.5f, -Scenery.IslandHalfSize);
+        Assert.InRange(run.PlayerAt.Z, -HomeIslandPlan.HalfSize - HomeIslandPlan.BeachWidth - 0.5f, -HomeIslandPlan.HalfSize);
         Assert.True(run.Player.playerMovement.IsGrounded);
     }
 }

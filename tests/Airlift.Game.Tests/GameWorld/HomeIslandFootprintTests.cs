@@ -5,6 +5,7 @@ using Airlift.Engine.Rendering;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.EndToEnd;
 
 namespace Airlift.Game.Tests.GameWorld;
@@ -31,7 +32,7 @@ public class HomeIslandFootprintTests
         }
         var money = run.World.FindObject("HomeIsland/FirstMoney")!;
         list.Add(Around("FirstMoney", money.Children.Select(c => c.Position), 0.6f));
-        list.Add(Around("PlayerStart", new[] { HomeIslandLayout.PlayerStart }, 1f));
+        list.Add(Around("PlayerStart", new[] { HomeIslandPlan.PlayerStart }, 1f));
         return list;
     }
 
@@ -78,7 +79,7 @@ public class HomeIslandFootprintTests
     public void Every_place_lies_on_the_grass_with_room_to_walk_round_it()
     {
         const float room = 1.5f;
-        float edge = Scenery.IslandHalfSize - room;
+        float edge = HomeIslandPlan.HalfSize - room;
         foreach (var p in Footprints(new HomeIslandRun()))
             Assert.True(p.Min.X >= -edge && p.Min.Y >= -edge && p.Max.X <= edge && p.Max.Y <= edge, $"{p.Name} reaches {p.Min}..{p.Max}");
     }
@@ -88,12 +89,12 @@ public class HomeIslandFootprintTests
     {
         var run = new HomeIslandRun();
         var site = run.Find<BuildBuilding>("HomeIsland/UpgradeStationSite");
-        Assert.Equal(HomeIslandLayout.UpgradePlot, site.Obj.Position);
+        Assert.Equal(HomeIslandPlan.UpgradeStationSite.At, site.Obj.Position);
         Assert.Equal("UpgradeStation", site.mainBuilding.name);
         Assert.False(site.mainBuilding.ActiveSelf);
 
         var plot = Zone(site.buildingTriggerCollider.Obj.GetBehaviour<BoxCollider>()!);
-        Assert.Equal(HomeIslandLayout.UpgradePlotSize, plot.Max.X - plot.Min.X, 3);
+        Assert.Equal(HomeIslandPlan.UpgradePlotSize, plot.Max.X - plot.Min.X, 3);
         foreach (var obj in run.World.AllObjects())
         {
             // Flat paths may cross it; nothing that stands up may.

@@ -3,6 +3,7 @@ using Airlift.Engine.UI;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Core;
 using Airlift.Game.Tests.EndToEnd;
 using static Airlift.Game.Core.GameController;
@@ -33,12 +34,12 @@ public class HomeIslandSceneTests
         var shown = Assert.Single(sites, s => s.Obj.ActiveInHierarchy);
         Assert.Equal("AppleFactorySite", shown.Obj.name);
         Assert.True(shown.needsMoneyToBuild);
-        Assert.Equal(HomeIslandMoney.Count, shown.buildingNeedsMatsCount);
-        Assert.Equal(HomeIslandMoney.Count.ToString(), shown.buildingPriceTxt.text);
+        Assert.Equal(HomeIslandPlan.FirstMoney.Count, shown.buildingNeedsMatsCount);
+        Assert.Equal(HomeIslandPlan.FirstMoney.Count.ToString(), shown.buildingPriceTxt.text);
         Assert.False(run.Game.gameFreezed);
 
         var money = run.World.FindObject("HomeIsland/FirstMoney")!;
-        Assert.Equal(HomeIslandMoney.Count, money.ChildCount);
+        Assert.Equal(HomeIslandPlan.FirstMoney.Count, money.ChildCount);
         Assert.All(money.Children, box => Assert.True(box.ActiveInHierarchy && box.tag == Tags.Money));
         Assert.True(run.Find<Shop>("HomeIsland/Shop").Obj.ActiveInHierarchy);
         Assert.Equal(0, run.Player.money);

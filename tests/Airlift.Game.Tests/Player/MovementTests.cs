@@ -2,6 +2,7 @@ using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Game.Player;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Camera;
 using Airlift.Game.Tests.Fixtures;
 
@@ -18,7 +19,7 @@ public class MovementTests
         game.Stick(0f, 1f);
         game.Run(4f);
 
-        float edge = Scenery.IslandHalfSize + Scenery.BeachWidth;
+        float edge = HomeIslandPlan.HalfSize + HomeIslandPlan.BeachWidth;
         var stoppedAt = game.Player.Obj.Position;
         Assert.InRange(stoppedAt.Z, edge - 1f, edge);
         Assert.False(game.Movement.moving);

@@ -94,7 +94,7 @@ public class PickUpTests
     {
         var game = GameFixture.Create(
             GameFixture.CarryingUpTo(5, MaterialType.Wood, MaterialType.Apple, MaterialType.Wood),
-            scene => ShopBuilder.Build(scene, scene.HomeIsland, new Vector3(20f, 0f, 0f), 0f, new ShopBuilder.Settings(TradeDelaySeconds: 0.5f, Apple: 1, Wood: 3)));
+            scene => ShopBuilder.Build(scene, scene.Islands[0].Root, new Vector3(20f, 0f, 0f), 0f, new ShopBuilder.Settings(TradeDelaySeconds: 0.5f, Apple: 1, Wood: 3)));
 
         game.Player.Obj.Position = new Vector3(20f, 0f, 0f);
         game.Run(0.2f);

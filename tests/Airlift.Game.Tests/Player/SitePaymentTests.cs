@@ -18,7 +18,7 @@ public class SitePaymentTests
         BuildBuilding site = null!;
         var game = GameFixture.Create(
             p => { setUp(p); p.perMatDropDelay = perMatDropDelay; },
-            scene => site = SiteBuilder.Build(scene, scene.HomeIsland, "Site", SitePlace, settings with { CanTargetCamera = false }));
+            scene => site = SiteBuilder.Build(scene, scene.Islands[0].Root, "Site", SitePlace, settings with { CanTargetCamera = false }));
         return (game, site);
     }
 

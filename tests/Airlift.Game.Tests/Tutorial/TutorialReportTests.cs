@@ -101,7 +101,7 @@ public class TutorialReportTests
     {
         Shop shop = null!;
         var t = Create(
-            more: scene => shop = ShopBuilder.Build(scene, scene.HomeIsland, EconomyWorld.Away, 0f, new ShopBuilder.Settings()),
+            more: scene => shop = ShopBuilder.Build(scene, scene.Islands[0].Root, EconomyWorld.Away, 0f, new ShopBuilder.Settings()),
             setUpPlayer: GameFixture.Carrying(MaterialType.Wood));
         t.CompleteRange(0, 3);
 
@@ -115,7 +115,7 @@ public class TutorialReportTests
     {
         Shop shop = null!;
         var game = GameFixture.Create(GameFixture.Carrying(MaterialType.Wood),
-            scene => shop = ShopBuilder.Build(scene, scene.HomeIsland, EconomyWorld.Away, 0f, new ShopBuilder.Settings()));
+            scene => shop = ShopBuilder.Build(scene, scene.Islands[0].Root, EconomyWorld.Away, 0f, new ShopBuilder.Settings()));
         Assert.Null(game.Game.tutorialController);
 
         foreach (var kind in new[] { MaterialType.Apple, MaterialType.Water })

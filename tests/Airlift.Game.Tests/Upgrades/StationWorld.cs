@@ -41,11 +41,11 @@ public sealed class StationWorld
         }, scene =>
         {
             CameraRigBuilder.Build(scene, scene.Game.player.Obj);
-            Hangar = UpgradeStationBuilder.Hangar(scene.World, scene.HomeIsland);
-            Factory = FactoryBuilder.Build(scene, scene.HomeIsland, "TestFactory", FactoryAt, 0f,
+            Hangar = UpgradeStationBuilder.Hangar(scene.World, scene.Islands[0].Root);
+            Factory = FactoryBuilder.Build(scene, scene.Islands[0].Root, "TestFactory", FactoryAt, 0f,
                 factory ?? new FactoryBuilder.Settings(MaterialType.Apple, GenerationSeconds: 1f, Capacity: 6, PerColumn: 3));
             var parts = new Parts(scene, Hangar, Factory);
-            Station = UpgradeStationBuilder.Build(scene, scene.HomeIsland, StationAt, (lines ?? DefaultLines)(parts));
+            Station = UpgradeStationBuilder.Build(scene, scene.Islands[0].Root, StationAt, (lines ?? DefaultLines)(parts));
         }, playerAt: inZone ? StationAt : Vector3.Zero);
         // the rig's camera blends in from where the first frame left it; let it settle on the character
         if (inZone) Game.Run(SettleSeconds);

@@ -1,0 +1,96 @@
+using Airlift.Engine.Rendering;
+
+namespace Airlift.Game.Scenes;
+
+/// <summary>
+/// The game's palette: every colour the scenes paint with, each declared once under the name its
+/// shared material takes, so an island plan or a builder names a colour instead of repeating it.
+/// </summary>
+public static class Colours
+{
+    /// <summary>The crates' colours in kind order: apple, water, shirt, wood, stone, metal, diamond.</summary>
+    public static readonly NamedColour[] Crates =
+    [
+        new("CrateApple", Color.Hex(0xE0483E)), new("CrateWater", Color.Hex(0x4AA8E8)), new("CrateShirt", Color.Hex(0xB46FD8)),
+        new("CrateWood", Color.Hex(0xA8703A)), new("CrateStone", Color.Hex(0x9A9A9A)), new("CrateMetal", Color.Hex(0x6F8594)),
+        new("CrateDiamond", Color.Hex(0x5FE3E0)),
+    ];
+
+    // sky, sea and ground
+    public static readonly NamedColour Sky = new("Sky", Color.Hex(0x9BD8F2));
+    public static readonly NamedColour Sea = new("Sea", Color.Hex(0x3FA7D6));
+    public static readonly NamedColour Grass = new("Grass", Color.Hex(0x7CC36B));
+    public static readonly NamedColour Sand = new("Sand", Color.Hex(0xE8D39A));
+    public static readonly NamedColour GrassPatch = new("GrassPatch", Color.Hex(0x6DB65C));
+    public static readonly NamedColour Path = new("Path", Color.Hex(0xE6D3A3));
+    public static readonly NamedColour Paving = new("Paving", Color.Hex(0xD9D3C3));
+    public static readonly NamedColour Sunlight = new("Sunlight", Color.Hex(0xFFF4E0));
+    public static readonly NamedColour Ambient = new("Ambient", Color.Hex(0x5A6470));
+
+    // trees, rocks and flowers
+    public static readonly NamedColour Trunk = new("Trunk", Color.Hex(0x8A5A36));
+    public static readonly NamedColour Leaves = new("Leaves", Color.Hex(0x4E9F4A));
+    public static readonly NamedColour PineLeaves = new("PineLeaves", Color.Hex(0x2F7D4A));
+    public static readonly NamedColour AppleRed = new("AppleRed", Crates[0].Color);
+    public static readonly NamedColour Rock = new("Rock", Color.Hex(0xA3A09A));
+    public static readonly NamedColour[] Flowers =
+    [
+        new("Flower0", Color.Hex(0xFFFFFF)), new("Flower1", Color.Hex(0xFFD54A)),
+        new("Flower2", Color.Hex(0xFF7FA8)), new("Flower3", Color.Hex(0xB58CFF)),
+    ];
+
+    // buildings
+    public static readonly NamedColour Whitewash = new("Whitewash", Color.Hex(0xF6F0E2));
+    public static readonly NamedColour BarnRed = new("BarnRed", Color.Hex(0xC8553D));
+    public static readonly NamedColour DarkWood = new("DarkWood", Color.Hex(0x6B4A2F));
+    public static readonly NamedColour Planks = new("Planks", Color.Hex(0xB07A45));
+    public static readonly NamedColour Glass = new("Glass", Color.Hex(0x9FD8F0));
+    public static readonly NamedColour TankBlue = new("TankBlue", Color.Hex(0x4A90C8));
+    public static readonly NamedColour Steel = new("Steel", Color.Hex(0x8A96A3));
+    public static readonly NamedColour Stone = new("Stone", Color.Hex(0xB9B4A8));
+    public static readonly NamedColour Lamp = new("Lamp", Color.Hex(0xFFE27A));
+    public static readonly NamedColour HouseWalls = new("HouseWalls", Color.Hex(0xF4EEE0));
+    public static readonly NamedColour FactoryWalls = new("FactoryWalls", Color.Hex(0xE9E2D0));
+    public static readonly NamedColour SignBacking = new("SignBacking", Color.Hex(0xFFF6DF));
+
+    // construction sites, the shop and the upgrade station
+    public static readonly NamedColour SiteGround = new("SiteGround", Color.Hex(0xC9B38A));
+    public static readonly NamedColour SitePost = new("SitePost", Color.Hex(0xF2A33A));
+    public static readonly NamedColour StallAwning = new("StallAwning", Color.Hex(0xF0C040));
+    public static readonly NamedColour ShopFloor = new("ShopFloor", Color.Hex(0xF5E6B8));
+    public static readonly NamedColour ShopSign = new("ShopSign", Color.Hex(0x3A6EA5));
+    public static readonly NamedColour UpgradeMat = new("UpgradeMat", Color.Hex(0x5C6BC0));
+    public static readonly NamedColour UpgradeDesk = new("UpgradeDesk", Color.Hex(0x3949AB));
+    public static readonly NamedColour UpgradeTop = new("UpgradeTop", Color.Hex(0xFFC107));
+    public static readonly NamedColour BoardDark = new("BoardDark", Color.Hex(0x263238));
+
+    // money and the character
+    public static readonly NamedColour Money = new("Money", Color.Hex(0x4CB860));
+    public static readonly NamedColour MoneyBand = new("MoneyBand", Color.Hex(0xF2E7B5));
+    public static readonly NamedColour CharacterShirt = new("CharacterShirt", Color.Hex(0xF2A33A));
+    public static readonly NamedColour CharacterTrousers = new("CharacterTrousers", Color.Hex(0x3B5BA5));
+    public static readonly NamedColour CharacterSkin = new("CharacterSkin", Color.Hex(0xF5C9A0));
+
+    // boards, bars and buttons floating in the world
+    public static readonly NamedColour BarBack = new("BarBack", Color.Hex(0x2B2B33));
+    public static readonly NamedColour BarFill = new("BarFill", Color.Hex(0x7BE07B));
+    public static readonly NamedColour Warning = new("Warning", Color.Hex(0xE04848));
+    public static readonly NamedColour UpgradeRow = new("UpgradeRow", Color.Hex(0x37474F));
+    public static readonly NamedColour ButtonNormal = new("ButtonNormal", Color.Hex(0x43A047));
+    public static readonly NamedColour ButtonClick = new("ButtonClick", Color.Hex(0x2E7D32));
+    public static readonly NamedColour ButtonDisabled = new("ButtonDisabled", Color.Hex(0x78909C));
+
+    // the HUD: see-through boxes over the world
+    public static readonly NamedColour HudBox = new("HudBox", new Color(0f, 0f, 0f, 0.45f));
+    public static readonly NamedColour HudBanner = new("HudBanner", new Color(0.85f, 0.2f, 0.35f, 0.85f));
+
+    // effect bursts
+    public static readonly NamedColour ResourceSpark = new("ResourceSpark", Color.Hex(0xFFF1A8));
+    public static readonly NamedColour MoneySpark = new("MoneySpark", Color.Hex(0x7DDC5A));
+    public static readonly NamedColour HeartSpark = new("HeartSpark", Color.Hex(0xFF5C8A));
+    public static readonly NamedColour UpgradeSpark = new("UpgradeSpark", Color.Hex(0x6FE0FF));
+
+    // the splash
+    public static readonly NamedColour SplashSky = new("SplashSky", Color.Hex(0x8FD3EE));
+    public static readonly NamedColour SplashSubtitle = new("SplashSubtitle", Color.Hex(0x1F4E6B));
+}

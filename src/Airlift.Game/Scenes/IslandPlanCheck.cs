@@ -1,0 +1,43 @@
+using Airlift.Game.Scenes.Plans;
+
+namespace Airlift.Game.Scenes;
+
+/// <summary>
+/// What the island builder asks of a plan before it builds: ids unique, every id a site becomes
+/// or reveals defined, the station's plot and factories there, and nothing the game cannot build yet.
+/// </summary>
+public static class IslandPlanCheck
+{
+    public static void Validate(IslandPlan plan)
+    {
+        var ids = new HashSet<string>();
+        foreach (var id in AllIds(plan))
+            if (!ids.Add(id)) Fail(plan, $"the id \"{id}\" is used twice");
+        foreach (var site in plan.Sites)
+        {
+            if (!ids.Contains(site.Becomes) || plan.Sites.Any(s => s.Id == site.Becomes) || plan.PropGroups.Any(g => g.Id == site.Becomes))
+                Fail(plan, $"site {site.Id} becomes \"{site.Becomes}\", which is no factory, building or plot");
+            foreach (var next in site.Reveals)
+                if (!ids.Contains(next)) Fail(plan, $"site {site.Id} reveals \"{next}\", which the plan does not hold");
+        }
+        if (plan.Sites.GroupBy(s => s.Becomes).FirstOrDefault(g => g.Count() > 1) is { } twice)
+            Fail(plan, $"two sites become \"{twice.Key}\"");
+        if (plan.Station is { } station) CheckStation(plan, station);
+        if (plan.LandingZones.Count > 0 || plan.Port != null || plan.Workers.Count > 0 || plan.Processing.Count > 0)
+            Fail(plan, "landing zones, ports, workers and processing buildings are not built yet");
+    }
+
+    private static void CheckStation(IslandPlan plan, StationPlan station)
+    {
+        if (plan.Plots.All(p => p.Id != station.Plot)) Fail(plan, $"the station's plot \"{station.Plot}\" is not among the plots");
+        foreach (var line in station.Lines)
+            if (line.Raises != UpgradeLine.CarryCapacity && plan.Factories.All(f => f.Id != line.Factory))
+                Fail(plan, $"the line {line.Name} raises the factory \"{line.Factory}\", which the plan does not hold");
+    }
+
+    private static IEnumerable<string> AllIds(IslandPlan plan) =>
+        plan.Sites.Select(s => s.Id).Concat(plan.Factories.Select(f => f.Id)).Concat(plan.Buildings.Select(b => b.Id))
+            .Concat(plan.Plots.Select(p => p.Id)).Concat(plan.PropGroups.Select(g => g.Id)).Concat(plan.Points.Select(p => p.Id));
+
+    private static void Fail(IslandPlan plan, string why) => throw new ArgumentException($"island plan {plan.Name}: {why}", nameof(plan));
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Airlift.Game.Scenes.Props;
+using static Airlift.Game.Core.GameController;
+
+namespace Airlift.Game.Scenes.Plans;
+
+/// <summary>
+/// The home island, where the game starts (world units, y up, the camera looking north from the
+/// south shore). The character starts in the south beside the first money and the shop; each
+/// finished site opens ground further north: the apple factory, the farmhouse paid in apples,
+/// the water factory and the upgrade plot, the water tower paid in water, the lighthouse. The
+/// south-east corner stays open for the airfield.
+/// </summary>
+public static class HomeIslandPlan
+{
+    public const string Name = "HomeIsland";
+    public const float HalfSize = 30f;
+    public const float BeachWidth = 4f;
+    public const float UpgradePlotSize = 6f;
+
+    /// <summary>The character's feet at the start, between the first factory's site and the shop.</summary>
+    public static readonly Vector3 PlayerStart = new(0f, 0f, -5f);
+
+    /// <summary>Straight up the screen from the start; side by side closer than the character is wide, so one walk takes both columns.</summary>
+    public static readonly MoneyPilePlan FirstMoney = new(new Vector3(0f, 0f, -0.8f), Rows: 5, Columns: 2, ColumnSpacing: 1f, RowSpacing: 0.9f);
+
+    /// <summary>Buys every kind; the prices grow with how far along the build order a kind first turns up.</summary>
+    public static readonly ShopPlan Shop = new(new Vector3(10f, 0f, -5f),
+        new ShopBuilder.Settings(TradeDelaySeconds: 0.2f, Apple: 2, Water: 3, Shirt: 5, Wood: 4, Stone: 5, Metal: 8, Diamond: 15));
+
+    // ---- what the sites become: apples come first and fast, water later and a little slower ----
+
+    public static readonly FactoryPlan AppleFactory = new("AppleFactory", new(MaterialType.Apple, GenerationSeconds: 1.2f, Capacity: 9, PerColumn: 3, Spacing: 1.4f));
+    public static readonly FactoryPlan WaterFactory = new("WaterFactory", new(MaterialType.Water, GenerationSeconds: 1.5f, Capacity: 9, PerColumn: 3, Spacing: 1.4f));
+    /// <summary>Kept free for the upgrade station: nothing else is built within its size.</summary>
+    public static readonly PlotPlan UpgradePlot = new("UpgradeStation", UpgradePlotSize);
+
+    // ---- the build order: money and crate sites taking turns, the camera visiting each new one but the first ----
+
+    public static readonly SitePlan AppleFactorySite = new("AppleFactorySite", new Vector3(-10f, 0f, -2f),
+        new(10, NeedsMoney: true, CanTargetCamera: false, AreaSize: 5f), Becomes: "AppleFactory", "FarmhouseSite");
+    public static readonly SitePlan FarmhouseSite = new("FarmhouseSite", new Vector3(0f, 0f, 6.5f),
+        new(6, NeedsMoney: false, Kind: MaterialType.Apple, AreaSize: 6f), Becomes: "Farmhouse", "WaterFactorySite", "UpgradeStationSite", "Orchard");
+    public static readonly SitePlan WaterFactorySite = new("WaterFactorySite", new Vector3(-11f, 0f, 15f),
+        new(20, NeedsMoney: true, AreaSize: 5f), Becomes: "WaterFactory", "WaterTowerSite");
+    public static readonly SitePlan UpgradeStationSite = new("UpgradeStationSite", new Vector3(12f, 0f, 7f),
+        new(16, NeedsMoney: true, AreaSize: UpgradePlotSize), Becomes: "UpgradeStation");
+    public static readonly SitePlan WaterTowerSite = new("WaterTowerSite", new Vector3(1f, 0f, 17f),
+        new(6, NeedsMoney: false, Kind: MaterialType.Water, AreaSize: 5f), Becomes: "WaterTower", "LighthouseSite");
+    public static readonly SitePlan LighthouseSite = new("LighthouseSite", new Vector3(21f, 0f, 22f),
+        new(40, NeedsMoney: true, AreaSize: 5f), Becomes: "Lighthouse");
+
+    /// <summary>The carry capacity and the apple factory's time and grid, each a little dearer per level.</summary>
+    public static readonly StationPlan Station = new("UpgradeStation",
+        new StationLinePlan(UpgradeStationBuilder.CarryName, UpgradeLine.CarryCapacity, [20, 45, 90], [15f, 20f, 30f]),
+        new StationLinePlan("Apple Time", UpgradeLine.FactorySpeed, [15, 35, 70], [1f, 0.8f, 0.6f], "AppleFactory"),
+        new StationLinePlan("Apple Grid", UpgradeLine.FactoryCapacity, [15, 35, 70], [12f, 15f, 18f], "AppleFactory"));
+
+    /// <summary>Apple trees behind the farmhouse, shown when the farmhouse is built.</summary>
+    public static readonly PropGroupPlan Orchard = new("Orchard", FarmhouseSite.At + new Vector3(-6.5f, 0f, 3f),
+        new(PropKind.AppleTree, new(0f, 0f, 0f), 0.8f), new(PropKind.AppleTree, new(2.6f, 0f, 0f), 0.8f),
+        new(PropKind.AppleTree, new(0f, 0f, 2.6f), 0.8f), new(PropKind.AppleTree, new(2.6f, 0f, 2.6f), 0.8f));
+
+    /// <summary>
+    /// Sandy paths from the start to the shop, the first site and on north; trees and rocks round
+    /// the edge of the grass, clear of every building place (mostly pines: a round crown costs the
+    /// renderer many times what two cones do); the jetty on the south beach; the meadow's patches.
+    /// </summary>
+    public static readonly PropPlan[] Decor =
+    [
+        Path(new(0f, 0.01f, 4f), 2.2f, 30f), Path(new(5f, 0.011f, -5f), 10f, 2.2f),
+        Path(new(-5f, 0.011f, -2f), 10f, 2.2f), Path(new(0f, 0.012f, 16f), 26f, 2.2f),
+
+        new(PropKind.RoundTree, new(-26f, 0f, -24f), 0.9f), new(PropKind.Pine, new(-27f, 0f, -14f), 1.0f),
+        new(PropKind.Pine, new(-25f, 0f, -5f), 1.1f), new(PropKind.Pine, new(-27f, 0f, 5f), 1.2f),
+        new(PropKind.Pine, new(-26f, 0f, 16f), 0.9f), new(PropKind.Pine, new(-24f, 0f, 26f), 1.0f),
+        new(PropKind.Pine, new(-15f, 0f, 27f), 1.1f), new(PropKind.RoundTree, new(-5f, 0f, 26f), 1.05f),
+        new(PropKind.Pine, new(7f, 0f, 27f), 0.9f), new(PropKind.Pine, new(27f, 0f, 12f), 1.0f),
+        new(PropKind.Pine, new(26f, 0f, 2f), 1.1f), new(PropKind.Pine, new(-18f, 0f, -20f), 1.2f),
+        new(PropKind.Pine, new(-20f, 0f, 7f), 0.9f), new(PropKind.Pine, new(-4f, 0f, 21f), 1.0f),
+        new(PropKind.RoundTree, new(20f, 0f, 10f), 1.2f),
+
+        new(PropKind.Rock, new(-22f, 0f, -26f), 0.8f), new(PropKind.Rock, new(-28f, 0f, 0f), 1.1f),
+        new(PropKind.Rock, new(12f, 0f, 27f), 1.4f), new(PropKind.Rock, new(28f, 0f, 27f), 0.8f),
+        new(PropKind.Rock, new(-12f, 0f, -26f), 1.1f),
+
+        new(PropKind.Jetty, new(-8f, 0f, -(HalfSize + BeachWidth))),
+
+        .. Meadow(new(-4f, 0f, -12f), new(6f, 0f, -14f), new(-16f, 0f, -10f), new(17f, 0f, -1f), new(-18f, 0f, 22f),
+            new(8f, 0f, 22f), new(-22f, 0f, -18f), new(22f, 0f, 16f), new(-6f, 0f, 13f), new(14f, 0f, -20f)),
+    ];
+
+    public static readonly IslandPlan Plan = new(Name, Vector3.Zero, GroundPlan.Grassy(HalfSize * 2f, BeachWidth))
+    {
+        FirstMoney = FirstMoney,
+        Shop = Shop,
+        Factories = [AppleFactory, WaterFactory],
+        Plots = [UpgradePlot],
+        Buildings = [new("Farmhouse", PropKind.Farmhouse), new("WaterTower", PropKind.WaterTower), new("Lighthouse", PropKind.Lighthouse)],
+        Sites = [AppleFactorySite, FarmhouseSite, WaterFactorySite, UpgradeStationSite, WaterTowerSite, LighthouseSite],
+        PropGroups = [Orchard],
+        Station = Station,
+        Props = Decor,
+    };
+
+    private static PropPlan Path(Vector3 at, float width, float depth) => new(PropKind.Path, at, Size: new Vector2(width, depth));
+
+    /// <summary>Darker patches of grass, every other one with a little bed of flowers.</summary>
+    private static IEnumerable<PropPlan> Meadow(params Vector3[] patches)
+    {
+        for (int i = 0; i < patches.Length; i++)
+        {
+            yield return new(PropKind.GrassPatch, patches[i], Yaw: i * 41f, Size: new Vector2(4f + i % 3, 3f + i % 2));
+            if (i % 2 == 0) yield return new(PropKind.FlowerBed, patches[i], Variant: i);
+        }
+    }
+}
