@@ -26,6 +26,8 @@ public static class CommandLine
         new("--analytics-log", "FILE", static (o, v) => { o.AnalyticsLog = v; return null; }),
         new("--input", "FILE", static (o, v) => { o.InputScript = v; return null; }),
         new("--dump-state", "FILE", static (o, v) => { o.DumpState = v; return null; }),
+        new("--config-dir", "DIR", static (o, v) => { o.ConfigDir = v; return null; }),
+        new("--menu-keys", "S:KEYS", static (o, v) => MenuKeys(v, o)),
         new("--test-scene", "NAME", static (o, v) => TestSceneName(v, o), Hidden: true),
         new("--bench-render", "FILE", static (o, v) => { o.BenchRender = v; return null; }, Hidden: true),
         new("--gizmos", null, static (o, _) => { o.Gizmos = true; return null; }, Hidden: true),
@@ -86,6 +88,7 @@ public static class CommandLine
         if (o.Headless && o.BenchRender != null) return "--bench-render needs a window (drop --headless)";
         if (o.AtGiven && o.Screenshot == null) return "--at only goes with --screenshot";
         if (o.Screenshot != null && o.BenchRender != null) return "--screenshot and --bench-render cannot be combined";
+        if (o.Headless && o.MenuKeys != null) return "--menu-keys needs a window (drop --headless)";
         return null;
     }
 
@@ -117,6 +120,13 @@ public static class CommandLine
     {
         if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return $"'{v}' is not a whole number";
         set(n);
+        return null;
+    }
+
+    private static string? MenuKeys(string v, LaunchOptions o)
+    {
+        if (Menu.ScriptedMenuKeys.Parse(v, out var error) == null) return $"--menu-keys: {error}";
+        o.MenuKeys = v;
         return null;
     }
 
