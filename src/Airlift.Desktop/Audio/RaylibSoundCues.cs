@@ -22,7 +22,11 @@ public sealed class RaylibSoundCues : ISoundCues, IDisposable
 
     public RaylibSoundCues(GameSettings settings, TextWriter warnings)
     {
+        AlsaQuiet.Apply();
+        // raylib's own warning would go to standard output; the one line below says it instead
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ready = Raylib.IsAudioDeviceReady();
         if (!ready)
         {
