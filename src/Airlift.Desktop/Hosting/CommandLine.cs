@@ -28,6 +28,7 @@ public static class CommandLine
         new("--dump-state", "FILE", static (o, v) => { o.DumpState = v; return null; }),
         new("--config-dir", "DIR", static (o, v) => { o.ConfigDir = v; return null; }),
         new("--menu-keys", "S:KEYS", static (o, v) => MenuKeys(v, o)),
+        new("--window-size", "WxH", static (o, v) => WindowSize(v, o)),
         new("--test-scene", "NAME", static (o, v) => TestSceneName(v, o), Hidden: true),
         new("--bench-render", "FILE", static (o, v) => { o.BenchRender = v; return null; }, Hidden: true),
         new("--gizmos", null, static (o, _) => { o.Gizmos = true; return null; }, Hidden: true),
@@ -89,6 +90,7 @@ public static class CommandLine
         if (o.AtGiven && o.Screenshot == null) return "--at only goes with --screenshot";
         if (o.Screenshot != null && o.BenchRender != null) return "--screenshot and --bench-render cannot be combined";
         if (o.Headless && o.MenuKeys != null) return "--menu-keys needs a window (drop --headless)";
+        if (o.Headless && o.WindowSize != null) return "--window-size needs a window (drop --headless)";
         return null;
     }
 
@@ -127,6 +129,17 @@ public static class CommandLine
     {
         if (Menu.ScriptedMenuKeys.Parse(v, out var error) == null) return $"--menu-keys: {error}";
         o.MenuKeys = v;
+        return null;
+    }
+
+    private static string? WindowSize(string v, LaunchOptions o)
+    {
+        var parts = v.Split('x');
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            || w < Settings.WindowPlacement.MinSide || h < Settings.WindowPlacement.MinSide || w > 8192 || h > 8192)
+            return $"'{v}' is not a window size WIDTHxHEIGHT (each 160..8192)";
+        o.WindowSize = (w, h);
         return null;
     }
 

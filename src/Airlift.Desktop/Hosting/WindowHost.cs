@@ -31,13 +31,14 @@ public static class WindowHost
         var loaded = settings.Copy();
         bool played = !options.FixedClock;
         Raylib.SetConfigFlags(WindowFlags(settings, played));
-        Raylib.InitWindow(Width, Height, "Airlift");
+        var (width, height) = options.WindowSize ?? (Width, Height);
+        Raylib.InitWindow(width, height, "Airlift");
         // Esc pauses the game; only the window's close button ends it
         Raylib.SetExitKey(KeyboardKey.Null);
         var display = new WindowDisplay(settings);
         try
         {
-            if (played) display.OpenPlaced();
+            if (played) display.OpenPlaced(options.WindowSize != null);
             using var fonts = new FontSet(FontSet.DefaultDirectory);
             using var renderer = new WorldRenderer(fonts);
             if (options.BenchRender != null) return RenderBenchmark.Run(options, renderer);

@@ -10,15 +10,21 @@ namespace Airlift.Desktop.Settings;
 /// </summary>
 public sealed class WindowDisplay(GameSettings settings)
 {
-    /// <summary>Sizes and places the still-hidden window for its monitor, shows it, and goes fullscreen if set.</summary>
-    public void OpenPlaced()
+    /// <summary>
+    /// Sizes and places the still-hidden window for its monitor (unless its size was
+    /// <paramref name="sizeGiven"/> on the command line), shows it, and goes fullscreen if set.
+    /// </summary>
+    public void OpenPlaced(bool sizeGiven)
     {
-        int monitor = Raylib.GetCurrentMonitor();
-        var place = WindowFit.Choose(settings.Window, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Raylib.SetWindowSize(place.Width, place.Height);
-        Raylib.SetWindowPosition(place.X, place.Y);
+        if (!sizeGiven)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            var place = WindowFit.Choose(settings.Window, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.SetWindowSize(place.Width, place.Height);
+            Raylib.SetWindowPosition(place.X, place.Y);
+            settings.Window = place;
+        }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        settings.Window = place;
         Apply();
     }
 
