@@ -73,6 +73,28 @@ public class PauseMenuExeTests
         Assert.Equal(0.6, again.RootElement.GetProperty("masterVolume").GetDouble(), 3);
     }
 
+    [SkippableFact]
+    public void New_game_from_the_menu_asks_first_then_builds_the_island_afresh_and_play_goes_on()
+    {
+        Skip.IfNot(DesktopExe.XvfbAvailable, NoXvfb);
+        var dir = DesktopExe.TempFolder("menu-new-game");
+        var dump = Path.Combine(dir, "state.json");
+        var script = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "docs", "screenshots", "home-island.input");
+        Skip.IfNot(File.Exists(script), "the home island's input script is not beside the sources");
+
+        // by 38 s the script has earned money and built sites; New game, then "Yes, start again"
+        var r = DesktopExe.Run(["--input", script, "--seconds", "40", "--menu-keys", "38:escape,down,down,enter,up,enter", "--dump-state", dump],
+            Timeout, underXvfb: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
+        Assert.Contains("loaded=0,1,1", r.Stdout);
+        using var state = JsonDocument.Parse(File.ReadAllText(dump));
+        var root = state.RootElement;
+        Assert.Equal(0, root.GetProperty("player").GetProperty("money").GetInt32());
+        Assert.All(root.GetProperty("sites").EnumerateArray(), site => Assert.False(site.GetProperty("finished").GetBoolean()));
+        Assert.Equal(0, root.GetProperty("faults").GetInt32());
+    }
+
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
     private static bool IsPanel((byte r, byte g, byte b) p) => p.r > 235 && p.g > 235 && p.b > 225;
     private static bool IsGold(byte r, byte g, byte b) => r > 230 && g > 170 && g < 220 && b < 110;
