@@ -58,7 +58,7 @@ public sealed class PauseController
             case MenuRequest.NewGame: NewGame(world); break;
         }
         driver.Paused = menu.IsOpen;
-        meter.Add(Raylib.GetFrameTime());
+        if (menu.Settings.ShowFrameTime) meter.Add(Raylib.GetFrameTime());
         sound?.Update(menu.IsOpen);
     }
 
