@@ -34,7 +34,7 @@ public sealed class FrameTimeMeter
         if (text.Length == 0) return;
         float scale = Math.Max(0.5f, Raylib.GetScreenHeight() / MenuLayout.ReferenceHeight), size = 22f * scale;
         var m = Raylib.MeasureTextEx(fonts.Bold, text, size, 0f);
-        float x = 12f * scale, y = Raylib.GetScreenHeight() - m.Y - 18f * scale;
+        float x = 24f * scale, y = Raylib.GetScreenHeight() - m.Y - 20f * scale;
         Raylib.DrawRectangleRounded(new Rectangle(x - 8f * scale, y - 4f * scale, m.X + 16f * scale, m.Y + 8f * scale), 0.4f, 6, new Color(0, 0, 0, 150));
         Raylib.DrawTextEx(fonts.Bold, text, new System.Numerics.Vector2(x, y), size, 0f, Color.White);
     }
