@@ -1,6 +1,7 @@
 using Airlift.Engine.Core;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
+using Airlift.Game.Islands;
 
 namespace Airlift.Game.Replay;
 
@@ -14,6 +15,8 @@ internal sealed class StateParts
     public UIController? Ui { get; private set; }
     public List<BuildBuilding> Sites { get; } = new();
     public List<ResourceFactory> Factories { get; } = new();
+    public List<BoatController> Boats { get; } = new();
+    public List<PortPlot> Plots { get; } = new();
 
     public static StateParts Find(World world)
     {
@@ -25,6 +28,8 @@ internal sealed class StateParts
             parts.Ui ??= obj.GetBehaviour<UIController>();
             if (obj.GetBehaviour<BuildBuilding>() is { } site) parts.Sites.Add(site);
             if (obj.GetBehaviour<ResourceFactory>() is { } factory) parts.Factories.Add(factory);
+            if (obj.GetBehaviour<BoatController>() is { } boat) parts.Boats.Add(boat);
+            if (obj.GetBehaviour<PortPlot>() is { } plot) parts.Plots.Add(plot);
         }
         return parts;
     }
