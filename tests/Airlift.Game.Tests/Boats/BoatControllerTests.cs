@@ -183,14 +183,18 @@ public class BoatControllerTests
         }
     }
 
-    [Fact]
-    public void A_sailing_boat_turns_to_face_the_point_it_sails_to()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sailing_boat_turns_to_face_the_point_it_sails_to_out_and_back(bool back)
     {
         var w = Waiting(maxCapacity: 1);
         w.LoadBoat(1);
+        if (back) Assert.True(w.RunUntil(() => w.Boat.goingBack, 30f));
         w.Game.Run(1f);
-        Assert.True(w.Boat.moving);
-        var heading = Vector3.Normalize(w.Boat.patrolPoints[1].Position - w.Boat.Obj.Position);
+        Assert.True(back ? w.Boat.goingBack : w.Boat.moving);
+        var path = back ? w.Boat.patrolReversePoints : w.Boat.patrolPoints;
+        var heading = Vector3.Normalize(path[w.Boat.idleCurrentPosIndex].Position - w.Boat.Obj.Position);
         Assert.True(Vector3.Dot(heading, w.Boat.Obj.Forward) > 0.999f);
     }
 
