@@ -17,7 +17,7 @@ namespace Airlift.Game.Replay;
 /// headless run or a replay, read by tests. Registries are looked up in the world itself, so
 /// the dump never depends on which world ran last.
 /// </summary>
-public static class StateDump
+public static partial class StateDump
 {
     /// <summary>The dump as indented JSON text.</summary>
     public static string ToJson(World world)
@@ -64,6 +64,7 @@ public static class StateDump
         Hud(json, parts.Ui?.inGamePanel);
         Camera(json, world);
         if (parts.Airplane != null) AirplaneState.Write(json, parts.Airplane, parts.Door);
+        Boats(json, parts);
         json.WriteEndObject();
     }
 

@@ -2,6 +2,7 @@ using Airlift.Engine.Core;
 using Airlift.Game.Airplane;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
+using Airlift.Game.Islands;
 
 namespace Airlift.Game.Replay;
 
@@ -17,6 +18,8 @@ internal sealed class StateParts
     public List<ResourceFactory> Factories { get; } = new();
     public AirplaneController? Airplane { get; private set; }
     public AirplaneDoor? Door { get; private set; }
+    public List<BoatController> Boats { get; } = new();
+    public List<PortPlot> Plots { get; } = new();
 
     public static StateParts Find(World world)
     {
@@ -30,6 +33,8 @@ internal sealed class StateParts
             if (obj.GetBehaviour<ResourceFactory>() is { } factory) parts.Factories.Add(factory);
             parts.Airplane ??= obj.GetBehaviour<AirplaneController>();
             parts.Door ??= obj.GetBehaviour<AirplaneDoor>();
+            if (obj.GetBehaviour<BoatController>() is { } boat) parts.Boats.Add(boat);
+            if (obj.GetBehaviour<PortPlot>() is { } plot) parts.Plots.Add(plot);
         }
         return parts;
     }
