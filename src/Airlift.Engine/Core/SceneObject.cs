@@ -14,6 +14,10 @@ public sealed class SceneObject
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private bool activeSelf = true;
+    // The world position last written through Position, and the transform version it was written
+    // at (-1: none kept). Read back while nothing above has moved, it comes back as written.
+    private Vector3 writtenPosition;
+    private long writtenPositionStamp = -1;
 
     internal SceneObject(World world, string name)
     {
@@ -55,7 +59,12 @@ public sealed class SceneObject
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; TransformStamp = ++World.TransformVersion; }
+        set
+        {
+            localPosition = value;
+            TransformStamp = ++World.TransformVersion;
+            writtenPositionStamp = -1;
+        }
     }
 
     public Quaternion LocalRotation
@@ -76,10 +85,42 @@ public sealed class SceneObject
         set => LocalRotation = Rotations.Euler(value);
     }
 
+    /// <summary>
+    /// The world position. One written here reads back exactly as written until this object's
+    /// local position or anything above it changes, even under a turned or scaled parent: a walker
+    /// that steps onto a point is then exactly on it, whatever rounding the parent's arithmetic does.
+    /// </summary>
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
-        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        get
+        {
+            if (Parent == null) return localPosition;
+            return WrittenPositionHolds() ? writtenPosition : Parent.TransformPoint(localPosition);
+        }
+        set
+        {
+            if (Parent == null) { LocalPosition = value; return; }
+            LocalPosition = Parent.InverseTransformPoint(value);
+            KeepWrittenPosition(value);
+        }
+    }
+
+    /// <summary>Rounding aside, the parent can hold the value (no flattened axis): only then is it kept as written.</summary>
+    private void KeepWrittenPosition(Vector3 value)
+    {
+        var readBack = Parent!.TransformPoint(localPosition);
+        float slack = 1e-4f * (1f + MathF.Max(MathF.Abs(value.X), MathF.Max(MathF.Abs(value.Y), MathF.Abs(value.Z))));
+        if (Vector3.DistanceSquared(readBack, value) > slack * slack) return;
+        writtenPosition = value;
+        writtenPositionStamp = World.TransformVersion;
+    }
+
+    private bool WrittenPositionHolds()
+    {
+        if (writtenPositionStamp < 0) return false;
+        for (var p = Parent; p != null; p = p.Parent)
+            if (p.TransformStamp > writtenPositionStamp) return false;
+        return true;
     }
 
     public Quaternion Rotation
@@ -153,6 +194,7 @@ public sealed class SceneObject
             var ps = newParent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
+        else writtenPositionStamp = -1;
         TransformStamp = ++World.TransformVersion;
         World.Lifecycle.ActiveChanged(this, wasActive);
     }
