@@ -50,10 +50,11 @@ public sealed class DropsWorld
 
     /// <summary>
     /// Builds the world: <paramref name="islands"/> in one open section, <paramref name="sites"/>
-    /// side by side from <see cref="SiteAt"/>, and <paramref name="more"/> for anything else.
+    /// side by side from <see cref="SiteAt"/>, and <paramref name="more"/> for anything else (it is
+    /// handed the open section).
     /// </summary>
     public static DropsWorld Create(Action<PlayerController>? setUpPlayer = null, IslandSettings[]? islands = null,
-        SiteBuilder.Settings[]? sites = null, Action<GameSceneContext>? more = null)
+        SiteBuilder.Settings[]? sites = null, Action<GameSceneContext, SectionController>? more = null)
     {
         SectionController section = null!;
         var builtIslands = new List<SecondaryIslandController>();
@@ -68,7 +69,7 @@ public sealed class DropsWorld
             var list = sites ?? [];
             for (int i = 0; i < list.Length; i++)
                 builtSites.Add(AirSite(scene, siteParent, i, list[i]));
-            more?.Invoke(scene);
+            more?.Invoke(scene, section);
         });
         return new DropsWorld(air, section, builtIslands, builtSites);
     }
@@ -142,6 +143,8 @@ public sealed class DropsWorld
         item.SetUpCrate(kind);
         item.isInAir = true;
         item.ready = true;
+        // as the lift makes it: a volume the airplane can fly through
+        crate.GetBehaviour<Airlift.Engine.Physics.Collider>()!.isTrigger = true;
         return item;
     }
 }
