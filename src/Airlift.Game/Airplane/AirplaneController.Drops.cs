@@ -178,7 +178,7 @@ public partial class AirplaneController
         var game = GameController.instance;
         var player = game.player;
         var kind = site.materialTypeForBuilding;
-        if (player.inHandMaterialTypesList.Count == 0 || !player.inHandMaterialTypesList.Contains(kind)) return;
+        if (!player.inHandMaterialTypesList.Contains(kind)) return;
 
         site.UpdateMaterialsReceiveCount(SiteStep(dropDelayCounter));
         player.UpdateCollectedMaterialsCount(-1, kind, null);
