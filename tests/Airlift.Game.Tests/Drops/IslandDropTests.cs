@@ -73,6 +73,19 @@ public class IslandDropTests
         Assert.Equal(1f, w.Island.IslandReceivedMaterialCounter);
     }
 
+    [Theory]
+    [InlineData(MaterialType.Water, 1)]
+    [InlineData(MaterialType.Wood, 0)]
+    public void Only_a_water_crate_splashes_where_it_lands(MaterialType kind, int splashes)
+    {
+        var w = DropsWorld.Create(GameFixture.Carrying(kind), [DropsWorld.Quiet(kind)]);
+        w.HoverOver(DropsWorld.IslandAt);
+        w.RunUntil(() => w.Player.collectedMaterials == 0);
+        w.Game.Run(1.05f);
+        var template = w.Game.Game.waterParticle;
+        Assert.Equal(splashes, w.World.AllObjects().Count(o => o != template && o.Parent == null && o.name.StartsWith(template.name, StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void An_empty_cargo_ends_the_drop_routine_at_once_so_a_crate_taken_on_later_stays_aboard()
     {

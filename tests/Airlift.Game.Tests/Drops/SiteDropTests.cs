@@ -89,10 +89,16 @@ public class SiteDropTests
         Assert.Equal(4, w.Site.buildingNeedsMatsCount);
     }
 
-    [Fact]
-    public void A_finished_site_takes_nothing_while_the_airplane_stays()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_finished_site_takes_neither_money_nor_crates_while_the_airplane_stays(bool needsMoney)
     {
-        var w = MoneySite(50, 3);
+        var w = DropsWorld.Create(p =>
+        {
+            p.money = 50;
+            GameFixture.Carrying(MaterialType.Wood, MaterialType.Wood)(p);
+        }, sites: [new SiteBuilder.Settings(3, NeedsMoney: needsMoney, Kind: MaterialType.Wood)]);
         w.Site.UpdateMaterialsReceiveCount(3);
         Assert.True(w.Site.buildingFinished);
         // its zone goes off when it finishes; keep it on to see the routine wait
@@ -100,6 +106,7 @@ public class SiteDropTests
         w.HoverOver(DropsWorld.SiteAt);
         w.Game.Run(4f);
         Assert.Equal(50, w.Player.money);
+        Assert.Equal(2, w.Player.collectedMaterials);
         Assert.True(w.Airplane.DropDelayCounter >= 4);
     }
 
