@@ -44,8 +44,7 @@ public partial class AirplaneController : Behaviour
     // the drops part keeps its routine handles and its site counter beside its handlers
     public float distancetoShowHomeIndicator;
     public SceneObject homeIndicator = null!;
-    /// <summary>The island arrows' template; it joins with the secondary islands.</summary>
-    [OptionalReference] public SceneObject? islandIndicatorPrefObj;
+    public SceneObject islandIndicatorPrefObj = null!;
     public float cargoCrateFollowSpeedEachOther;
     public List<CargoCrate> cargoCratesList = new();
 

@@ -67,13 +67,8 @@ public sealed partial class SecondaryIslandController : Behaviour
         if (heartCollected) StartRoutine(WaitMainPortUnlock());
     }
 
-    /// <summary>
-    /// AIRPLANE HOOK — the airplane joins later: here the island asks it for its arrow,
-    /// <c>GameController.instance.airplane.SpawnIslandIndicator(this)</c>. Nothing here may need the airplane.
-    /// </summary>
-    private void AskAirplaneForIndicator()
-    {
-    }
+    /// <summary>The airplane makes this island its arrow; a world without an airplane (an island tried on its own) has no arrows.</summary>
+    private void AskAirplaneForIndicator() => GameController.instance.airplane?.SpawnIslandIndicator(this);
 
     private void TakeIslandMaterial()
     {

@@ -9,7 +9,8 @@ namespace Airlift.Game.Scenes.Airplane;
 
 /// <summary>
 /// What the airplane shows around itself: the marker circle under it in flight, the "Full!" alert
-/// that pops and hides itself, and the arrow circling it toward home.
+/// that pops and hides itself, the arrow circling it toward home and the template of the arrows
+/// toward the islands.
 /// </summary>
 public static class AirplaneMarkers
 {
@@ -31,6 +32,7 @@ public static class AirplaneMarkers
         airplane.downCircle = marker;
         airplane.capacityFullAlertObj = Alert(world, root);
         airplane.homeIndicator = HomeArrow(scene, root);
+        IslandArrowBuilder.Build(scene, airplane);
     }
 
     /// <summary>A red "Full!" sign that pops once each time it is shown, then hides itself.</summary>
