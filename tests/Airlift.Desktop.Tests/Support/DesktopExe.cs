@@ -18,6 +18,31 @@ public static class DesktopExe
 
     public static Result Run(IEnumerable<string> args, TimeSpan timeout, bool underXvfb = false, Action<ProcessStartInfo>? adjust = null)
     {
+        var list = args.ToList();
+        var result = RunOnce(list, timeout, underXvfb, adjust);
+        // A virtual display that went away under the run, or the software GL stack crashing under
+        // a loaded machine before the game said a word, is the machine's fault, not the game's (a
+        // run of the game is repeatable): up to two more tries, each on a fresh display number.
+        for (int retry = 0; retry < 2 && underXvfb && DisplayFailedUnderIt(result); retry++)
+            result = RunOnce(list, timeout, underXvfb, adjust);
+        return result;
+    }
+
+    private static bool DisplayFailedUnderIt(Result r) =>
+        r.ExitCode != 0 && (r.Stderr.Contains("Failed to open display") || r.Stderr.Contains("Xvfb failed to start")
+            || (r.ExitCode == SegfaultExitCode && r.Stdout.Length == 0));
+
+    private const int SegfaultExitCode = 139;
+
+    // Each run asks for a display number of its own: xvfb-run's -a picks the first free number by
+    // looking for lock files, and two runs starting together can pick the same one.
+    private static int nextServer;
+
+    private static string ServerNumber() =>
+        (1000 + (Environment.ProcessId % 50) * 400 + Interlocked.Increment(ref nextServer) % 400).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static Result RunOnce(IReadOnlyList<string> args, TimeSpan timeout, bool underXvfb, Action<ProcessStartInfo>? adjust)
+    {
         Assert.True(File.Exists(DllPath), $"the desktop executable was not built next to the tests: {DllPath}");
         var psi = new ProcessStartInfo
         {
@@ -29,7 +54,7 @@ public static class DesktopExe
         };
         if (underXvfb)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", DotnetHost }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-n", ServerNumber(), "-s", "-screen 0 1280x720x24", DotnetHost }) psi.ArgumentList.Add(a);
         }
         psi.ArgumentList.Add(DllPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
