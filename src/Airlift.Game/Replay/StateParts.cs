@@ -2,6 +2,7 @@ using Airlift.Engine.Core;
 using Airlift.Game.Airplane;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
+using Airlift.Game.Islands;
 
 namespace Airlift.Game.Replay;
 
@@ -17,6 +18,9 @@ internal sealed class StateParts
     public List<ResourceFactory> Factories { get; } = new();
     public AirplaneController? Airplane { get; private set; }
     public AirplaneDoor? Door { get; private set; }
+    public List<SectionController> Sections { get; } = new();
+    public List<SecondaryIslandController> Islands { get; } = new();
+    public List<AIController> Workers { get; } = new();
 
     public static StateParts Find(World world)
     {
@@ -30,6 +34,9 @@ internal sealed class StateParts
             if (obj.GetBehaviour<ResourceFactory>() is { } factory) parts.Factories.Add(factory);
             parts.Airplane ??= obj.GetBehaviour<AirplaneController>();
             parts.Door ??= obj.GetBehaviour<AirplaneDoor>();
+            if (obj.GetBehaviour<SectionController>() is { } section) parts.Sections.Add(section);
+            if (obj.GetBehaviour<SecondaryIslandController>() is { } island) parts.Islands.Add(island);
+            if (obj.GetBehaviour<AIController>() is { } worker) parts.Workers.Add(worker);
         }
         return parts;
     }

@@ -57,7 +57,9 @@ public static class HomeIslandPlan
         new(10, NeedsMoney: false, Kind: MaterialType.Shirt, AreaSize: 5f), Becomes: "Tailor", "MasonSite");
     public static readonly SitePlan MasonSite = new("MasonSite", new Vector3(-20f, 0f, -1f),
         new(12, NeedsMoney: false, Kind: MaterialType.Stone, AreaSize: 5f), Becomes: "Mason");
-    /// <summary>Metal from the third section; shown when it opens.</summary>
+    /// <summary>Wood from the first section; shown when the third opens, whose metal and diamonds pay the two after it.</summary>
+    public static readonly SitePlan CarpenterSite = new("CarpenterSite", new Vector3(-21f, 0f, 15f),
+        new(15, NeedsMoney: false, Kind: MaterialType.Wood, AreaSize: 5f), Becomes: "Carpenter", "ForgeSite");
     public static readonly SitePlan ForgeSite = new("ForgeSite", new Vector3(11f, 0f, 17f),
         new(12, NeedsMoney: false, Kind: MaterialType.Metal, AreaSize: 5f), Becomes: "Forge", "JewellerSite");
     public static readonly SitePlan JewellerSite = new("JewellerSite", new Vector3(-10f, 0f, -19f),
@@ -110,9 +112,9 @@ public static class HomeIslandPlan
         Factories = [AppleFactory, WaterFactory],
         Plots = [UpgradePlot],
         Buildings = [new("Farmhouse", PropKind.Farmhouse), new("WaterTower", PropKind.WaterTower), new("Lighthouse", PropKind.Lighthouse),
-            new("Tailor", PropKind.House), new("Mason", PropKind.Farmhouse), new("Forge", PropKind.WaterTower), new("Jeweller", PropKind.House)],
+            new("Tailor", PropKind.House), new("Mason", PropKind.Farmhouse), new("Carpenter", PropKind.House), new("Forge", PropKind.WaterTower), new("Jeweller", PropKind.House)],
         Sites = [AppleFactorySite, FarmhouseSite, WaterFactorySite, UpgradeStationSite, WaterTowerSite, LighthouseSite,
-            TailorSite, MasonSite, ForgeSite, JewellerSite],
+            TailorSite, MasonSite, CarpenterSite, ForgeSite, JewellerSite],
         PropGroups = [Orchard],
         Station = Station,
         Props = Decor,

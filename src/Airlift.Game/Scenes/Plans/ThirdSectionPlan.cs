@@ -8,7 +8,7 @@ namespace Airlift.Game.Scenes.Plans;
 /// <summary>
 /// The third section, west of home under clouds until the second has every heart: only kinds
 /// won in the sea fill its hearts (stone and wood become metal, stone becomes diamonds), so the
-/// earlier islands keep working. Opening it puts the forge's site on the home island.
+/// earlier islands keep working. Opening it puts the carpenter's site on the home island, and after it the forge and the jeweller.
 /// </summary>
 public static class ThirdSectionPlan
 {
@@ -22,6 +22,6 @@ public static class ThirdSectionPlan
 
     public static readonly SeaSectionPlan Section = new("SeaSection3", Middle, 40f, Open: false, [Island5, Island6, Island7])
     {
-        OpensAtHome = [HomeIslandPlan.ForgeSite.Id],
+        OpensAtHome = [HomeIslandPlan.CarpenterSite.Id],
     };
 }
