@@ -58,7 +58,9 @@ public class HomeIslandSceneTests
         {
             int revealers = sites.Count(s => s.nextBuildings.Contains(site.Obj)) + sections.Count(s => s.nextOpenThings.Contains(site.Obj));
             Assert.True(revealers == 1, $"{site.Obj.name} is revealed by {revealers} sites and sections");
-            Assert.True(site.canTargetCamera, $"{site.Obj.name} appears without the camera showing it");
+            // the camera is on its way to the opened section; one visit is enough
+            bool bySection = sections.Any(c => c.nextOpenThings.Contains(site.Obj));
+            Assert.True(site.canTargetCamera != bySection, $"{site.Obj.name} appears without the camera showing it, or with two visits at once");
             Assert.False(site.Obj.ActiveSelf);
         }
         Assert.False(first.canTargetCamera);

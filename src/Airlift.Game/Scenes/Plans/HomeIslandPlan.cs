@@ -52,14 +52,16 @@ public static class HomeIslandPlan
 
     // ---- paid in what comes back from the sea: each opens with the section whose kinds it takes ----
 
+    // The two a section opens keep the camera: it is on its way to show the section.
+
     /// <summary>Shirts from the first section's apples; shown when the second section opens.</summary>
     public static readonly SitePlan TailorSite = new("TailorSite", new Vector3(-20f, 0f, -11f),
-        new(10, NeedsMoney: false, Kind: MaterialType.Shirt, AreaSize: 5f), Becomes: "Tailor", "MasonSite");
+        new(10, NeedsMoney: false, Kind: MaterialType.Shirt, CanTargetCamera: false, AreaSize: 5f), Becomes: "Tailor", "MasonSite");
     public static readonly SitePlan MasonSite = new("MasonSite", new Vector3(-20f, 0f, -1f),
         new(12, NeedsMoney: false, Kind: MaterialType.Stone, AreaSize: 5f), Becomes: "Mason");
     /// <summary>Wood from the first section; shown when the third opens, whose metal and diamonds pay the two after it.</summary>
     public static readonly SitePlan CarpenterSite = new("CarpenterSite", new Vector3(-21f, 0f, 15f),
-        new(15, NeedsMoney: false, Kind: MaterialType.Wood, AreaSize: 5f), Becomes: "Carpenter", "ForgeSite");
+        new(15, NeedsMoney: false, Kind: MaterialType.Wood, CanTargetCamera: false, AreaSize: 5f), Becomes: "Carpenter", "ForgeSite");
     public static readonly SitePlan ForgeSite = new("ForgeSite", new Vector3(11f, 0f, 17f),
         new(12, NeedsMoney: false, Kind: MaterialType.Metal, AreaSize: 5f), Becomes: "Forge", "JewellerSite");
     public static readonly SitePlan JewellerSite = new("JewellerSite", new Vector3(-10f, 0f, -19f),
