@@ -18,6 +18,8 @@ public static class SectionBuilder
     public static readonly Vector2 DisplaySize = new(500f, 500f);
     /// <summary>Where the camera shows an opened section from: above and behind its middle.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 34f, -30f);
+    /// <summary>The widest section the camera shows from <see cref="CameraOffset"/> itself.</summary>
+    public const float CameraRadius = 28f;
     public static readonly Color CloudColor = new(0.97f, 0.98f, 1f, 1f);
     /// <summary>The widest a cloud puff grows, in world units.</summary>
     public const float MaxPuffSize = 20f;
@@ -44,7 +46,7 @@ public static class SectionBuilder
         section.islandsParent = Prims.Point(world, root, "Islands", Vector3.Zero);
         section.clouds = CloudCover(scene, root, section, settings.Radius);
         section.heartsParent = HeartDisplay(world, root, section, previous != null, settings.Radius);
-        section.cloudsCM_Trans = CameraPoint(world, root);
+        section.cloudsCM_Trans = CameraPoint(world, root, settings.Radius);
         if (previous != null)
         {
             section.previousSectionController = previous;
@@ -113,9 +115,10 @@ public static class SectionBuilder
         return panel.Obj;
     }
 
-    private static SceneObject CameraPoint(World world, SceneObject root)
+    /// <summary>Further back for a wider section, so the visit shows all of it.</summary>
+    private static SceneObject CameraPoint(World world, SceneObject root, float radius)
     {
-        var point = Prims.Point(world, root, "CameraPoint", CameraOffset);
+        var point = Prims.Point(world, root, "CameraPoint", CameraOffset * MathF.Max(1f, radius / CameraRadius));
         point.LookAt(root.Position);
         return point;
     }
