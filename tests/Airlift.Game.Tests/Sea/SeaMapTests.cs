@@ -6,6 +6,7 @@ using Airlift.Game.Economy;
 using Airlift.Game.Islands;
 using Airlift.Game.Scenes.Islands;
 using Airlift.Game.Scenes.Plans;
+using Airlift.Game.Tests.Core;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.Sea;
@@ -38,6 +39,7 @@ public class SeaMapTests
     public void Three_sections_or_more_chain_the_first_open_the_others_under_clouds_with_three_islands_each()
     {
         var sea = new SeaRun();
+        SceneReferences.AssertAllSet(sea.Run.World, SceneReferences.NotYetBuilt);
         Assert.True(sea.Sections.Count >= 3);
         Assert.True(sea.Islands.Count >= 8);
         Assert.Equal(Enumerable.Range(0, sea.Islands.Count), sea.Islands.Select(i => i.islandIndex));
@@ -94,6 +96,19 @@ public class SeaMapTests
         var found = new List<AIController>();
         island.Obj.GetBehavioursInChildren(found, includeHidden: true);
         return found.ToArray();
+    }
+
+    [Fact]
+    public void Islands_and_islets_stand_where_their_plans_put_them()
+    {
+        var sea = new SeaRun();
+        foreach (var section in SeaPlan.Sections)
+        {
+            foreach (var island in section.Islands)
+                Assert.Equal(SeaPlan.WorldPosition(section, island.Position), sea.Islands[island.Index].Obj.Position);
+            foreach (var site in section.AirSites)
+                Assert.Equal(SeaPlan.WorldPosition(section, site.At), sea.Run.World.FindObject(section.Name + "/" + site.Id + "Islet")!.Position);
+        }
     }
 
     [Fact]
