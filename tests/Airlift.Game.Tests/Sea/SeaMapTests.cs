@@ -131,19 +131,23 @@ public class SeaMapTests
     }
 
     [Fact]
-    public void Each_island_lies_under_its_own_sections_clouds_and_under_no_other()
+    public void Each_island_and_islet_lies_under_its_own_sections_clouds_and_under_no_other()
     {
         foreach (var section in SeaPlan.Sections)
         {
-            foreach (var island in section.Islands)
+            var places = section.Islands.Select(i => ("island " + i.Index, i.Position, i.Radius + Beach))
+                .Concat(section.AirSites.Select(a => (a.Id, a.At, AirSitePlan.IsletRadius + Beach)));
+            foreach (var (name, local, reach) in places)
             {
-                var at = Flat(SeaPlan.WorldPosition(section, island.Position));
+                var at = Flat(SeaPlan.WorldPosition(section, local));
                 foreach (var other in SeaPlan.Sections)
                 {
                     var d = Vector2.Abs(at - Flat(other.Position));
-                    float reach = island.Radius + Beach;
-                    if (other == section) Assert.True(d.X + reach <= other.Radius && d.Y + reach <= other.Radius, $"island {island.Index} reaches out of {other.Name}'s clouds");
-                    else Assert.True(d.X - reach > other.Radius || d.Y - reach > other.Radius, $"island {island.Index} lies under {other.Name}'s clouds");
+                    bool inside = d.X + reach <= other.Radius && d.Y + reach <= other.Radius;
+                    bool outside = d.X - reach > other.Radius || d.Y - reach > other.Radius;
+                    // the open first section has no clouds, so its islet may lie outside its square
+                    if (other == section) Assert.True(inside || section.Open, $"{name} reaches out of {other.Name}'s clouds");
+                    else Assert.True(outside, $"{name} lies under {other.Name}'s clouds");
                 }
             }
         }
