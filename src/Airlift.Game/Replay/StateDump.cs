@@ -13,7 +13,8 @@ namespace Airlift.Game.Replay;
 /// A JSON snapshot of what a player would see of a game world: money, hearts, the carried stack
 /// and its limit, every construction site's need and state, every factory's stock, the HUD's
 /// counter boxes, the live camera and whether the game is frozen; and, once the world has an
-/// airplane, its flags, place, bank, cargo chain, home arrow and gauges. Written at the end of a
+/// airplane, its flags, place, bank, cargo chain, home arrow and gauges; once it has a sea, its
+/// sections, islands and workers. Written at the end of a
 /// headless run or a replay, read by tests. Registries are looked up in the world itself, so
 /// the dump never depends on which world ran last.
 /// </summary>
@@ -65,6 +66,7 @@ public static partial class StateDump
         Camera(json, world);
         if (parts.Airplane != null) AirplaneState.Write(json, parts.Airplane, parts.Door);
         Boats(json, parts);
+        if (parts.Sections.Count > 0) IslandsState.Write(json, parts);
         json.WriteEndObject();
     }
 

@@ -20,6 +20,9 @@ internal sealed class StateParts
     public AirplaneDoor? Door { get; private set; }
     public List<BoatController> Boats { get; } = new();
     public List<PortPlot> Plots { get; } = new();
+    public List<SectionController> Sections { get; } = new();
+    public List<SecondaryIslandController> Islands { get; } = new();
+    public List<AIController> Workers { get; } = new();
 
     public static StateParts Find(World world)
     {
@@ -35,6 +38,9 @@ internal sealed class StateParts
             parts.Door ??= obj.GetBehaviour<AirplaneDoor>();
             if (obj.GetBehaviour<BoatController>() is { } boat) parts.Boats.Add(boat);
             if (obj.GetBehaviour<PortPlot>() is { } plot) parts.Plots.Add(plot);
+            if (obj.GetBehaviour<SectionController>() is { } section) parts.Sections.Add(section);
+            if (obj.GetBehaviour<SecondaryIslandController>() is { } island) parts.Islands.Add(island);
+            if (obj.GetBehaviour<AIController>() is { } worker) parts.Workers.Add(worker);
         }
         return parts;
     }

@@ -34,5 +34,8 @@ public sealed class GameSceneContext
     /// <summary>The islands in the order they were built; the first is home.</summary>
     public IReadOnlyList<BuiltIsland> Islands => islands;
 
+    /// <summary>The sea of islands, once built.</summary>
+    public Islands.BuiltSea? Sea { get; internal set; }
+
     internal void AddIsland(BuiltIsland island) => islands.Add(island);
 }

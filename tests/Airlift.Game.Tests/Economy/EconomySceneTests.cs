@@ -58,8 +58,8 @@ public class EconomySceneTests
         var game = Build(out var built);
         game.Run(3f);
 
-        // the airplane and the sea's islands fill these in with their own areas
-        Assert.Empty(SceneReferences.Unset(game.World, SceneReferences.NotYetBuilt));
+        // the airplane fills these in with its own area; this economy has no sea, so no island crate
+        Assert.Empty(SceneReferences.Unset(game.World, [.. SceneReferences.NotYetBuilt, "GameController.AI_MaterialTemplate"]));
         Assert.Empty(game.World.Faults.Entries);
         Assert.Equal(4, built.Apple.Stock);
         Assert.Same(GameController.instance.mainCameraController.mainCam, game.World.Cameras.Main);

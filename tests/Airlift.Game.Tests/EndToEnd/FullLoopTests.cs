@@ -16,8 +16,11 @@ public class FullLoopTests(ITestOutputHelper output)
         run.Idle(5f);
         output.WriteLine($"every site built after {run.Time:0.0} game seconds");
 
-        var sites = bot.Sites();
+        // sites paid in what the sea sends back wait, hidden, for their sections to open
+        var all = bot.Sites();
+        var sites = all.Where(s => s.needsMoneyToBuild || s.materialTypeForBuilding <= GameController.MaterialType.Water).ToList();
         Assert.All(sites, s => Assert.True(s.buildingFinished && s.mainBuilding.ActiveInHierarchy, s.Obj.name));
+        Assert.All(all.Except(sites), s => Assert.False(s.Obj.ActiveInHierarchy, s.Obj.name));
         int visited = sites.Count(s => s.canTargetCamera);
         Assert.Equal(visited, run.Visits.Count);
         Assert.Equal("PlayerCam", run.LiveCameras[^1]);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Airlift.Engine.Core;
+using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Replay;
 using static Airlift.Game.Core.GameController;
@@ -32,7 +33,9 @@ public class StateDumpTests
         Assert.Equal(new[] { "Water", "Apple", "Water" }, player.GetProperty("carried").EnumerateArray().Select(e => e.GetString()));
 
         var sites = root.GetProperty("sites").EnumerateArray().ToList();
-        Assert.Equal(new HomeIslandBot(run).Sites().Select(s => s.Obj.name), sites.Select(s => s.GetProperty("name").GetString()));
+        // home's sites in build order, then the sea's air sites
+        var airSites = run.World.AllObjects().Where(o => o.tag == Tags.AIBuilding).Select(o => o.name);
+        Assert.Equal(new HomeIslandBot(run).Sites().Select(s => s.Obj.name).Concat(airSites), sites.Select(s => s.GetProperty("name").GetString()));
         Assert.Equal(6, sites[0].GetProperty("need").GetInt32());
         Assert.Equal("6", sites[0].GetProperty("priceText").GetString());
         Assert.True(sites[0].GetProperty("shown").GetBoolean());

@@ -52,23 +52,28 @@ public class HomeIslandSceneTests
         var sites = new HomeIslandBot(run).Sites();
         var first = sites[0];
 
+        // a site paid in a kind from the sea appears with the section that makes it, or after one that does
+        var sections = run.World.AllObjects().Select(o => o.GetBehaviour<Airlift.Game.Islands.SectionController>()).OfType<Airlift.Game.Islands.SectionController>().ToList();
         foreach (var site in sites.Skip(1))
         {
-            var revealers = sites.Where(s => s.nextBuildings.Contains(site.Obj)).ToList();
-            Assert.True(revealers.Count == 1, $"{site.Obj.name} is revealed by {revealers.Count} sites");
-            Assert.True(site.canTargetCamera, $"{site.Obj.name} appears without the camera showing it");
+            int revealers = sites.Count(s => s.nextBuildings.Contains(site.Obj)) + sections.Count(s => s.nextOpenThings.Contains(site.Obj));
+            Assert.True(revealers == 1, $"{site.Obj.name} is revealed by {revealers} sites and sections");
+            // the camera is on its way to the opened section; one visit is enough
+            bool bySection = sections.Any(c => c.nextOpenThings.Contains(site.Obj));
+            Assert.True(site.canTargetCamera != bySection, $"{site.Obj.name} appears without the camera showing it, or with two visits at once");
             Assert.False(site.Obj.ActiveSelf);
         }
         Assert.False(first.canTargetCamera);
-        Assert.Equal(sites.Count, Reachable(first).Count);
+        var fromSections = sites.Where(s => sections.Any(c => c.nextOpenThings.Contains(s.Obj))).ToList();
+        Assert.Equal(sites.Count, Reachable([first, .. fromSections]).Count);
         Assert.True(sites.Count >= 5);
         Assert.Contains(sites, s => !s.needsMoneyToBuild);
         Assert.Contains(sites, s => s.needsMoneyToBuild && s != first);
     }
 
-    private static HashSet<BuildBuilding> Reachable(BuildBuilding first)
+    private static HashSet<BuildBuilding> Reachable(IEnumerable<BuildBuilding> starts)
     {
-        var seen = new HashSet<BuildBuilding> { first };
+        var seen = new HashSet<BuildBuilding>(starts);
         var queue = new Queue<BuildBuilding>(seen);
         while (queue.Count > 0)
             foreach (var next in queue.Dequeue().nextBuildings)

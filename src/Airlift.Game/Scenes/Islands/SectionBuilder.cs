@@ -18,7 +18,15 @@ public static class SectionBuilder
     public static readonly Vector2 DisplaySize = new(500f, 500f);
     /// <summary>Where the camera shows an opened section from: above and behind its middle.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 34f, -30f);
+    /// <summary>The widest section the camera shows from <see cref="CameraOffset"/> itself.</summary>
+    public const float CameraRadius = 28f;
     public static readonly Color CloudColor = new(0.97f, 0.98f, 1f, 1f);
+    /// <summary>The widest a cloud puff grows, in world units.</summary>
+    public const float MaxPuffSize = 20f;
+    /// <summary>The puff rings' distances from the middle, as parts of the section's radius.</summary>
+    private static readonly float[] PuffRings = [0.42f, 0.8f];
+    /// <summary>A section this wide shows its heart display at its own size; wider ones show it larger.</summary>
+    public const float DisplayRadius = 25f;
     /// <summary>Dark behind the hearts text, so it reads against the white clouds.</summary>
     public static readonly Color LabelBacking = new(0.16f, 0.16f, 0.22f, 0.8f);
 
@@ -37,8 +45,8 @@ public static class SectionBuilder
         section.sectionUnlocked = settings.Open;
         section.islandsParent = Prims.Point(world, root, "Islands", Vector3.Zero);
         section.clouds = CloudCover(scene, root, section, settings.Radius);
-        section.heartsParent = HeartDisplay(world, root, section, previous != null);
-        section.cloudsCM_Trans = CameraPoint(world, root);
+        section.heartsParent = HeartDisplay(world, root, section, previous != null, settings.Radius);
+        section.cloudsCM_Trans = CameraPoint(world, root, settings.Radius);
         if (previous != null)
         {
             section.previousSectionController = previous;
@@ -67,23 +75,34 @@ public static class SectionBuilder
         cover.AddBehaviour<Clouds>().ownerSectionController = section;
 
         var white = scene.Palette.Get("Cloud", CloudColor);
-        // A flat deck of puffs: a ring round one in the middle, low enough to fly over.
-        for (int i = 0; i < 10; i++)
+        // A flat deck of puffs, low enough to fly over: one in the middle and two rings round it.
+        // Puffs keep to one size however wide the section, so a wide one gets more of them, not
+        // taller domes that would bury its heart display.
+        float d = MathF.Min(radius * 0.75f, MaxPuffSize);
+        int puff = 0;
+        Puff(world, cover, puff++, Vector3.Zero, d, white);
+        foreach (float ring in PuffRings)
         {
-            float angle = i * 40f * MathF.PI / 180f;
-            float r = i == 0 ? 0f : radius * (0.5f + 0.12f * (i % 3));
-            var at = new Vector3(MathF.Sin(angle) * r, GameScene.PlaneFlyingHeight - 3f + 0.8f * (i % 2), MathF.Cos(angle) * r);
-            float d = radius * (0.75f - 0.05f * (i % 4));
-            Prims.Shape(world, cover, "Puff" + i, PrimitiveMesh.Sphere, at, new Vector3(d, d * 0.4f, d), white);
+            float r = radius * ring;
+            int count = System.Math.Max(6, (int)MathF.Ceiling(2f * MathF.PI * r / (d * 0.7f)));
+            for (int i = 0; i < count; i++)
+            {
+                float angle = (i + ring) * 2f * MathF.PI / count;
+                Puff(world, cover, puff++, new Vector3(MathF.Sin(angle) * r, 0.8f * (i % 2), MathF.Cos(angle) * r), d * (1f - 0.06f * (i % 3)), white);
+            }
         }
         return cover;
     }
 
+    private static void Puff(World world, SceneObject cover, int index, Vector3 at, float d, Material white) =>
+        Prims.Shape(world, cover, "Puff" + index, PrimitiveMesh.Sphere, at + new Vector3(0f, GameScene.PlaneFlyingHeight - 3f, 0f), new Vector3(d, d * 0.35f, d), white);
+
     /// <summary>The previous section's hearts as a heart filling from the bottom and "hearts / islands" under it; none for the first section.</summary>
-    private static SceneObject HeartDisplay(World world, SceneObject root, SectionController section, bool hasPrevious)
+    private static SceneObject HeartDisplay(World world, SceneObject root, SectionController section, bool hasPrevious, float radius)
     {
         if (!hasPrevious) return Prims.Point(world, root, "HeartDisplay", new Vector3(0f, DisplayHeight, 0f));
         var panel = WorldBoards.Panel(world, root, "HeartDisplay", new Vector3(0f, DisplayHeight, 0f), DisplaySize);
+        panel.Obj.LocalScale = new Vector3(MathF.Max(1f, radius / DisplayRadius));
         UiPrims.Image(world, panel.Obj, "HeartBack", Icons.Heart, SecondaryIslandBuilder.HeartBackColor, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(340f, 340f));
         var heart = UiPrims.Image(world, panel.Obj, "Heart", Icons.Heart, SecondaryIslandBuilder.HeartColor, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(340f, 340f));
         heart.fillMethod = FillMethod.Vertical;
@@ -96,9 +115,10 @@ public static class SectionBuilder
         return panel.Obj;
     }
 
-    private static SceneObject CameraPoint(World world, SceneObject root)
+    /// <summary>Further back for a wider section, so the visit shows all of it.</summary>
+    private static SceneObject CameraPoint(World world, SceneObject root, float radius)
     {
-        var point = Prims.Point(world, root, "CameraPoint", CameraOffset);
+        var point = Prims.Point(world, root, "CameraPoint", CameraOffset * MathF.Max(1f, radius / CameraRadius));
         point.LookAt(root.Position);
         return point;
     }

@@ -50,6 +50,23 @@ public static class HomeIslandPlan
     public static readonly SitePlan LighthouseSite = new("LighthouseSite", new Vector3(21f, 0f, 22f),
         new(40, NeedsMoney: true, AreaSize: 5f), Becomes: "Lighthouse");
 
+    // ---- paid in what comes back from the sea: each opens with the section whose kinds it takes ----
+
+    // The two a section opens keep the camera: it is on its way to show the section.
+
+    /// <summary>Shirts from the first section's apples; shown when the second section opens.</summary>
+    public static readonly SitePlan TailorSite = new("TailorSite", new Vector3(-20f, 0f, -11f),
+        new(10, NeedsMoney: false, Kind: MaterialType.Shirt, CanTargetCamera: false, AreaSize: 5f), Becomes: "Tailor", "MasonSite");
+    public static readonly SitePlan MasonSite = new("MasonSite", new Vector3(-20f, 0f, -1f),
+        new(12, NeedsMoney: false, Kind: MaterialType.Stone, AreaSize: 5f), Becomes: "Mason");
+    /// <summary>Wood from the first section; shown when the third opens, whose metal and diamonds pay the two after it.</summary>
+    public static readonly SitePlan CarpenterSite = new("CarpenterSite", new Vector3(-21f, 0f, 15f),
+        new(15, NeedsMoney: false, Kind: MaterialType.Wood, CanTargetCamera: false, AreaSize: 5f), Becomes: "Carpenter", "ForgeSite");
+    public static readonly SitePlan ForgeSite = new("ForgeSite", new Vector3(11f, 0f, 17f),
+        new(12, NeedsMoney: false, Kind: MaterialType.Metal, AreaSize: 5f), Becomes: "Forge", "JewellerSite");
+    public static readonly SitePlan JewellerSite = new("JewellerSite", new Vector3(-10f, 0f, -19f),
+        new(8, NeedsMoney: false, Kind: MaterialType.Diamond, AreaSize: 5f), Becomes: "Jeweller");
+
     /// <summary>The carry capacity and the apple factory's time and grid, each a little dearer per level.</summary>
     public static readonly StationPlan Station = new("UpgradeStation",
         new StationLinePlan(UpgradeStationBuilder.CarryName, UpgradeLine.CarryCapacity, [20, 45, 90], [15f, 20f, 30f]),
@@ -96,8 +113,10 @@ public static class HomeIslandPlan
         Shop = Shop,
         Factories = [AppleFactory, WaterFactory],
         Plots = [UpgradePlot],
-        Buildings = [new("Farmhouse", PropKind.Farmhouse), new("WaterTower", PropKind.WaterTower), new("Lighthouse", PropKind.Lighthouse)],
-        Sites = [AppleFactorySite, FarmhouseSite, WaterFactorySite, UpgradeStationSite, WaterTowerSite, LighthouseSite],
+        Buildings = [new("Farmhouse", PropKind.Farmhouse), new("WaterTower", PropKind.WaterTower), new("Lighthouse", PropKind.Lighthouse),
+            new("Tailor", PropKind.House), new("Mason", PropKind.Farmhouse), new("Carpenter", PropKind.House), new("Forge", PropKind.WaterTower), new("Jeweller", PropKind.House)],
+        Sites = [AppleFactorySite, FarmhouseSite, WaterFactorySite, UpgradeStationSite, WaterTowerSite, LighthouseSite,
+            TailorSite, MasonSite, CarpenterSite, ForgeSite, JewellerSite],
         PropGroups = [Orchard],
         Station = Station,
         Props = Decor,

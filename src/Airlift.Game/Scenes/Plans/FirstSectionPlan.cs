@@ -1,0 +1,32 @@
+using System.Numerics;
+using Airlift.Game.Scenes.Islands;
+using Airlift.Game.Scenes.Props;
+using static Airlift.Game.Core.GameController;
+using static Airlift.Game.Scenes.Islands.SecondaryIslandBuilder;
+
+namespace Airlift.Game.Scenes.Plans;
+
+/// <summary>
+/// The first section, east of home and open from the start: two small islands that take the
+/// home island's own kinds (apples become shirts, water becomes wood), so the first flights need
+/// nothing the player does not already make. Small needs: two or three loads each. A post on an
+/// islet towards home takes money from the air.
+/// </summary>
+public static class FirstSectionPlan
+{
+    public static readonly Vector3 Middle = new(80f, 0f, 10f);
+
+    /// <summary>The nearest island: twelve apples fill its heart, three workers keep the shirts coming.</summary>
+    public static readonly IslandSettings Island0 = Simple(0, new Vector3(-12f, 0f, -10f), MaterialType.Apple, MaterialType.Shirt, need: 12f, workers: 3, yaw: 20f);
+
+    public static readonly IslandSettings Island1 = Simple(1, new Vector3(12f, 0f, 12f), MaterialType.Water, MaterialType.Wood, need: 15f, workers: 3, yaw: -35f);
+
+    /// <summary>Paid in money while flying over it: the first thing the airplane builds.</summary>
+    public static readonly AirSitePlan SeaPost = new("SeaPostSite", new Vector3(-30f, 0f, 22f),
+        new(30, NeedsMoney: true, CanTargetCamera: false, ZoneTag: Core.Tags.AIBuilding, AreaSize: 6f), PropKind.House);
+
+    public static readonly SeaSectionPlan Section = new("SeaSection1", Middle, 32f, Open: true, [Island0, Island1])
+    {
+        AirSites = [SeaPost],
+    };
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Airlift.Game.Scenes.Islands;
+using Airlift.Game.Scenes.Props;
+using static Airlift.Game.Core.GameController;
+using static Airlift.Game.Scenes.Islands.SecondaryIslandBuilder;
+
+namespace Airlift.Game.Scenes.Plans;
+
+/// <summary>
+/// The second section, north of home under clouds until both first islands have their hearts:
+/// the first island to need a kind from the sea (wood from island 1 becomes stone), and two that
+/// ask for bigger loads of apples and water. Opening it puts the tailor's site on the home island,
+/// paid in the first section's shirts. A beacon on an islet takes wood dropped from the air.
+/// </summary>
+public static class SecondSectionPlan
+{
+    public static readonly Vector3 Middle = new(20f, 0f, 110f);
+
+    public static readonly IslandSettings Island2 = Simple(2, new Vector3(-16f, 0f, -18f), MaterialType.Wood, MaterialType.Stone, need: 20f, workers: 3, yaw: 10f);
+
+    public static readonly IslandSettings Island3 = Simple(3, new Vector3(18f, 0f, -8f), MaterialType.Apple, MaterialType.Shirt, need: 30f, workers: 2, yaw: -60f);
+
+    public static readonly IslandSettings Island4 = Simple(4, new Vector3(-2f, 0f, 20f), MaterialType.Water, MaterialType.Wood, need: 30f, workers: 2, yaw: 150f);
+
+    public static readonly AirSitePlan Beacon = new("BeaconSite", new Vector3(24f, 0f, 22f),
+        new(10, NeedsMoney: false, Kind: MaterialType.Wood, CanTargetCamera: false, ZoneTag: Core.Tags.AIBuilding, AreaSize: 6f), PropKind.Lighthouse);
+
+    public static readonly SeaSectionPlan Section = new("SeaSection2", Middle, 38f, Open: false, [Island2, Island3, Island4])
+    {
+        AirSites = [Beacon],
+        OpensAtHome = [HomeIslandPlan.TailorSite.Id],
+    };
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Airlift.Game.Scenes.Islands;
+using static Airlift.Game.Core.GameController;
+using static Airlift.Game.Scenes.Islands.SecondaryIslandBuilder;
+
+namespace Airlift.Game.Scenes.Plans;
+
+/// <summary>
+/// The third section, west of home under clouds until the second has every heart: only kinds
+/// won in the sea fill its hearts (stone and wood become metal, stone becomes diamonds), so the
+/// earlier islands keep working. Opening it puts the carpenter's site on the home island, and after it the forge and the jeweller.
+/// </summary>
+public static class ThirdSectionPlan
+{
+    public static readonly Vector3 Middle = new(-110f, 0f, 50f);
+
+    public static readonly IslandSettings Island5 = Simple(5, new Vector3(18f, 0f, -18f), MaterialType.Stone, MaterialType.Metal, need: 30f, workers: 3, yaw: -20f);
+
+    public static readonly IslandSettings Island6 = Simple(6, new Vector3(-16f, 0f, -10f), MaterialType.Wood, MaterialType.Metal, need: 30f, workers: 2, yaw: 70f);
+
+    public static readonly IslandSettings Island7 = Simple(7, new Vector3(4f, 0f, 22f), MaterialType.Stone, MaterialType.Diamond, need: 35f, workers: 3, yaw: 200f, preparationSeconds: 3f);
+
+    public static readonly SeaSectionPlan Section = new("SeaSection3", Middle, 40f, Open: false, [Island5, Island6, Island7])
+    {
+        OpensAtHome = [HomeIslandPlan.CarpenterSite.Id],
+    };
+}
