@@ -1,12 +1,14 @@
 using Airlift.Engine.Core;
 using Airlift.Game.Core;
 using Airlift.Game.Scenes.Plans;
+using Airlift.Game.Scenes.Tutorial;
 
 namespace Airlift.Game.Scenes;
 
 /// <summary>
 /// Scene 1, the game: the registries first, then the sea, the shared templates, the HUD, the
-/// character and its camera, then every island from its plan, home first.
+/// character and its camera, then every island from its plan, home first, and last the tutorial
+/// laid along the home island's path.
 /// </summary>
 public static class GameScene
 {
@@ -16,10 +18,13 @@ public static class GameScene
     /// <summary>The islands the game is made of, home first.</summary>
     public static IReadOnlyList<IslandPlan> Islands { get; } = [HomeIslandPlan.Plan];
 
-    public static void Build(World world) => Build(world, Islands);
+    public static void Build(World world) => Build(world, Islands, TutorialPlan.Home);
 
-    /// <summary>The game scene over <paramref name="islands"/>; the character starts on the first, at home's start.</summary>
-    public static GameSceneContext Build(World world, IReadOnlyList<IslandPlan> islands)
+    /// <summary>
+    /// The game scene over <paramref name="islands"/>; the character starts on the first, at
+    /// home's start. Without a <paramref name="tutorial"/> the guide is there with no steps.
+    /// </summary>
+    public static GameSceneContext Build(World world, IReadOnlyList<IslandPlan> islands, TutorialPlan? tutorial = null)
     {
         var scene = BuildRegistries(world);
         EffectTemplates.Build(scene);
@@ -32,6 +37,8 @@ public static class GameScene
         foreach (var plan in islands) IslandBuilder.Build(scene, plan);
         // Each further area (the airplane, the sea's islands' own behaviours) joins here from its
         // own builder file, after the ground it stands on.
+        // The tutorial last: its steps stand on what the builders above have placed.
+        TutorialPlanBuilder.Build(scene, tutorial ?? TutorialPlan.None);
         return scene;
     }
 

@@ -59,7 +59,7 @@ public class EconomySceneTests
         game.Run(3f);
 
         // the airplane and the sea's islands fill these in with their own areas
-        Assert.Empty(SceneReferences.Unset(game.World, SceneReferences.NotYetBuilt));
+        Assert.Empty(SceneReferences.Unset(game.World, [.. SceneReferences.NotYetBuilt, SceneReferences.NoTutorial]));
         Assert.Empty(game.World.Faults.Entries);
         Assert.Equal(4, built.Apple.Stock);
         Assert.Same(GameController.instance.mainCameraController.mainCam, game.World.Cameras.Main);
