@@ -46,7 +46,8 @@ public static class WindowHost
         }
         using var session = GameSession.Create(options, renderer.PrepareWorld);
         var world = session.World;
-        IInputSource input = script == null ? new RaylibInput() : new ScriptedInput(script, WindowSize);
+        IInputSource input = options.AutoPlay ? new AutoPlayInput(WindowSize)
+            : script == null ? new RaylibInput() : new ScriptedInput(script, WindowSize);
         var driver = new FrameDriver(world) { Input = input };
         if (options.Screenshot != null) renderer.Capture = new ScreenCapture(options.Screenshot, options.At);
         var pacing = new FramePacing(options.FixedClock);

@@ -2,6 +2,8 @@ using Airlift.Engine.Core;
 using Airlift.Game.Airplane;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
+using Airlift.Game.Islands;
+using Airlift.Game.Tutorial;
 
 namespace Airlift.Game.Replay;
 
@@ -17,6 +19,9 @@ internal sealed class StateParts
     public List<ResourceFactory> Factories { get; } = new();
     public AirplaneController? Airplane { get; private set; }
     public AirplaneDoor? Door { get; private set; }
+    public TutorialController? Tutorial { get; private set; }
+    public List<SectionController> Sections { get; } = new();
+    public List<SecondaryIslandController> Islands { get; } = new();
 
     public static StateParts Find(World world)
     {
@@ -24,12 +29,17 @@ internal sealed class StateParts
         foreach (var obj in world.AllObjects())
         {
             if (UnderTemplates(obj)) continue;
+            // the guide the registry hears is the one that counts, should a world hold another
+            parts.Tutorial ??= obj.GetBehaviour<GameController>()?.tutorialController;
             parts.Game ??= obj.GetBehaviour<GameController>();
             parts.Ui ??= obj.GetBehaviour<UIController>();
             if (obj.GetBehaviour<BuildBuilding>() is { } site) parts.Sites.Add(site);
             if (obj.GetBehaviour<ResourceFactory>() is { } factory) parts.Factories.Add(factory);
             parts.Airplane ??= obj.GetBehaviour<AirplaneController>();
             parts.Door ??= obj.GetBehaviour<AirplaneDoor>();
+            parts.Tutorial ??= obj.GetBehaviour<TutorialController>();
+            if (obj.GetBehaviour<SectionController>() is { } section) parts.Sections.Add(section);
+            if (obj.GetBehaviour<SecondaryIslandController>() is { } island) parts.Islands.Add(island);
         }
         return parts;
     }

@@ -1,0 +1,64 @@
+using Airlift.Engine.Core;
+using Airlift.Engine.Services;
+using Airlift.Game.Economy;
+using Airlift.Game.Replay.AutoPlay;
+using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
+using Airlift.Game.Tests.Fixtures;
+using Airlift.Game.Upgrades;
+using Xunit.Abstractions;
+using static Airlift.Game.Tests.Tutorial.TutorialWorld;
+
+namespace Airlift.Game.Tests.AutoPlay;
+
+/// <summary>
+/// A fresh game played by the demo player alone, headless, through the input a player has:
+/// every home-island site built, every station line bought to "MAX", the tutorial's home-island
+/// steps done one after the other.
+/// </summary>
+public class AutoPlayRunTests(ITestOutputHelper output)
+{
+    public const float Frame = 1f / 60f;
+    /// <summary>Far more than the run takes: a stuck player fails the test rather than hanging it.</summary>
+    private const double Limit = 1800;
+
+    /// <summary>The steps laid out on the home island, in order.</summary>
+    private static readonly int[] HomeSteps = TutorialPlan.Home.Steps.Select((s, i) => (s, i)).Where(x => x.s != null).Select(x => x.i).ToArray();
+
+    private static (World World, double Seconds) PlayHomeIsland()
+    {
+        var world = GameWorlds.Loaded(GameScenes.Game);
+        var player = new AutoPlayer();
+        while (!HomeIslandDone(world) && world.Time.GameTime < Limit)
+        {
+            player.Fill(world.Input, world);
+            world.Step(Frame);
+        }
+        return (world, world.Time.GameTime);
+    }
+
+    private static bool HomeIslandDone(World world)
+    {
+        foreach (var obj in world.AllObjects())
+        {
+            if (obj.GetBehaviour<BuildBuilding>() is { buildingFinished: false }) return false;
+            if (obj.GetBehaviour<UpgradeSystem>() is { } station && station.upgradableItemsList.Any(l => l.priceTxt.text != "MAX")) return false;
+        }
+        return true;
+    }
+
+    [Fact]
+    public void The_demo_player_finishes_the_home_island_and_its_tutorial_steps_in_order()
+    {
+        var (world, seconds) = PlayHomeIsland();
+        output.WriteLine($"home island finished by the autoplay in {seconds:0.0} game seconds");
+
+        Assert.True(HomeIslandDone(world), $"not done after {seconds:0} s");
+        var tutorial = world.FindObject("Tutorial")!.GetBehaviour<Airlift.Game.Tutorial.TutorialController>()!;
+        Assert.Equal(HomeSteps, tutorial.completedStepsList);
+        var events = ((MemoryPublisherAnalytics)world.Services.PublisherAnalytics).Events;
+        Assert.Equal(HomeSteps.SelectMany(i => new[] { Started(i), Completed }), events);
+        Assert.Empty(world.Faults.Entries);
+        Assert.InRange(seconds, 120, 1200);
+    }
+}
