@@ -25,8 +25,8 @@ public static class SiteBuilder
         bool CanTargetCamera = true, string ZoneTag = Tags.Building, float AreaSize = 5f, string? Label = null);
 
     public static readonly Vector2 PriceBoxSize = new(200f, 80f);
-    public static readonly Vector2 NameTabSize = new(220f, 40f);
-    public const float NameFontSize = 28f;
+    public static readonly Vector2 NameTabSize = new(250f, 40f);
+    public const float NameFontSize = 26f;
     public const float PriceBoxHeight = 3f;
     /// <summary>Where the camera visit looks from, relative to the site.</summary>
     public static readonly Vector3 CameraViewOffset = new(0f, 14f, -11f);

@@ -25,14 +25,24 @@ public class AutoPlayRunTests(ITestOutputHelper output)
     /// <summary>The steps laid out on the home island, in order.</summary>
     private static readonly int[] HomeSteps = TutorialPlan.Home.Steps.Select((s, i) => (s, i)).Where(x => x.s != null).Select(x => x.i).ToArray();
 
-    private static (World World, double Seconds) PlayHomeIsland()
+    /// <summary>Plays until the home island is done; <paramref name="pace"/> gets the game time each site was finished and each upgrade bought.</summary>
+    private static (World World, double Seconds) PlayHomeIsland(List<string> pace)
     {
         var world = GameWorlds.Loaded(GameScenes.Game);
         var player = new AutoPlayer();
+        var sites = world.AllObjects().Select(o => o.GetBehaviour<BuildBuilding>()).OfType<BuildBuilding>().ToList();
+        var station = world.AllObjects().Select(o => o.GetBehaviour<UpgradeSystem>()).OfType<UpgradeSystem>().Single();
+        var finished = new HashSet<BuildBuilding>();
+        int bought = 0;
         while (!HomeIslandDone(world) && world.Time.GameTime < Limit)
         {
             player.Fill(world.Input, world);
             world.Step(Frame);
+            foreach (var site in sites)
+                if (site.buildingFinished && finished.Add(site)) pace.Add($"{world.Time.GameTime,7:0.0} s  {site.Obj.name} built");
+            int levels = station.upgradableItems_UpgradeIndexes.Sum();
+            if (levels > bought) pace.Add($"{world.Time.GameTime,7:0.0} s  upgrade {levels} bought");
+            bought = levels;
         }
         return (world, world.Time.GameTime);
     }
@@ -50,8 +60,10 @@ public class AutoPlayRunTests(ITestOutputHelper output)
     [Fact]
     public void The_demo_player_finishes_the_home_island_and_its_tutorial_steps_in_order()
     {
-        var (world, seconds) = PlayHomeIsland();
+        var pace = new List<string>();
+        var (world, seconds) = PlayHomeIsland(pace);
         output.WriteLine($"home island finished by the autoplay in {seconds:0.0} game seconds");
+        foreach (var line in pace) output.WriteLine(line);
 
         Assert.True(HomeIslandDone(world), $"not done after {seconds:0} s");
         var tutorial = world.FindObject("Tutorial")!.GetBehaviour<Airlift.Game.Tutorial.TutorialController>()!;
