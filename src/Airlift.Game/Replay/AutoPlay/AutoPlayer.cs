@@ -70,8 +70,10 @@ public sealed class AutoPlayer
         if (current != null && (now - goalStartedAt > GoalTimeoutSeconds || !current.Act(world, hands))) current = null;
         if (current != null) return;
         hands.Hold();
-        foreach (var goal in goals)
+        // by index: a list seen through its interface would box an enumerator every frame
+        for (int i = 0; i < goals.Count; i++)
         {
+            var goal = goals[i];
             if (!goal.Wants(world)) continue;
             current = goal;
             goalStartedAt = now;

@@ -4,7 +4,7 @@ namespace Airlift.Game.Replay.AutoPlay;
 
 /// <summary>
 /// Earns money when nothing can be paid yet: fills the stack at the factory with the most
-/// crates waiting (the dearer kind when even), then sells it all at the shop.
+/// crates waiting (the later, dearer kind when even), then sells it all at the shop.
 /// </summary>
 public sealed class EarnGoal : IAutoPlayGoal
 {
@@ -30,8 +30,10 @@ public sealed class EarnGoal : IAutoPlayGoal
     private static ResourceFactory? Richest(AutoPlayView view)
     {
         ResourceFactory? best = null;
-        foreach (var f in view.Factories)
+        var factories = view.Factories;
+        for (int i = 0; i < factories.Count; i++)
         {
+            var f = factories[i];
             if (!f.Obj.ActiveInHierarchy) continue;
             if (best == null || f.Stock > best.Stock || (f.Stock == best.Stock && f.materialType > best.materialType)) best = f;
         }

@@ -40,8 +40,9 @@ public sealed class FollowArrowGoal : IAutoPlayGoal
 
     private static ResourceFactory? GridOf(AutoPlayView view, SceneObject target)
     {
-        foreach (var f in view.Factories)
-            if (f.materialSpawner == target) return f;
+        var factories = view.Factories;
+        for (int i = 0; i < factories.Count; i++)
+            if (factories[i].materialSpawner == target) return factories[i];
         return null;
     }
 }
