@@ -26,9 +26,9 @@ public class AutoPlayRunTests(ITestOutputHelper output)
     private static readonly int[] HomeSteps = TutorialPlan.Home.Steps.Select((s, i) => (s, i)).Where(x => x.s != null).Select(x => x.i).ToArray();
 
     /// <summary>Plays until the home island is done; <paramref name="pace"/> gets the game time each site was finished and each upgrade bought.</summary>
-    private static (World World, double Seconds) PlayHomeIsland(List<string> pace)
+    private static (World World, double Seconds) PlayHomeIsland(List<string> pace, int seed)
     {
-        var world = GameWorlds.Loaded(GameScenes.Game);
+        var world = GameWorlds.Loaded(GameScenes.Game, seed);
         var player = new AutoPlayer();
         var sites = world.AllObjects().Select(o => o.GetBehaviour<BuildBuilding>()).OfType<BuildBuilding>().ToList();
         var station = world.AllObjects().Select(o => o.GetBehaviour<UpgradeSystem>()).OfType<UpgradeSystem>().Single();
@@ -60,9 +60,10 @@ public class AutoPlayRunTests(ITestOutputHelper output)
     [Fact]
     public void The_demo_player_finishes_the_home_island_and_its_tutorial_steps_in_order()
     {
+        const int seed = 1;
         var pace = new List<string>();
-        var (world, seconds) = PlayHomeIsland(pace);
-        output.WriteLine($"home island finished by the autoplay in {seconds:0.0} game seconds");
+        var (world, seconds) = PlayHomeIsland(pace, seed);
+        output.WriteLine($"seed {seed}: home island finished by the autoplay in {seconds:0.0} game seconds");
         foreach (var line in pace) output.WriteLine(line);
 
         Assert.True(HomeIslandDone(world), $"not done after {seconds:0} s");
