@@ -27,6 +27,7 @@ public static class CommandLine
         new("--seed", "N", static (o, v) => ParseInt(v, n => o.Seed = n)),
         new("--analytics-log", "FILE", static (o, v) => { o.AnalyticsLog = v; return null; }),
         new("--input", "FILE", static (o, v) => { o.InputScript = v; return null; }),
+        new("--autoplay", null, static (o, _) => { o.AutoPlay = true; return null; }),
         new("--dump-state", "FILE", static (o, v) => { o.DumpState = v; return null; }),
         new("--config-dir", "DIR", static (o, v) => { o.ConfigDir = v; return null; }),
         new("--menu-keys", "S:KEYS", static (o, v) => MenuKeys(v, o)),
@@ -91,6 +92,7 @@ public static class CommandLine
         if (o.Headless && o.Seconds == null) return "--headless needs --seconds S";
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window (drop --headless)";
         if (o.Headless && o.BenchRender != null) return "--bench-render needs a window (drop --headless)";
+        if (o.AutoPlay && o.InputScript != null) return "--autoplay and --input cannot be combined: the game plays itself or the script plays it";
         if (o.AtGiven && o.Screenshot == null) return "--at only goes with --screenshot";
         if (o.Screenshot != null && o.BenchRender != null) return "--screenshot and --bench-render cannot be combined";
         if (o.AtGiven && o.Seconds is double s && o.At > s) return $"--at {Format(o.At)} lies beyond --seconds {Format(s)}: the run ends first";

@@ -12,12 +12,19 @@ public static class HeadlessRunner
             return CommandLine.BadArgumentsExitCode;
         }
         using var session = GameSession.Create(options);
-        var driver = new FrameDriver(session.World) { Input = script == null ? null : new ScriptedInput(script) };
+        var driver = new FrameDriver(session.World) { Input = InputFor(options, script) };
         long frames = CommandLine.FramesIn(options.Seconds!.Value);
         for (long i = 0; i < frames; i++) driver.RunFrame(FrameDriver.FixedStep, null);
         // the dump first: what the run leaves on disk must not wait on a terminal that may be gone
         bool dumped = Replay.WriteDump(options, session.World, Console.Error);
         output.WriteLine(driver.Summary());
         return dumped ? 0 : 1;
+    }
+
+    /// <summary>The demo player, the script, or nothing: with no window there are no devices.</summary>
+    private static IInputSource? InputFor(LaunchOptions options, Airlift.Game.Replay.InputScript? script)
+    {
+        if (options.AutoPlay) return new AutoPlayInput();
+        return script == null ? null : new ScriptedInput(script);
     }
 }

@@ -23,6 +23,8 @@ public sealed class LaunchOptions
     public string? InputScript { get; set; }
     /// <summary>The script, once read before the run; read again from <see cref="InputScript"/> when null.</summary>
     public Airlift.Game.Replay.InputScript? Script { get; set; }
+    /// <summary>The game plays itself (the demo mode) through the same stick and pointer a player has.</summary>
+    public bool AutoPlay { get; set; }
     /// <summary>Where to write the JSON state snapshot when the run ends.</summary>
     public string? DumpState { get; set; }
     public bool Help { get; set; }

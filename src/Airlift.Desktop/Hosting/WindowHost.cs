@@ -80,7 +80,8 @@ public static class WindowHost
         using var session = GameSession.Create(options, renderer.PrepareWorld);
         var world = session.World;
         if (sound != null) world.Services.Sound = sound;
-        IInputSource input = script == null ? new RaylibInput() : new ScriptedInput(script, WindowSize);
+        IInputSource input = options.AutoPlay ? new AutoPlayInput(WindowSize)
+            : script == null ? new RaylibInput() : new ScriptedInput(script, WindowSize);
         var driver = new FrameDriver(world) { Input = input };
         renderer.Overlay = pause.Draw;
         var pacing = new FramePacing(options.FixedClock);

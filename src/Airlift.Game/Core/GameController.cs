@@ -27,7 +27,7 @@ public sealed partial class GameController : Behaviour
     public AirplaneController airplane = null!;
     public SceneObject airplaneAndCargo = null!;
     /// <summary>The tutorial guide hearing of finished steps; a world without one plays on untold.</summary>
-    [OptionalReference] public TutorialController? tutorialController;
+    public TutorialController tutorialController = null!;
     public bool gameFreezed;
     public bool mainPortUnlocked;
     public float planeFlyingHeight;

@@ -6,15 +6,17 @@ using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Hud;
 using Airlift.Game.Player;
+using Airlift.Game.Tutorial;
 
 namespace Airlift.Game.Replay;
 
 /// <summary>
 /// A JSON snapshot of what a player would see of a game world: money, hearts, the carried stack
 /// and its limit, every construction site's need and state, every factory's stock, the HUD's
-/// counter boxes, the live camera and whether the game is frozen; and, once the world has an
-/// airplane, its flags, place, bank, cargo chain, home arrow and gauges; once it has a sea, its
-/// sections, islands and workers. Written at the end of a
+/// counter boxes, the live camera, whether the game is frozen, the tutorial's progress and the
+/// count of sections open and island hearts collected; and, once the world has an airplane, its
+/// flags, place, bank, cargo chain, home arrow and gauges; once it has a sea, its sections,
+/// islands and workers. Written at the end of a
 /// headless run or a replay, read by tests. Registries are looked up in the world itself, so
 /// the dump never depends on which world ran last.
 /// </summary>
@@ -64,6 +66,8 @@ public static partial class StateDump
         Factories(json, parts.Factories);
         Hud(json, parts.Ui?.inGamePanel);
         Camera(json, world);
+        Tutorial(json, parts.Tutorial);
+        Progress(json, parts);
         if (parts.Airplane != null) AirplaneState.Write(json, parts.Airplane, parts.Door);
         Boats(json, parts);
         if (parts.Sections.Count > 0) IslandsState.Write(json, parts);
@@ -160,6 +164,36 @@ public static partial class StateDump
         Vector("position", json, cameras.Main.Position);
         Vector("forward", json, cameras.Main.Forward);
         json.WriteEndObject();
+    }
+
+    /// <summary>The step being guided (null before the first frame and after the end), the steps done in the order they were done, the end.</summary>
+    private static void Tutorial(Utf8JsonWriter json, TutorialController? tutorial)
+    {
+        if (tutorial == null)
+        {
+            json.WriteNull("tutorial");
+            return;
+        }
+        json.WriteStartObject("tutorial");
+        if (tutorial.activeTutorialPoint is { } active) json.WriteNumber("activeStep", active.stepIndex);
+        else json.WriteNull("activeStep");
+        json.WriteStartArray("completedSteps");
+        foreach (int step in tutorial.completedStepsList) json.WriteNumberValue(step);
+        json.WriteEndArray();
+        json.WriteBoolean("tutorialEnded", tutorial.tutorialEnded);
+        json.WriteEndObject();
+    }
+
+    /// <summary>How far the sea is opened: sections open and island hearts collected (both 0 while the world has no islands).</summary>
+    private static void Progress(Utf8JsonWriter json, StateParts parts)
+    {
+        int open = 0, hearts = 0;
+        foreach (var section in parts.Sections)
+            if (section.sectionUnlocked) open++;
+        foreach (var island in parts.Islands)
+            if (island.heartCollected) hearts++;
+        json.WriteNumber("sectionsOpen", open);
+        json.WriteNumber("heartsCollected", hearts);
     }
 
     internal static void Vector(string name, Utf8JsonWriter json, Vector3 v)

@@ -3,6 +3,7 @@ using Airlift.Game.Airplane;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Islands;
+using Airlift.Game.Tutorial;
 
 namespace Airlift.Game.Replay;
 
@@ -18,6 +19,7 @@ internal sealed class StateParts
     public List<ResourceFactory> Factories { get; } = new();
     public AirplaneController? Airplane { get; private set; }
     public AirplaneDoor? Door { get; private set; }
+    public TutorialController? Tutorial { get; private set; }
     public List<BoatController> Boats { get; } = new();
     public List<PortPlot> Plots { get; } = new();
     public List<SectionController> Sections { get; } = new();
@@ -30,12 +32,15 @@ internal sealed class StateParts
         foreach (var obj in world.AllObjects())
         {
             if (UnderTemplates(obj)) continue;
+            // the guide the registry hears is the one that counts, should a world hold another
+            parts.Tutorial ??= obj.GetBehaviour<GameController>()?.tutorialController;
             parts.Game ??= obj.GetBehaviour<GameController>();
             parts.Ui ??= obj.GetBehaviour<UIController>();
             if (obj.GetBehaviour<BuildBuilding>() is { } site) parts.Sites.Add(site);
             if (obj.GetBehaviour<ResourceFactory>() is { } factory) parts.Factories.Add(factory);
             parts.Airplane ??= obj.GetBehaviour<AirplaneController>();
             parts.Door ??= obj.GetBehaviour<AirplaneDoor>();
+            parts.Tutorial ??= obj.GetBehaviour<TutorialController>();
             if (obj.GetBehaviour<BoatController>() is { } boat) parts.Boats.Add(boat);
             if (obj.GetBehaviour<PortPlot>() is { } plot) parts.Plots.Add(plot);
             if (obj.GetBehaviour<SectionController>() is { } section) parts.Sections.Add(section);

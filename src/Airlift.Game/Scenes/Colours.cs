@@ -63,6 +63,8 @@ public static class Colours
     public static readonly NamedColour UpgradeDesk = new("UpgradeDesk", Color.Hex(0x3949AB));
     public static readonly NamedColour UpgradeTop = new("UpgradeTop", Color.Hex(0xFFC107));
     public static readonly NamedColour BoardDark = new("BoardDark", Color.Hex(0x263238));
+    /// <summary>The tab naming what a site becomes: the site posts' orange, a shade deeper so white reads on it.</summary>
+    public static readonly NamedColour BoardLabel = new("BoardLabel", Color.Hex(0xD9822B));
 
     // money and the character
     public static readonly NamedColour Money = new("Money", Color.Hex(0x4CB860));

@@ -2,12 +2,14 @@ using Airlift.Engine.Core;
 using Airlift.Game.Core;
 using Airlift.Game.Scenes.Islands;
 using Airlift.Game.Scenes.Plans;
+using Airlift.Game.Scenes.Tutorial;
 
 namespace Airlift.Game.Scenes;
 
 /// <summary>
 /// Scene 1, the game: the registries first, then the sea, the shared templates, the HUD, the
-/// character and its camera, then every island from its plan, home first, then the sea's sections.
+/// character and its camera, then every island from its plan, home first, then the sea's
+/// sections, and last the tutorial laid along the home island's path.
 /// </summary>
 public static class GameScene
 {
@@ -17,13 +19,14 @@ public static class GameScene
     /// <summary>The islands the game is made of, home first.</summary>
     public static IReadOnlyList<IslandPlan> Islands { get; } = [HomeIslandPlan.Plan];
 
-    public static void Build(World world) => Build(world, Islands, SeaPlan.Sections);
+    public static void Build(World world) => Build(world, Islands, SeaPlan.Sections, TutorialPlan.Home);
 
     /// <summary>
     /// The game scene over <paramref name="islands"/> and the sea's <paramref name="sections"/>
-    /// (none by default); the character starts on the first island, at home's start.
+    /// (none by default); the character starts on the first island, at home's start. Without a
+    /// <paramref name="tutorial"/> the guide is there with no steps.
     /// </summary>
-    public static GameSceneContext Build(World world, IReadOnlyList<IslandPlan> islands, IReadOnlyList<SeaSectionPlan>? sections = null)
+    public static GameSceneContext Build(World world, IReadOnlyList<IslandPlan> islands, IReadOnlyList<SeaSectionPlan>? sections = null, TutorialPlan? tutorial = null)
     {
         var scene = BuildRegistries(world);
         EffectTemplates.Build(scene);
@@ -39,6 +42,8 @@ public static class GameScene
         if (sections is { Count: > 0 }) scene.Sea = SeaBuilder.Build(scene, sections);
         // Each further area (the airplane, the sea's islands' own behaviours) joins here from its
         // own builder file, after the ground it stands on.
+        // The tutorial last: its steps stand on what the builders above have placed.
+        TutorialPlanBuilder.Build(scene, tutorial ?? TutorialPlan.None);
         return scene;
     }
 

@@ -18,12 +18,15 @@ public static class SiteBuilder
     /// <summary>
     /// Scene values of one site. <paramref name="NeedsMoney"/> false makes a material site for
     /// <paramref name="Kind"/>; <paramref name="ZoneTag"/> is "Building" for a site paid on foot,
-    /// "AIBuilding" for one supplied from the air.
+    /// "AIBuilding" for one supplied from the air. <paramref name="Label"/> names what the site
+    /// becomes on a tab over its price box ("Apple farm"): a player should know what the money buys.
     /// </summary>
     public sealed record Settings(int Price, bool NeedsMoney = true, MaterialType Kind = MaterialType.Apple,
-        bool CanTargetCamera = true, string ZoneTag = Tags.Building, float AreaSize = 5f);
+        bool CanTargetCamera = true, string ZoneTag = Tags.Building, float AreaSize = 5f, string? Label = null);
 
     public static readonly Vector2 PriceBoxSize = new(200f, 80f);
+    public static readonly Vector2 NameTabSize = new(250f, 40f);
+    public const float NameFontSize = 26f;
     public const float PriceBoxHeight = 3f;
     /// <summary>Where the camera visit looks from, relative to the site.</summary>
     public static readonly Vector3 CameraViewOffset = new(0f, 14f, -11f);
@@ -59,6 +62,7 @@ public static class SiteBuilder
         site.buildingPrice = settings.Price;
         site.priceBox = priceBox;
         site.buildingPriceTxt = PriceBoard(world, priceBox, settings.NeedsMoney ? KindLooks.Money : KindLooks.Icon(settings.Kind));
+        if (settings.Label is { Length: > 0 } label) NameTab(world, priceBox, label);
         return site;
     }
 
@@ -92,6 +96,13 @@ public static class SiteBuilder
         WorldBoards.Backing(world, panel, Colours.BoardDark.Color);
         UiPrims.Image(world, panel.Obj, "Icon", icon, Color.White, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));
         return UiPrims.Label(world, panel.Obj, "Need", "", 44f, Color.White, new Vector2(0.65f, 0.5f), Vector2.Zero, new Vector2(120f, 70f), bold: true);
+    }
+
+    /// <summary>The name of what is built here, on a tab just over the price box.</summary>
+    private static void NameTab(World world, SceneObject priceBox, string label)
+    {
+        float up = (PriceBoxSize.Y + NameTabSize.Y) * 0.5f / WorldBoards.PixelsPerUnit + 0.04f;
+        WorldBoards.Sign(world, priceBox, "Name", new Vector3(0f, up, 0f), NameTabSize, Colours.BoardLabel.Color, label, NameFontSize);
     }
 
     private static SceneObject CameraView(World world, SceneObject root)

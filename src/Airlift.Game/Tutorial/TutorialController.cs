@@ -15,8 +15,8 @@ public sealed class TutorialController : Behaviour
     public SceneObject tutorialIndicator = null!;
     public SceneObject checkMarkObj = null!;
     public float distanceToHideIndicator;
-    /// <summary>The steps by number; a step's entry is emptied once it is done.</summary>
-    public List<TutorialPoint?> tutorialPointsList = new();
+    /// <summary>The steps by number; a step's entry is emptied once it is done, and a step not laid out in the world is empty from the start.</summary>
+    [OptionalReference] public List<TutorialPoint?> tutorialPointsList = new();
     /// <summary>The step being guided now; none before the first frame (unless the scene names one) and after the end.</summary>
     [OptionalReference] public TutorialPoint? activeTutorialPoint;
     public List<int> completedStepsList = new();

@@ -51,6 +51,9 @@ public class CommandLineTests
     [InlineData("--headless=yes --seconds 1", "no value")]
     [InlineData("--screenshot=", "needs a value")]
     [InlineData("--test-scene nope", "unknown test scene")]
+    [InlineData("--autoplay --input x", "cannot be combined")]
+    [InlineData("--input x --headless --seconds 5 --autoplay", "cannot be combined")]
+    [InlineData("--autoplay=yes", "no value")]
     public void Bad_arguments_are_refused_with_a_reason(string line, string reasonPart)
     {
         var o = CommandLine.Parse(Split(line), out var error);

@@ -24,6 +24,7 @@ public class HeadlessExeTests
     [InlineData("--frobnicate")]
     [InlineData("--headless")]
     [InlineData("--headless --seconds -2")]
+    [InlineData("--autoplay --input x")]
     public void Bad_arguments_exit_2_with_the_usage_line_on_stderr(string line)
     {
         var r = DesktopExe.Run(line.Split(' '), TimeSpan.FromSeconds(60));

@@ -50,6 +50,6 @@ public class FlightRoundTripTests
     public void The_built_airplane_world_leaves_no_scene_reference_unset()
     {
         var w = AirplaneWorld.Create();
-        SceneReferences.AssertAllSet(w.World, "GameController.AI_MaterialTemplate");
+        SceneReferences.AssertAllSet(w.World, "GameController.AI_MaterialTemplate", SceneReferences.NoTutorial);
     }
 }

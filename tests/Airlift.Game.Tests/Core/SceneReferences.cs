@@ -20,6 +20,9 @@ public static class SceneReferences
     /// <summary>References the game scene leaves for areas that are not built yet (the airplane, the sea's islands).</summary>
     public static readonly string[] NotYetBuilt = { "GameController.airplane", "GameController.airplaneAndCargo", "GameManager.airplaneController" };
 
+    /// <summary>A world a test puts together from parts has no tutorial: only the game scene lays one out.</summary>
+    public const string NoTutorial = "GameController.tutorialController";
+
     /// <summary>Each unset reference as "object/path: Type.field" (with "[i]" for an element).</summary>
     public static List<string> Unset(World world, IReadOnlyCollection<string>? pending = null)
     {

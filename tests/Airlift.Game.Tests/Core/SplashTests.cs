@@ -61,8 +61,8 @@ public class SplashTests
         var (world, recorder) = Splash();
         Frames.Run(world, 62.0);
 
-        Assert.Equal(new[] { "start", "gameplay started", "PlayTimeReached: 1" }, recorder.Calls.Select(c => c.What));
+        Assert.Equal(new[] { "start", "gameplay started", "tutorial step started 0", "PlayTimeReached: 1" }, recorder.Calls.Select(c => c.What));
         // minutes count from the game scene's first frame, not from the splash
-        Assert.InRange(recorder.Calls[2].RealTime, 61.0 - 1e-4, 61.2 + 1e-4);
+        Assert.InRange(recorder.Calls[3].RealTime, 61.0 - 1e-4, 61.2 + 1e-4);
     }
 }

@@ -59,7 +59,7 @@ public class EconomySceneTests
         game.Run(3f);
 
         // the airplane fills these in with its own area; this economy has no sea, so no island crate
-        Assert.Empty(SceneReferences.Unset(game.World, [.. SceneReferences.NotYetBuilt, "GameController.AI_MaterialTemplate"]));
+        Assert.Empty(SceneReferences.Unset(game.World, [.. SceneReferences.NotYetBuilt, "GameController.AI_MaterialTemplate", SceneReferences.NoTutorial]));
         Assert.Empty(game.World.Faults.Entries);
         Assert.Equal(4, built.Apple.Stock);
         Assert.Same(GameController.instance.mainCameraController.mainCam, game.World.Cameras.Main);

@@ -4,6 +4,7 @@ using Airlift.Game.Core;
 using Airlift.Game.Hud;
 using Airlift.Game.Player;
 using Airlift.Game.Replay;
+using Airlift.Game.Replay.AutoPlay;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;
 
@@ -95,7 +96,8 @@ public sealed class HomeIslandRun
     /// <summary>
     /// Walks to <paramref name="target"/> with the autopilot and lets go there; false if it is not
     /// reached within <paramref name="timeout"/> seconds. While the game is frozen (a camera
-    /// visit) the thumb keeps pushing, as a player's would, and nothing moves.
+    /// visit) the thumb keeps pushing, as a player's would, and nothing moves. Walls are walked
+    /// round by the demo player's own detour.
     /// </summary>
     public bool WalkTo(Vector3 target, float timeout = 30f, float arrival = Autopilot.DefaultArrival)
     {
@@ -112,40 +114,6 @@ public sealed class HomeIslandRun
         }
         Frame1(Vector2.Zero);
         return true;
-    }
-
-    /// <summary>
-    /// A thumb that meets a wall head on turns aside: when the character stops gaining ground it
-    /// steers well off the straight line for a while, sliding along the wall round its corner,
-    /// the other way on the next stall.
-    /// </summary>
-    private sealed class Detour
-    {
-        private const int StallFrames = 6;
-        private const int DetourFrames = 45;
-        private const float TurnDegrees = 75f;
-        private int stalled;
-        private int left;
-        private float sign = 1f;
-
-        public Vector2 Steer(Vector2 axes)
-        {
-            if (left <= 0) return axes;
-            left--;
-            float turn = sign * TurnDegrees * MathF.PI / 180f;
-            float c = MathF.Cos(turn), s = MathF.Sin(turn);
-            return new Vector2(axes.X * c - axes.Y * s, axes.X * s + axes.Y * c);
-        }
-
-        public void Moved(float distance, float tilt)
-        {
-            // a free step at this tilt covers about a tenth of a unit; a fifth of that is stuck
-            if (left > 0 || distance > 0.02f * tilt) { stalled = 0; return; }
-            if (++stalled < StallFrames) return;
-            stalled = 0;
-            left = DetourFrames;
-            sign = -sign;
-        }
     }
 
     /// <summary>Walks through each point in turn.</summary>

@@ -97,8 +97,9 @@ public class HomeIslandFootprintTests
         Assert.Equal(HomeIslandPlan.UpgradePlotSize, plot.Max.X - plot.Min.X, 3);
         foreach (var obj in run.World.AllObjects())
         {
-            // Flat paths may cross it; nothing that stands up may.
+            // Flat paths may cross it, and the tutorial's marker floats over the site it points at; nothing else that stands up may.
             if (obj.GetBehaviour<MeshRenderer>() is not { } renderer || renderer.mesh == PrimitiveMesh.Plane || IsUnder(obj, site.Obj)) continue;
+            if (obj.Path.StartsWith("TutorialMarkers/", StringComparison.Ordinal)) continue;
             var p = obj.Position;
             Assert.False(p.X > plot.Min.X && p.X < plot.Max.X && p.Z > plot.Min.Y && p.Z < plot.Max.Y, $"{obj.Path} stands on the upgrade plot");
         }

@@ -108,6 +108,24 @@ public class HomeIslandSceneTests
         }
     }
 
+    /// <summary>A player reads what the money buys: each price box carries the plan's name of its building, clear of the need.</summary>
+    [Fact]
+    public void Every_price_box_names_what_its_site_becomes_above_the_need()
+    {
+        var run = new HomeIslandRun();
+        var sites = new HomeIslandBot(run).Sites();
+        Assert.Equal(HomeIslandPlan.Plan.Sites.Count, sites.Count);
+        for (int i = 0; i < sites.Count; i++)
+        {
+            var plan = HomeIslandPlan.Plan.Sites[i];
+            var tab = sites[i].priceBox.Find("Name")!;
+            Assert.Equal(plan.Settings.Label, tab.Find("Text")!.GetBehaviour<TextLabel>()!.text);
+            float gap = tab.LocalPosition.Y * WorldBoards.PixelsPerUnit - (SiteBuilder.PriceBoxSize.Y + SiteBuilder.NameTabSize.Y) * 0.5f;
+            Assert.True(gap >= 0f, $"{plan.Id}'s name overlaps its price by {-gap} pixels");
+        }
+        Assert.All(HomeIslandPlan.Plan.Sites, p => Assert.False(string.IsNullOrWhiteSpace(p.Settings.Label), $"{p.Id} has no name"));
+    }
+
     [Fact]
     public void The_camera_looks_down_on_the_character_from_behind_as_on_a_phone()
     {

@@ -12,46 +12,12 @@ using static Airlift.Game.Tests.Tutorial.TutorialWorld;
 namespace Airlift.Game.Tests.Tutorial;
 
 /// <summary>
-/// The real home island with the tutorial's first five steps placed on it by the tutorial's
-/// builder, played by the stick alone: money, the first site, the apples, a sale.
+/// The real game scene's tutorial, its first five steps played by the stick alone: money, the
+/// first site, the apples, a sale; then the guide moves on to the farmhouse.
 /// </summary>
 public class HomeIslandTutorialTests
 {
-    /// <summary>The game scene as the game builds it, then the first steps laid along its path.</summary>
-    private static void BuildWithTutorial(World world)
-    {
-        GameScene.Build(world);
-        var scene = ContextOf(world);
-        var money = world.FindObject("HomeIsland/FirstMoney")!;
-        var appleSite = world.FindObject("HomeIsland/AppleFactorySite")!.GetBehaviour<BuildBuilding>()!;
-        var appleFactory = appleSite.mainBuilding.GetBehaviour<ResourceFactory>()!;
-        var shop = world.FindObject("HomeIsland/Shop")!;
-        TutorialBuilder.Build(scene,
-        [
-            new TutorialStep("Pick up the money", money),
-            new TutorialStep("Build the apple farm", appleSite.Obj, CompletedBy: appleFactory.Obj),
-            // The grid's first crate is a copy of the crate template: its appearance ends the wait.
-            new TutorialStep("Wait for the apples", appleFactory.materialSpawner, CompletedBy: scene.Game.player_MaterialTemplate),
-            new TutorialStep("Pick up the apples", appleFactory.materialSpawner),
-            new TutorialStep("Sell the apples", shop),
-        ], money);
-    }
-
-    /// <summary>The built scene's registries and template holder, as its builders shared them.</summary>
-    private static GameSceneContext ContextOf(World world)
-    {
-        var registry = world.FindObject("GameRegistry")!;
-        return new GameSceneContext(world, registry.GetBehaviour<GameController>()!, registry.GetBehaviour<UIController>()!,
-            registry.GetBehaviour<GameManager>()!, world.FindObject("Templates")!);
-    }
-
-    private static HomeIslandRun Run()
-    {
-        var world = new World(1);
-        world.Scenes.Register(GameScenes.Game, BuildWithTutorial);
-        world.Scenes.LoadNow(GameScenes.Game);
-        return new HomeIslandRun(world);
-    }
+    private static HomeIslandRun Run() => new();
 
     [Fact]
     public void The_first_steps_on_the_home_island_complete_in_order_along_the_real_path()
@@ -81,11 +47,10 @@ public class HomeIslandTutorialTests
         Assert.Equal("Sell the apples", line.stepTxt.text);
 
         Assert.True(bot.Sell());
-        Assert.True(tutorial.tutorialEnded);
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, tutorial.completedStepsList);
-        var expected = Enumerable.Range(0, 5).SelectMany(i => new[] { Started(i), Completed });
+        var expected = Enumerable.Range(0, 5).SelectMany(i => new[] { Started(i), Completed }).Append(Started(5));
         Assert.Equal(expected, events);
-        Assert.False(tutorial.tutorialIndicator.ActiveSelf);
+        Assert.Equal("Build the farmhouse", line.stepTxt.text);
         Assert.Empty(run.World.Faults.Entries);
     }
 }

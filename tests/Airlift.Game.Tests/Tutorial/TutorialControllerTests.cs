@@ -14,7 +14,7 @@ public class TutorialControllerTests
         Assert.Equal(Enumerable.Range(0, StepCount), t.Tutorial.tutorialPointsList.Select(p => p!.stepIndex));
         Assert.Equal(0, t.ActiveStep);
         Assert.Equal(new[] { Started(0) }, t.Events);
-        Assert.Equal(Enumerable.Range(0, StepCount).Select(i => i == 0), t.Built.Points.Select(p => p.Obj.ActiveSelf));
+        Assert.Equal(Enumerable.Range(0, StepCount).Select(i => i == 0), t.Built.Points.Select(p => p!.Obj.ActiveSelf));
         Assert.False(t.Tutorial.checkMarkObj.ActiveSelf);
         Assert.Empty(t.Game.World.Faults.Entries);
     }
@@ -23,8 +23,8 @@ public class TutorialControllerTests
     public void Completing_the_active_step_hides_its_marker_pops_the_check_mark_and_starts_the_next()
     {
         var t = Create();
-        var first = t.Built.Points[0];
-        var second = t.Built.Points[1];
+        var first = t.Built.Points[0]!;
+        var second = t.Built.Points[1]!;
 
         t.Complete(0);
 
@@ -47,7 +47,7 @@ public class TutorialControllerTests
         t.Complete(17);
         Assert.Equal(3, t.ActiveStep);
         Assert.Null(t.Tutorial.tutorialPointsList[17]);
-        Assert.False(t.Built.Points[17].Obj.ActiveSelf);
+        Assert.False(t.Built.Points[17]!.Obj.ActiveSelf);
         Assert.Equal(3, t.Count(Completed)); // done ahead of time: no check, no event
 
         t.CompleteRange(3, 16);

@@ -36,7 +36,7 @@ public class TutorialLooksTests
     public void A_step_without_text_shows_no_line()
     {
         var t = Create(steps: 2);
-        t.Built.Points[1].stepText = "";
+        t.Built.Points[1]!.stepText = "";
         t.Complete(0);
         t.Game.Step();
 

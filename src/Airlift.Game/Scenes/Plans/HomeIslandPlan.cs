@@ -38,17 +38,17 @@ public static class HomeIslandPlan
     // ---- the build order: money and crate sites taking turns, the camera visiting each new one but the first ----
 
     public static readonly SitePlan AppleFactorySite = new("AppleFactorySite", new Vector3(-10f, 0f, -2f),
-        new(10, NeedsMoney: true, CanTargetCamera: false, AreaSize: 5f), Becomes: "AppleFactory", "FarmhouseSite");
+        new(10, NeedsMoney: true, CanTargetCamera: false, AreaSize: 5f, Label: "Apple farm"), Becomes: "AppleFactory", "FarmhouseSite");
     public static readonly SitePlan FarmhouseSite = new("FarmhouseSite", new Vector3(0f, 0f, 6.5f),
-        new(6, NeedsMoney: false, Kind: MaterialType.Apple, AreaSize: 6f), Becomes: "Farmhouse", "WaterFactorySite", "UpgradeStationSite", "Orchard");
+        new(6, NeedsMoney: false, Kind: MaterialType.Apple, AreaSize: 6f, Label: "Farmhouse"), Becomes: "Farmhouse", "WaterFactorySite", "UpgradeStationSite", "Orchard");
     public static readonly SitePlan WaterFactorySite = new("WaterFactorySite", new Vector3(-11f, 0f, 15f),
-        new(20, NeedsMoney: true, AreaSize: 5f), Becomes: "WaterFactory", "WaterTowerSite");
+        new(20, NeedsMoney: true, AreaSize: 5f, Label: "Water factory"), Becomes: "WaterFactory", "WaterTowerSite");
     public static readonly SitePlan UpgradeStationSite = new("UpgradeStationSite", new Vector3(12f, 0f, 7f),
-        new(16, NeedsMoney: true, AreaSize: UpgradePlotSize), Becomes: "UpgradeStation");
+        new(16, NeedsMoney: true, AreaSize: UpgradePlotSize, Label: "Upgrade station"), Becomes: "UpgradeStation");
     public static readonly SitePlan WaterTowerSite = new("WaterTowerSite", new Vector3(1f, 0f, 17f),
-        new(6, NeedsMoney: false, Kind: MaterialType.Water, AreaSize: 5f), Becomes: "WaterTower", "LighthouseSite");
+        new(6, NeedsMoney: false, Kind: MaterialType.Water, AreaSize: 5f, Label: "Water tower"), Becomes: "WaterTower", "LighthouseSite");
     public static readonly SitePlan LighthouseSite = new("LighthouseSite", new Vector3(21f, 0f, 22f),
-        new(40, NeedsMoney: true, AreaSize: 5f), Becomes: "Lighthouse");
+        new(40, NeedsMoney: true, AreaSize: 5f, Label: "Lighthouse"), Becomes: "Lighthouse");
 
     // ---- paid in what comes back from the sea: each opens with the section whose kinds it takes ----
 
@@ -56,16 +56,16 @@ public static class HomeIslandPlan
 
     /// <summary>Shirts from the first section's apples; shown when the second section opens.</summary>
     public static readonly SitePlan TailorSite = new("TailorSite", new Vector3(-20f, 0f, -11f),
-        new(10, NeedsMoney: false, Kind: MaterialType.Shirt, CanTargetCamera: false, AreaSize: 5f), Becomes: "Tailor", "MasonSite");
+        new(10, NeedsMoney: false, Kind: MaterialType.Shirt, CanTargetCamera: false, AreaSize: 5f, Label: "Tailor"), Becomes: "Tailor", "MasonSite");
     public static readonly SitePlan MasonSite = new("MasonSite", new Vector3(-20f, 0f, -1f),
-        new(12, NeedsMoney: false, Kind: MaterialType.Stone, AreaSize: 5f), Becomes: "Mason");
+        new(12, NeedsMoney: false, Kind: MaterialType.Stone, AreaSize: 5f, Label: "Mason"), Becomes: "Mason");
     /// <summary>Wood from the first section; shown when the third opens, whose metal and diamonds pay the two after it.</summary>
     public static readonly SitePlan CarpenterSite = new("CarpenterSite", new Vector3(-21f, 0f, 15f),
-        new(15, NeedsMoney: false, Kind: MaterialType.Wood, CanTargetCamera: false, AreaSize: 5f), Becomes: "Carpenter", "ForgeSite");
+        new(15, NeedsMoney: false, Kind: MaterialType.Wood, CanTargetCamera: false, AreaSize: 5f, Label: "Carpenter"), Becomes: "Carpenter", "ForgeSite");
     public static readonly SitePlan ForgeSite = new("ForgeSite", new Vector3(11f, 0f, 17f),
-        new(12, NeedsMoney: false, Kind: MaterialType.Metal, AreaSize: 5f), Becomes: "Forge", "JewellerSite");
+        new(12, NeedsMoney: false, Kind: MaterialType.Metal, AreaSize: 5f, Label: "Forge"), Becomes: "Forge", "JewellerSite");
     public static readonly SitePlan JewellerSite = new("JewellerSite", new Vector3(-10f, 0f, -19f),
-        new(8, NeedsMoney: false, Kind: MaterialType.Diamond, AreaSize: 5f), Becomes: "Jeweller");
+        new(8, NeedsMoney: false, Kind: MaterialType.Diamond, AreaSize: 5f, Label: "Jeweller"), Becomes: "Jeweller");
 
     /// <summary>The carry capacity and the apple factory's time and grid, each a little dearer per level.</summary>
     public static readonly StationPlan Station = new("UpgradeStation",

@@ -17,14 +17,15 @@ public static class TutorialBuilder
     public const float DistanceToHideIndicator = 3f;
 
     /// <summary>What the builder made, for the game to hook into and for tests to find.</summary>
-    public sealed record Objects(TutorialController Controller, TutorialStepText StepLine, IReadOnlyList<TutorialPoint> Points);
+    public sealed record Objects(TutorialController Controller, TutorialStepText StepLine, IReadOnlyList<TutorialPoint?> Points);
 
     /// <param name="steps">
-    /// The steps by number: the first is step 0. A step's finishing object must still be hidden
-    /// when the scene starts (the guide hears nothing before its first frame).
+    /// The steps by number: the first is step 0; a gap (none) is a step not placed, which the
+    /// guide passes over. A step's finishing object must still be hidden when the scene starts
+    /// (the guide hears nothing before its first frame).
     /// </param>
     /// <param name="firstMoneyParent">The parent of the first money boxes: step 0 is done once all of them are gone. None leaves step 0 to its own finishing object.</param>
-    public static Objects Build(GameSceneContext scene, IReadOnlyList<TutorialStep> steps, SceneObject? firstMoneyParent = null)
+    public static Objects Build(GameSceneContext scene, IReadOnlyList<TutorialStep?> steps, SceneObject? firstMoneyParent = null)
     {
         var world = scene.World;
         // The guide comes first in its tree, so it has started before any helper reports to it.
@@ -38,38 +39,43 @@ public static class TutorialBuilder
         controller.tutorialPointsList.AddRange(points);
         BuildHelpers(scene, root, points, steps, firstMoneyParent);
 
+        // without a step there is nowhere to point
+        if (!points.Exists(p => p != null)) controller.tutorialIndicator.SetActive(false);
         var line = TutorialHudBuilder.Build(scene, controller);
         scene.Game.tutorialController = controller;
         return new Objects(controller, line, points);
     }
 
     /// <summary>Only the first step's marker is shown at the start; the guide shows each next one in turn.</summary>
-    private static List<TutorialPoint> BuildPoints(GameSceneContext scene, SceneObject markers, IReadOnlyList<TutorialStep> steps)
+    private static List<TutorialPoint?> BuildPoints(GameSceneContext scene, SceneObject markers, IReadOnlyList<TutorialStep?> steps)
     {
-        var points = new List<TutorialPoint>(steps.Count);
+        var points = new List<TutorialPoint?>(steps.Count);
+        bool first = true;
         for (int i = 0; i < steps.Count; i++)
         {
-            var point = TutorialMarkerBuilder.Build(scene, markers, i, steps[i]);
-            if (i > 0) point.Obj.SetActive(false);
+            if (steps[i] is not { } step) { points.Add(null); continue; }
+            var point = TutorialMarkerBuilder.Build(scene, markers, i, step);
+            if (!first) point.Obj.SetActive(false);
+            first = false;
             points.Add(point);
         }
         return points;
     }
 
-    private static void BuildHelpers(GameSceneContext scene, SceneObject root, List<TutorialPoint> points, IReadOnlyList<TutorialStep> steps, SceneObject? firstMoneyParent)
+    private static void BuildHelpers(GameSceneContext scene, SceneObject root, List<TutorialPoint?> points, IReadOnlyList<TutorialStep?> steps, SceneObject? firstMoneyParent)
     {
-        if (firstMoneyParent != null && points.Count > 0)
+        if (firstMoneyParent != null && points.Count > 0 && points[0] != null)
         {
             var watcher = Prims.Point(scene.World, root, "FirstMoneyWatcher", Vector3.Zero);
             var helper = watcher.AddBehaviour<TutStepHelper>();
-            helper.tutPoint = points[0];
+            helper.tutPoint = points[0]!;
             helper.firstMoneyParent = firstMoneyParent;
         }
         for (int i = 0; i < steps.Count; i++)
         {
-            if (steps[i].CompletedBy is not { } finisher) continue;
+            if (steps[i]?.CompletedBy is not { } finisher) continue;
             var helper = finisher.AddBehaviour<TutStepHelper>();
-            helper.tutPoint = points[i];
+            helper.tutPoint = points[i]!;
             helper.stepIndex = i;
             helper.completeOnEnable = true;
         }

@@ -14,7 +14,8 @@ namespace Airlift.Game.Scenes.Tutorial;
 public static class TutorialMarkerBuilder
 {
     public const float RingDiameter = 2.4f;
-    public const float ConeHeight = 3.2f;
+    /// <summary>Over a site's price box and the name on it, so the cone points at the site without hiding what it costs.</summary>
+    public const float ConeHeight = 4.6f;
     public const float TurnDegreesPerSecond = 120f;
 
     public static TutorialPoint Build(GameSceneContext scene, SceneObject parent, int stepIndex, TutorialStep step)

@@ -1,0 +1,147 @@
+using Airlift.Engine.Core;
+using Airlift.Game.Core;
+using Airlift.Game.Economy;
+using Airlift.Game.Player;
+using Airlift.Game.Scenes.Plans;
+using Airlift.Game.Tutorial;
+using Airlift.Game.Upgrades;
+using static Airlift.Game.Core.GameController;
+
+namespace Airlift.Game.Replay.AutoPlay;
+
+/// <summary>
+/// What the demo player reads of the game world to decide (it never changes anything through
+/// it): the character, the home island's sites in build order, its factories, shop, upgrade
+/// station and first money, and the tutorial's active step. Found once per loaded game scene.
+/// </summary>
+public sealed class AutoPlayView
+{
+    private readonly List<BuildBuilding> sites = new();
+    private readonly List<ResourceFactory> factories = new();
+
+    private AutoPlayView(World world) => World = world;
+
+    public World World { get; }
+    public GameController Game { get; private set; } = null!;
+    public PlayerController Player => Game.player;
+    public IReadOnlyList<BuildBuilding> Sites => sites;
+    public IReadOnlyList<ResourceFactory> Factories => factories;
+    public Shop? Shop { get; private set; }
+    public UpgradeSystem? Station { get; private set; }
+    public SceneObject? FirstMoney { get; private set; }
+    public TutorialController? Tutorial => Game.tutorialController;
+
+    /// <summary>The game scene's parts, or null while no game scene is loaded (the splash).</summary>
+    public static AutoPlayView? Of(World world)
+    {
+        var registry = world.FindObject("GameRegistry");
+        if (registry?.GetBehaviour<GameController>() is not { } game || game.player == null) return null;
+        var view = new AutoPlayView(world) { Game = game };
+        view.Gather(world.FindObject(HomeIslandPlan.Name));
+        return view;
+    }
+
+    private void Gather(SceneObject? home)
+    {
+        if (home == null) return;
+        for (int i = 0; i < home.ChildCount; i++)
+            if (home.GetChild(i).GetBehaviour<BuildBuilding>() is { } site) sites.Add(site);
+        foreach (var obj in World.AllObjects())
+        {
+            if (!IsUnder(obj, home)) continue;
+            if (obj.GetBehaviour<ResourceFactory>() is { } factory) factories.Add(factory);
+            Shop ??= obj.GetBehaviour<Shop>();
+            Station ??= obj.GetBehaviour<UpgradeSystem>();
+        }
+        FirstMoney = home.Find("FirstMoney");
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject root)
+    {
+        for (var p = obj; p != null; p = p.Parent)
+            if (p == root) return true;
+        return false;
+    }
+
+    /// <summary>The shown factory of <paramref name="kind"/>, if one is built.</summary>
+    public ResourceFactory? Factory(MaterialType kind)
+    {
+        foreach (var f in factories)
+            if (f.materialType == kind && f.Obj.ActiveInHierarchy) return f;
+        return null;
+    }
+
+    /// <summary>The object the tutorial's arrow leads to now, if a step is on.</summary>
+    public SceneObject? TutorialTarget => Tutorial?.activeTutorialPoint?.targetPoint;
+
+    /// <summary>
+    /// The site to work for: the one the tutorial points at, else the first open one in build
+    /// order; none once every shown site is finished.
+    /// </summary>
+    public BuildBuilding? NextSite()
+    {
+        var target = TutorialTarget;
+        BuildBuilding? first = null;
+        foreach (var site in sites)
+        {
+            if (!site.Obj.ActiveInHierarchy || site.buildingFinished) continue;
+            if (site.Obj == target) return site;
+            first ??= site;
+        }
+        return first;
+    }
+
+    /// <summary>Whether any first money box still lies about.</summary>
+    public bool LooseMoneyLeft() => NearestLooseMoney() != null;
+
+    public SceneObject? NearestLooseMoney()
+    {
+        if (FirstMoney == null) return null;
+        SceneObject? best = null;
+        float bestDistance = float.MaxValue;
+        var at = Player.Obj.Position;
+        for (int i = 0; i < FirstMoney.ChildCount; i++)
+        {
+            var box = FirstMoney.GetChild(i);
+            if (!box.ActiveInHierarchy) continue;
+            float d = Rotations.HorizontalDistance(box.Position, at);
+            if (d < bestDistance) { bestDistance = d; best = box; }
+        }
+        return best;
+    }
+
+    /// <summary>The free crate of the factory's grid closest to the character.</summary>
+    public SceneObject? NearestCrate(ResourceFactory factory)
+    {
+        SceneObject? best = null;
+        float bestDistance = float.MaxValue;
+        var spawner = factory.materialSpawner;
+        var at = Player.Obj.Position;
+        for (int i = 0; i < spawner.ChildCount; i++)
+        {
+            var crate = spawner.GetChild(i);
+            float d = Rotations.HorizontalDistance(crate.Position, at);
+            if (d < bestDistance) { bestDistance = d; best = crate; }
+        }
+        return best;
+    }
+
+    /// <summary>The station's cheapest line not yet at its last level, with its price; none when all read "MAX".</summary>
+    public UpgradableItem? CheapestUpgrade(out int price)
+    {
+        price = int.MaxValue;
+        UpgradableItem? best = null;
+        if (Station == null || !Station.Obj.ActiveInHierarchy) return null;
+        foreach (var item in Station.upgradableItemsList)
+        {
+            if (item.fullyUpgraded) continue;
+            int level = Station.UpgradeLevelOf(item);
+            if (level >= item.LevelCount) continue;
+            if (item.pricesList[level] < price) { price = item.pricesList[level]; best = item; }
+        }
+        return best;
+    }
+
+    /// <summary>Whether anything is left to build or buy on the home island.</summary>
+    public bool WorkLeft() => NextSite() != null || CheapestUpgrade(out _) != null;
+}

@@ -1,0 +1,39 @@
+namespace Airlift.Game.Scenes.Plans;
+
+/// <summary>
+/// The tutorial laid along the path a new player walks, one line per step number. A gap (none)
+/// is a step whose place in the world is still to come; the guide passes over it. Steps 0, 3, 4,
+/// 9, 10, 11, 12, 17 and 18 are reported by gameplay (see <c>TutorialSteps</c>); the rest are
+/// finished by the first appearance of their <see cref="TutorialStepPlan.CompletedBy"/>.
+/// </summary>
+public sealed record TutorialPlan(IReadOnlyList<TutorialStepPlan?> Steps)
+{
+    /// <summary>No steps: a scene built for a test of its islands alone.</summary>
+    public static readonly TutorialPlan None = new([]);
+
+    public static readonly TutorialPlan Home = new(
+    [
+        /* 0 */ new("Pick up the money", "FirstMoney"),
+        /* 1 */ new("Build the apple farm", "AppleFactorySite", CompletedBy: "AppleFactory"),
+        // the grid's first crate is the first copy of the crate template: its appearance ends the wait
+        /* 2 */ new("Wait for the apples", "AppleFactory.Grid", CompletedBy: "CrateTemplate"),
+        /* 3 */ new("Pick up the apples", "AppleFactory.Grid"),
+        /* 4 */ new("Sell the apples", "Shop"),
+        /* 5 */ new("Build the farmhouse", "FarmhouseSite", CompletedBy: "Farmhouse"),
+        /* 6 */ new("Build the upgrade station", "UpgradeStationSite", CompletedBy: "UpgradeStation"),
+        /* 7 */ new("Visit the upgrade station", "UpgradeStation", CompletedBy: "UpgradeStation.Box"),
+        /* 8 */ null, // the airfield: build it, once the home island has its site
+        /* 9 */ new("Pick up apples for the plane", "AppleFactory.Grid"),
+        /* 10 */ null, // board the plane, at its door
+        /* 11 */ null, // fly the apples to island 0
+        /* 12 */ null, // land at home, in the landing zone
+        /* 13 */ new("Build the water factory", "WaterFactorySite", CompletedBy: "WaterFactory"),
+        /* 14 */ null, // kept for the second flight's preparations
+        /* 15 */ null,
+        /* 16 */ null,
+        /* 17 */ new("Pick up the water", "WaterFactory.Grid"),
+        /* 18 */ null, // fly the water to island 1
+        /* 19 */ new("Build the water tower", "WaterTowerSite", CompletedBy: "WaterTower"),
+        /* 20 */ new("Build the lighthouse", "LighthouseSite", CompletedBy: "Lighthouse"),
+    ]);
+}

@@ -1,0 +1,55 @@
+using Airlift.Engine.Core;
+using Airlift.Game.Scenes.Plans;
+
+namespace Airlift.Game.Scenes.Tutorial;
+
+/// <summary>
+/// Turns a tutorial plan into the tutorial in the scene: each step's ids are looked up on the
+/// home island (or anywhere in the scene by path), then the tutorial builder places the steps.
+/// Build it after everything the steps name.
+/// </summary>
+public static class TutorialPlanBuilder
+{
+    public const string GridSuffix = ".Grid";
+    public const string BoxSuffix = ".Box";
+    public const string CrateTemplate = "CrateTemplate";
+
+    public static TutorialBuilder.Objects Build(GameSceneContext scene, TutorialPlan plan)
+    {
+        var steps = new TutorialStep?[plan.Steps.Count];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            if (plan.Steps[i] is not { } step) continue;
+            var finisher = step.CompletedBy == null ? null : Resolve(scene, step.CompletedBy);
+            steps[i] = new TutorialStep(step.Text, Resolve(scene, step.Target), finisher);
+        }
+        var home = scene.Islands.Count > 0 ? scene.Islands[0] : null;
+        return TutorialBuilder.Build(scene, steps, home?.FirstMoney);
+    }
+
+    /// <summary>The object an id names; a plan naming something the scene does not have is a mistake in the plan.</summary>
+    public static SceneObject Resolve(GameSceneContext scene, string id)
+        => Find(scene, id) ?? throw new InvalidOperationException($"the tutorial names \"{id}\", which the scene does not have");
+
+    private static SceneObject? Find(GameSceneContext scene, string id)
+    {
+        if (id == CrateTemplate) return scene.Game.player_MaterialTemplate;
+        var home = scene.Islands.Count > 0 ? scene.Islands[0] : null;
+        if (home != null && FindOnIsland(home, id) is { } found) return found;
+        return scene.World.FindObject(id);
+    }
+
+    private static SceneObject? FindOnIsland(BuiltIsland island, string id)
+    {
+        if (id == "FirstMoney") return island.FirstMoney;
+        if (id == "Shop") return island.Shop?.Obj;
+        if (id == island.Plan.Station?.Plot + BoxSuffix) return island.Station?.upgradeBox;
+        if (id == island.Plan.Station?.Plot) return island.Station?.Obj;
+        if (id.EndsWith(GridSuffix, StringComparison.Ordinal))
+            return island.Factories.TryGetValue(id[..^GridSuffix.Length], out var factory) ? factory.materialSpawner : null;
+        if (island.Sites.TryGetValue(id, out var site)) return site.Obj;
+        if (island.Factories.TryGetValue(id, out var f)) return f.Obj;
+        if (island.Buildings.TryGetValue(id, out var building)) return building;
+        return island.PropGroups.TryGetValue(id, out var group) ? group : null;
+    }
+}

@@ -1,0 +1,86 @@
+using Airlift.Engine.Core;
+using Airlift.Engine.Services;
+using Airlift.Game.Economy;
+using Airlift.Game.Replay.AutoPlay;
+using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
+using Airlift.Game.Tests.Fixtures;
+using Airlift.Game.Upgrades;
+using Xunit.Abstractions;
+using static Airlift.Game.Core.GameController;
+using static Airlift.Game.Tests.Tutorial.TutorialWorld;
+
+namespace Airlift.Game.Tests.AutoPlay;
+
+/// <summary>
+/// A fresh game played by the demo player alone, headless, through the input a player has:
+/// every home-island site built, every station line bought to "MAX", the tutorial's home-island
+/// steps done one after the other.
+/// </summary>
+public class AutoPlayRunTests(ITestOutputHelper output)
+{
+    public const float Frame = 1f / 60f;
+    /// <summary>Far more than the run takes: a stuck player fails the test rather than hanging it.</summary>
+    private const double Limit = 1800;
+
+    /// <summary>The steps laid out on the home island, in order.</summary>
+    private static readonly int[] HomeSteps = TutorialPlan.Home.Steps.Select((s, i) => (s, i)).Where(x => x.s != null).Select(x => x.i).ToArray();
+
+    /// <summary>Plays until the home island is done; <paramref name="pace"/> gets the game time each site was finished and each upgrade bought.</summary>
+    private static (World World, double Seconds) PlayHomeIsland(List<string> pace, int seed)
+    {
+        var world = GameWorlds.Loaded(GameScenes.Game, seed);
+        var player = new AutoPlayer();
+        var sites = world.AllObjects().Select(o => o.GetBehaviour<BuildBuilding>()).OfType<BuildBuilding>().ToList();
+        var station = world.AllObjects().Select(o => o.GetBehaviour<UpgradeSystem>()).OfType<UpgradeSystem>().Single();
+        var finished = new HashSet<BuildBuilding>();
+        int bought = 0;
+        while (!HomeIslandDone(world) && world.Time.GameTime < Limit)
+        {
+            player.Fill(world.Input, world);
+            world.Step(Frame);
+            foreach (var site in sites)
+                if (site.buildingFinished && finished.Add(site)) pace.Add($"{world.Time.GameTime,7:0.0} s  {site.Obj.name} built");
+            int levels = station.upgradableItems_UpgradeIndexes.Sum();
+            if (levels > bought) pace.Add($"{world.Time.GameTime,7:0.0} s  upgrade {levels} bought");
+            bought = levels;
+        }
+        return (world, world.Time.GameTime);
+    }
+
+    /// <summary>
+    /// Every site the home island's own factories can pay is built and every line is at "MAX";
+    /// the sites paid in the sea's kinds, and those paid from the air, wait for the airplane.
+    /// </summary>
+    private static bool HomeIslandDone(World world)
+    {
+        foreach (var obj in world.AllObjects())
+        {
+            if (obj.GetBehaviour<BuildBuilding>() is { buildingFinished: false } site && PaidOnFootFromHome(site)) return false;
+            if (obj.GetBehaviour<UpgradeSystem>() is { } station && station.upgradableItemsList.Any(l => l.priceTxt.text != "MAX")) return false;
+        }
+        return true;
+    }
+
+    private static bool PaidOnFootFromHome(BuildBuilding site) =>
+        site.Obj.Parent?.name == HomeIslandPlan.Name
+        && (site.needsMoneyToBuild || site.materialTypeForBuilding is MaterialType.Apple or MaterialType.Water);
+
+    [Fact]
+    public void The_demo_player_finishes_the_home_island_and_its_tutorial_steps_in_order()
+    {
+        const int seed = 1;
+        var pace = new List<string>();
+        var (world, seconds) = PlayHomeIsland(pace, seed);
+        output.WriteLine($"seed {seed}: home island finished by the autoplay in {seconds:0.0} game seconds");
+        foreach (var line in pace) output.WriteLine(line);
+
+        Assert.True(HomeIslandDone(world), $"not done after {seconds:0} s");
+        var tutorial = world.FindObject("Tutorial")!.GetBehaviour<Airlift.Game.Tutorial.TutorialController>()!;
+        Assert.Equal(HomeSteps, tutorial.completedStepsList);
+        var events = ((MemoryPublisherAnalytics)world.Services.PublisherAnalytics).Events;
+        Assert.Equal(HomeSteps.SelectMany(i => new[] { Started(i), Completed }), events);
+        Assert.Empty(world.Faults.Entries);
+        Assert.InRange(seconds, 120, 1200);
+    }
+}

@@ -1,0 +1,70 @@
+using Airlift.Engine.Core;
+using Airlift.Engine.Services;
+using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
+using Airlift.Game.Scenes.Tutorial;
+using Airlift.Game.Tests.Fixtures;
+using static Airlift.Game.Tests.Tutorial.TutorialWorld;
+
+namespace Airlift.Game.Tests.Tutorial;
+
+/// <summary>The tutorial as level data: ids looked up in the built scene, gaps passed over, a wrong id refused.</summary>
+public class TutorialPlanTests
+{
+    private static GameSceneContext Home(out World world)
+    {
+        var (w, scene) = PlanWorlds.Loaded(HomeIslandPlan.Plan);
+        world = w;
+        return scene;
+    }
+
+    [Theory]
+    [InlineData("FirstMoney", "HomeIsland/FirstMoney")]
+    [InlineData("Shop", "HomeIsland/Shop")]
+    [InlineData("AppleFactorySite", "HomeIsland/AppleFactorySite")]
+    [InlineData("AppleFactory.Grid", "HomeIsland/AppleFactorySite/AppleFactory/MaterialSpawner")]
+    [InlineData("Farmhouse", "HomeIsland/FarmhouseSite/Farmhouse")]
+    // anything else by its path in the scene, as later areas' objects will be named
+    [InlineData("HomeIsland/Decor", "HomeIsland/Decor")]
+    public void Ids_name_the_home_islands_objects_or_any_object_by_its_path(string id, string path)
+    {
+        var scene = Home(out var world);
+        Assert.Same(world.FindObject(path), TutorialPlanBuilder.Resolve(scene, id));
+    }
+
+    [Theory]
+    [InlineData("AirfieldSite")]
+    [InlineData("NoSuchFactory.Grid")]
+    public void A_plan_naming_what_the_scene_lacks_is_refused_with_the_id(string id)
+    {
+        var scene = Home(out _);
+        var e = Assert.Throws<InvalidOperationException>(() => TutorialPlanBuilder.Resolve(scene, id));
+        Assert.Contains(id, e.Message);
+    }
+
+    [Fact]
+    public void The_games_plan_names_only_what_the_game_scene_has_and_covers_every_reported_step()
+    {
+        var world = GameWorlds.Loaded(GameScenes.Game);
+        var tutorial = world.FindObject("Tutorial")!.GetBehaviour<Airlift.Game.Tutorial.TutorialController>()!;
+        Assert.True(tutorial.tutorialPointsList.Count > Airlift.Game.Tutorial.TutorialSteps.SecondIsland);
+        for (int i = 0; i < TutorialPlan.Home.Steps.Count; i++)
+            Assert.Equal(TutorialPlan.Home.Steps[i] == null, tutorial.tutorialPointsList[i] == null);
+    }
+
+    [Fact]
+    public void A_gap_in_the_plan_is_passed_over_without_a_started_event()
+    {
+        var scene = Home(out var world);
+        var money = TutorialPlanBuilder.Resolve(scene, "Shop");
+        var built = TutorialBuilder.Build(scene, [new TutorialStep("First", money), null, new TutorialStep("Third", money)]);
+        world.Step(0.02f);
+
+        built.Controller.OnTargetCompleted(0);
+
+        Assert.Equal(2, built.Controller.activeTutorialPoint?.stepIndex);
+        var events = ((MemoryPublisherAnalytics)world.Services.PublisherAnalytics).Events;
+        Assert.Equal(new[] { Started(0), Completed, Started(2) }, events);
+        Assert.True(built.Points[2]!.Obj.ActiveSelf);
+    }
+}
