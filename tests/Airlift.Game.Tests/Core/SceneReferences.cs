@@ -17,8 +17,11 @@ public static class SceneReferences
 {
     private static readonly Assembly EngineAssembly = typeof(Behaviour).Assembly;
 
-    /// <summary>References the game scene leaves for areas that are not built yet (the airplane, the sea's islands).</summary>
-    public static readonly string[] NotYetBuilt = { "GameController.airplane", "GameController.airplaneAndCargo", "GameManager.airplaneController", "GameController.AI_MaterialTemplate" };
+    /// <summary>References the game scene leaves for areas that are not built yet (the sea's islands).</summary>
+    public static readonly string[] NotYetBuilt = { "GameController.AI_MaterialTemplate" };
+
+    /// <summary>The airplane's registry references, left empty by fixtures that build no airplane.</summary>
+    public static readonly string[] NoAirplane = { "GameController.airplane", "GameController.airplaneAndCargo", "GameManager.airplaneController" };
 
     /// <summary>Each unset reference as "object/path: Type.field" (with "[i]" for an element).</summary>
     public static List<string> Unset(World world, IReadOnlyCollection<string>? pending = null)

@@ -58,8 +58,8 @@ public class EconomySceneTests
         var game = Build(out var built);
         game.Run(3f);
 
-        // the airplane and the sea's islands fill these in with their own areas
-        Assert.Empty(SceneReferences.Unset(game.World, SceneReferences.NotYetBuilt));
+        // the fixture builds no airplane, and the sea's islands fill theirs in with their own area
+        Assert.Empty(SceneReferences.Unset(game.World, [.. SceneReferences.NotYetBuilt, .. SceneReferences.NoAirplane]));
         Assert.Empty(game.World.Faults.Entries);
         Assert.Equal(4, built.Apple.Stock);
         Assert.Same(GameController.instance.mainCameraController.mainCam, game.World.Cameras.Main);
