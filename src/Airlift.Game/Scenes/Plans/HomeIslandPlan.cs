@@ -50,7 +50,7 @@ public static class HomeIslandPlan
     public static readonly SitePlan LighthouseSite = new("LighthouseSite", new Vector3(21f, 0f, 22f),
         new(40, NeedsMoney: true, AreaSize: 5f), Becomes: "Lighthouse", "AirfieldSite");
     /// <summary>Priced so a new player, selling apples and water, opens the airfield about eight minutes in.</summary>
-    public const int AirfieldPrice = 60;
+    public const int AirfieldPrice = 680;
 
     /// <summary>The runway in the south-east corner, north-south, its hangar to the west; the character steps out on its east side.</summary>
     public static readonly LandingZonePlan HomeLandingZone = new("HomeLandingZone", new Vector3(21f, 0f, -16f), new Vector3(14f, 0f, 22f));
