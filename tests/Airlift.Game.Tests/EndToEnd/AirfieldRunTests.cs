@@ -69,9 +69,7 @@ public class AirfieldRunTests(ITestOutputHelper output)
     /// <summary>A few waters, then apples to the top: the chain shows both kinds, water first.</summary>
     private static List<MaterialType> FullStack(HomeIslandRun run, HomeIslandBot bot)
     {
-        if (run.Player.collectedMaterials > 0) Assert.True(bot.Sell());
-        Assert.True(bot.Fetch(MaterialType.Water, 3));
-        Assert.True(bot.Fetch(MaterialType.Apple, run.Player.maxMaterialsCanCarryCount));
+        Assert.True(bot.FillStack(MaterialType.Water, 3, MaterialType.Apple));
         Assert.Equal(run.Player.maxMaterialsCanCarryCount, run.Player.collectedMaterials);
         return [.. run.Player.inHandMaterialTypesList];
     }
