@@ -11,6 +11,7 @@ var benchmarks = new Dictionary<string, Type>(StringComparer.OrdinalIgnoreCase)
     ["home-island"] = typeof(HomeIslandFrameBench),
     ["islands"] = typeof(IslandScalingBench),
     ["sea"] = typeof(SeaFrameBench),
+    ["airplane"] = typeof(AirplaneFlightBench),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var type))

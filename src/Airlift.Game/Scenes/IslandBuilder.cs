@@ -2,6 +2,7 @@ using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
+using Airlift.Game.Scenes.Airplane;
 using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Scenes.Props;
 
@@ -10,7 +11,7 @@ namespace Airlift.Game.Scenes;
 /// <summary>
 /// Turns any island plan into scene objects and behaviours: the ground, the first money, the
 /// shop, the factories, buildings and plots, the sites carrying what they become and hiding what
-/// they reveal, the prop groups, the upgrade station and the scenery. Everything goes under one
+/// they reveal, the prop groups, the landing zones, the upgrade station and the scenery. Everything goes under one
 /// root named after the island, at the island's point; the sites are its direct children, in
 /// build order. The first island a scene builds is its home: the registry's home island.
 /// </summary>
@@ -35,6 +36,7 @@ public static class IslandBuilder
         foreach (var b in plan.Buildings)
             if (!island.Buildings.ContainsKey(b.Id)) island.Buildings[b.Id] = Place(BuildingLooks.Build(scene, b.Look, b.Id, root, b.At), root, b.At, b.Yaw, carried: false);
         foreach (var g in plan.PropGroups) island.PropGroups[g.Id] = Group(scene, root, g);
+        foreach (var z in plan.LandingZones) island.LandingZones[z.Id] = LandingZoneBuilder.Build(scene, root, z.At, 0f, z.Id);
         foreach (var s in plan.Sites) SiteBuilder.Reveals(island.Sites[s.Id], s.Reveals.Select(island.Object).ToArray());
 
         if (plan.Station is { } station) island.Station = StationOnPlot.Build(scene, island, station);

@@ -1,10 +1,12 @@
+using Airlift.Game.Scenes.Airplane;
 using Airlift.Game.Scenes.Plans;
 
 namespace Airlift.Game.Scenes;
 
 /// <summary>
 /// What the island builder asks of a plan before it builds: ids unique, every id a site becomes
-/// or reveals defined, the station's plot and factories there, and nothing the game cannot build yet.
+/// or reveals defined, the station's plot and factories there, each landing zone's room
+/// enough for its runway, and nothing the game cannot build yet.
 /// </summary>
 public static class IslandPlanCheck
 {
@@ -23,21 +25,25 @@ public static class IslandPlanCheck
         if (plan.Sites.GroupBy(s => s.Becomes).FirstOrDefault(g => g.Count() > 1) is { } twice)
             Fail(plan, $"two sites become \"{twice.Key}\"");
         if (plan.Station is { } station) CheckStation(plan, station);
-        if (plan.LandingZones.Count > 0 || plan.Port != null || plan.Workers.Count > 0 || plan.Processing.Count > 0)
-            Fail(plan, "landing zones, ports, workers and processing buildings are not built yet");
+        foreach (var zone in plan.LandingZones)
+            if (zone.Size.X < LandingZoneBuilder.PadSize.X || zone.Size.Z < LandingZoneBuilder.PadSize.Y)
+                Fail(plan, $"the landing zone {zone.Id} keeps less room than its runway needs");
+        if (plan.Port != null || plan.Workers.Count > 0 || plan.Processing.Count > 0)
+            Fail(plan, "ports, workers and processing buildings are not built yet");
     }
 
     private static void CheckStation(IslandPlan plan, StationPlan station)
     {
         if (plan.Plots.All(p => p.Id != station.Plot)) Fail(plan, $"the station's plot \"{station.Plot}\" is not among the plots");
         foreach (var line in station.Lines)
-            if (line.Raises != UpgradeLine.CarryCapacity && plan.Factories.All(f => f.Id != line.Factory))
+            if (line.Raises is UpgradeLine.FactorySpeed or UpgradeLine.FactoryCapacity && plan.Factories.All(f => f.Id != line.Factory))
                 Fail(plan, $"the line {line.Name} raises the factory \"{line.Factory}\", which the plan does not hold");
     }
 
     private static IEnumerable<string> AllIds(IslandPlan plan) =>
         plan.Sites.Select(s => s.Id).Concat(plan.Factories.Select(f => f.Id)).Concat(plan.Buildings.Select(b => b.Id))
-            .Concat(plan.Plots.Select(p => p.Id)).Concat(plan.PropGroups.Select(g => g.Id)).Concat(plan.Points.Select(p => p.Id));
+            .Concat(plan.Plots.Select(p => p.Id)).Concat(plan.PropGroups.Select(g => g.Id)).Concat(plan.Points.Select(p => p.Id))
+            .Concat(plan.LandingZones.Select(z => z.Id));
 
     private static void Fail(IslandPlan plan, string why) => throw new ArgumentException($"island plan {plan.Name}: {why}", nameof(plan));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Airlift.Game.Economy;
+using Airlift.Game.Scenes.Airplane;
 using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Upgrades;
 
@@ -7,7 +8,7 @@ namespace Airlift.Game.Scenes;
 
 /// <summary>
 /// An island's upgrade station standing on its plot, with the plan's lines bound to their
-/// receivers: the hangar for the carry capacity, a factory of the island for its time and grid.
+/// receivers: the hangar for the carry capacity and the airplane's speed, a factory of the island for its time and grid.
 /// Each line's first title shows the value the scene starts with.
 /// </summary>
 public static class StationOnPlot
@@ -25,6 +26,8 @@ public static class StationOnPlot
     {
         if (line.Raises == UpgradeLine.CarryCapacity)
             return Make(line, CharacterBuilder.StartingCarryLimit, new(hangar, nameof(Hangar.UpgradeCapacity)));
+        if (line.Raises == UpgradeLine.AirplaneSpeed)
+            return Make(line, AirplaneBuilder.Speed, new(hangar, nameof(Hangar.UpgradeSpeed)));
         var factory = island.Factories[line.Factory!];
         var settings = island.Plan.Factories.First(f => f.Id == line.Factory).Settings;
         return line.Raises == UpgradeLine.FactorySpeed

@@ -15,9 +15,20 @@ public class AirplaneStateDumpTests
     [Fact]
     public void A_world_without_an_airplane_dumps_as_before()
     {
+        var (world, _) = PlanWorlds.Loaded(PlanWorlds.Islet);
+        world.Step(HomeIslandRun.Frame);
+        Assert.False(Dump(world).TryGetProperty("airplane", out _));
+    }
+
+    [Fact]
+    public void Before_the_airfield_the_game_dumps_its_airplane_hidden_and_parked()
+    {
         var run = new HomeIslandRun();
         run.Idle(0.1f);
-        Assert.False(Dump(run.World).TryGetProperty("airplane", out _));
+        var plane = Dump(run.World).GetProperty("airplane");
+        Assert.False(plane.GetProperty("shown").GetBoolean());
+        Assert.False(plane.GetProperty("controllingByPlayer").GetBoolean());
+        Assert.False(plane.GetProperty("inTheAir").GetBoolean());
     }
 
     [Fact]

@@ -17,8 +17,11 @@ public static class SceneReferences
 {
     private static readonly Assembly EngineAssembly = typeof(Behaviour).Assembly;
 
-    /// <summary>References the game scene leaves for areas that are not built yet (the airplane, the sea's islands).</summary>
-    public static readonly string[] NotYetBuilt = { "GameController.airplane", "GameController.airplaneAndCargo", "GameManager.airplaneController" };
+    /// <summary>References the game scene leaves for areas that are not built yet: none left.</summary>
+    public static readonly string[] NotYetBuilt = { };
+
+    /// <summary>The airplane's registry references, left empty by fixtures that build no airplane.</summary>
+    public static readonly string[] NoAirplane = { "GameController.airplane", "GameController.airplaneAndCargo", "GameManager.airplaneController" };
 
     /// <summary>A world a test puts together from parts has no tutorial: only the game scene lays one out.</summary>
     public const string NoTutorial = "GameController.tutorialController";

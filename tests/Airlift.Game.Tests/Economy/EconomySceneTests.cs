@@ -58,8 +58,8 @@ public class EconomySceneTests
         var game = Build(out var built);
         game.Run(3f);
 
-        // the airplane fills these in with its own area; this economy has no sea, so no island crate
-        Assert.Empty(SceneReferences.Unset(game.World, [.. SceneReferences.NotYetBuilt, "GameController.AI_MaterialTemplate", SceneReferences.NoTutorial]));
+        // the fixture builds no airplane and no tutorial; this economy has no sea, so no island crate
+        Assert.Empty(SceneReferences.Unset(game.World, [.. SceneReferences.NotYetBuilt, .. SceneReferences.NoAirplane, "GameController.AI_MaterialTemplate", SceneReferences.NoTutorial]));
         Assert.Empty(game.World.Faults.Entries);
         Assert.Equal(4, built.Apple.Stock);
         Assert.Same(GameController.instance.mainCameraController.mainCam, game.World.Cameras.Main);

@@ -146,6 +146,13 @@ public sealed class HomeIslandBot(HomeIslandRun run)
     /// <summary>Where new crates appear: the grid's first place.</summary>
     private static Vector3 GridFront(ResourceFactory factory) => factory.materialSpawner.Position;
 
+    /// <summary>Sells what it carries, then fills a fresh stack: <paramref name="few"/> crates of <paramref name="first"/>, the rest of <paramref name="then"/>.</summary>
+    public bool FillStack(MaterialType first, int few, MaterialType then)
+    {
+        if (run.Player.collectedMaterials > 0 && !Sell()) return false;
+        return Fetch(first, few) && Fetch(then, run.Player.maxMaterialsCanCarryCount);
+    }
+
     /// <summary>Stands in the shop's zone until the stack is sold.</summary>
     public bool Sell()
     {

@@ -7,7 +7,7 @@ namespace Airlift.Game.Tests.EndToEnd;
 
 /// <summary>
 /// The autopilot runs behind the committed input scripts: the README's screenshot
-/// (docs/screenshots/home-island.input) and the rendered-frame benchmark's whole loop
+/// (docs/screenshots/home-island.input), the airplane's two (docs/screenshots/airplane.input) and the rendered-frame benchmark's whole loop
 /// (bench/scripts/home-island-loop.input). Both start from the splash, as the executable does,
 /// so the recorded times are the executable's.
 /// </summary>
@@ -32,6 +32,28 @@ public static class RecordedScripts
         return run;
     }
 
+    /// <summary>
+    /// Every site built up to the airfield, a stack of water and apples, a stand on the airplane's
+    /// door (the first shot: the circle half full), then the climb and a flight west and south-west over
+    /// the sea past the home arrow's distance (the second shot: the chain and the arrow).
+    /// </summary>
+    public static HomeIslandRun Airplane()
+    {
+        var run = new HomeIslandRun(fromSplash: true);
+        var bot = new HomeIslandBot(run);
+        var pilot = new AirplanePilot(run);
+        bot.PlayToTheEnd(900f);
+        run.IdleUntil(() => !run.Game.gameFreezed, 10f);
+        bot.FillStack(MaterialType.Water, 3, MaterialType.Apple);
+        pilot.BoardAndTakeOff();
+        // west clear of the runway, then south-west until home lies up the screen at the edge of view
+        pilot.FlyTo(new Vector3(-40f, 0f, 5f), 4f);
+        pilot.FlyTo(new Vector3(-46f, 0f, -60f), 3f);
+        // and a turn to the west, so the chain trails east clear of the arrow pointing home
+        for (int i = 0; i < 75; i++) pilot.Frame(new Vector2(-1f, 0f));
+        return run;
+    }
+
     /// <summary>Every site built, then a walk to the middle of the island to look over it.</summary>
     public static HomeIslandRun WholeLoop()
     {
@@ -53,9 +75,15 @@ public class RecordedScriptsTests
     [Theory]
     [InlineData("home-island.input")]
     [InlineData("home-island-loop.input")]
+    [InlineData("airplane.input")]
     public void A_recording_replays_from_the_splash_to_the_same_state(string name)
     {
-        var run = name == "home-island.input" ? RecordedScripts.Screenshot() : RecordedScripts.WholeLoop();
+        var run = name switch
+        {
+            "home-island.input" => RecordedScripts.Screenshot(),
+            "airplane.input" => RecordedScripts.Airplane(),
+            _ => RecordedScripts.WholeLoop(),
+        };
         var text = run.Recording.ToText();
         var outFolder = Environment.GetEnvironmentVariable("AIRLIFT_SCRIPTS_OUT");
         if (!string.IsNullOrEmpty(outFolder)) File.WriteAllText(Path.Combine(outFolder, name), text);

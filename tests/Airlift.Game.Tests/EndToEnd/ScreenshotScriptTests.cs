@@ -48,3 +48,47 @@ public class ScreenshotScriptTests
         Assert.False(GameController.instance.gameFreezed);
     }
 }
+
+/// <summary>
+/// The airplane's input script plays out as its two screenshots show: the character on the
+/// parked airplane's door with the circle half full, then the airplane over the sea with its
+/// chain of water and apples and the home arrow.
+/// </summary>
+public class AirplaneScreenshotScriptTests
+{
+    public const double BoardingShotAt = 501.3;
+    public const double FlightShotAt = 517.8;
+
+    private static string ScriptPath([CallerFilePath] string source = "")
+    {
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(source)!); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Airlift.sln"))) return Path.Combine(dir.FullName, "docs", "screenshots", "airplane.input");
+        throw new InvalidOperationException("the repository root was not found above " + source);
+    }
+
+    [Fact]
+    public void The_airplane_script_stands_on_the_door_half_way_then_flies_over_the_sea_with_chain_and_arrow()
+    {
+        var world = GameWorlds.Loaded(GameScenes.Splash);
+        var script = InputScript.Load(ScriptPath());
+        var player = GameWorlds.Play(world, script, BoardingShotAt, HomeIslandRun.Frame);
+        var airplane = GameController.instance.airplane;
+        var door = airplane.Obj.Find("Door")!.GetBehaviour<Airlift.Game.Airplane.AirplaneDoor>()!;
+        Assert.True(door.circleImg.Obj.ActiveInHierarchy);
+        Assert.InRange(door.circleImg.fillAmount, 0.4f, 0.65f);
+        Assert.True(GameController.instance.player.Obj.ActiveSelf);
+        Assert.False(airplane.controllingByPlayer);
+
+        GameWorlds.Play(world, script, FlightShotAt, HomeIslandRun.Frame);
+        Assert.True(airplane.airplaneMovement.inTheAir);
+        Assert.True(airplane.homeIndicator.ActiveInHierarchy);
+        Assert.Equal([(int)MaterialType.Water, (int)MaterialType.Apple, -1, -1, -1], airplane.cargoCratesList.Select(c => c.ShownKind));
+        // out over open water, clear of both islands
+        var at = airplane.Obj.Position;
+        Assert.True(MathF.Abs(at.X) > HomeReach || MathF.Abs(at.Z) > HomeReach);
+        Assert.Equal("AirplaneCam", world.Cameras.Live!.Obj.name);
+    }
+
+    /// <summary>Beyond this distance from home's middle each way the airplane is over the sea.</summary>
+    private const float HomeReach = 40f;
+}

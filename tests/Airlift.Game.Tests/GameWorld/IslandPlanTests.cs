@@ -79,9 +79,12 @@ public class IslandPlanTests
     [MemberData(nameof(PlanWorlds.AllPlans), MemberType = typeof(PlanWorlds))]
     public void Every_plan_builds_a_world_that_leaves_no_scene_reference_unset(string name)
     {
-        var (world, scene) = PlanWorlds.Loaded(PlanWorlds.Named(name));
+        var plan = PlanWorlds.Named(name);
+        var (world, scene) = PlanWorlds.Loaded(plan);
+        // a world whose first island has no runway has no airplane
+        string[] pending = plan.LandingZones.Count > 0 ? SceneReferences.NotYetBuilt : [.. SceneReferences.NotYetBuilt, .. SceneReferences.NoAirplane];
         world.Step(Frame);
-        SceneReferences.AssertAllSet(world, SceneReferences.NotYetBuilt);
+        SceneReferences.AssertAllSet(world, pending);
 
         // and once every site is paid, what they revealed is set too
         foreach (var island in scene.Islands)
@@ -95,7 +98,7 @@ public class IslandPlanTests
                 }
                 world.Step(Frame);
             }
-        SceneReferences.AssertAllSet(world, SceneReferences.NotYetBuilt);
+        SceneReferences.AssertAllSet(world, pending);
         Assert.Empty(world.Faults.Entries);
     }
 
@@ -104,7 +107,8 @@ public class IslandPlanTests
         { "becomes", PlanWorlds.Islet with { Buildings = [] } },
         { "reveals", PlanWorlds.Islet with { Sites = [PlanWorlds.Islet.Sites[0] with { Reveals = ["Nowhere"] }] } },
         { "twice", PlanWorlds.Islet with { Points = [new PointPlan("Shed", Vector3.Zero)] } },
-        { "not built yet", PlanWorlds.Islet with { LandingZones = [new LandingZonePlan("Strip", Vector3.Zero, Vector3.One)] } },
+        { "not built yet", PlanWorlds.Islet with { Port = new PortPlan(Vector3.Zero) } },
+        { "runway", PlanWorlds.Islet with { LandingZones = [new LandingZonePlan("Strip", Vector3.Zero, new Vector3(14f, 0f, 10f))] } },
         { "plot", PlanWorlds.Islet with { Station = new StationPlan("NoPlot") } },
     };
 

@@ -15,7 +15,7 @@ public class IslandSceneTests
     public void Every_reference_of_the_built_sections_and_islands_is_set()
     {
         var sea = TwoSections();
-        SceneReferences.AssertAllSet(sea.World, "GameController.airplane", "GameController.airplaneAndCargo", "GameManager.airplaneController", SceneReferences.NoTutorial);
+        SceneReferences.AssertAllSet(sea.World, [.. SceneReferences.NoAirplane, SceneReferences.NoTutorial]);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public class TutorialPlanTests
     }
 
     [Theory]
-    [InlineData("AirfieldSite")]
+    [InlineData("PirateCoveSite")]
     [InlineData("NoSuchFactory.Grid")]
     public void A_plan_naming_what_the_scene_lacks_is_refused_with_the_id(string id)
     {

@@ -8,8 +8,8 @@ namespace Airlift.Game.Scenes.Plans;
 /// The home island, where the game starts (world units, y up, the camera looking north from the
 /// south shore). The character starts in the south beside the first money and the shop; each
 /// finished site opens ground further north: the apple factory, the farmhouse paid in apples,
-/// the water factory and the upgrade plot, the water tower paid in water, the lighthouse. The
-/// south-east corner stays open for the airfield.
+/// the water factory and the upgrade plot, the water tower paid in water, the lighthouse, then the airfield's hangar
+/// and its runway in the south-east corner.
 /// </summary>
 public static class HomeIslandPlan
 {
@@ -48,7 +48,10 @@ public static class HomeIslandPlan
     public static readonly SitePlan WaterTowerSite = new("WaterTowerSite", new Vector3(1f, 0f, 17f),
         new(6, NeedsMoney: false, Kind: MaterialType.Water, AreaSize: 5f, Label: "Water tower"), Becomes: "WaterTower", "LighthouseSite");
     public static readonly SitePlan LighthouseSite = new("LighthouseSite", new Vector3(21f, 0f, 22f),
-        new(40, NeedsMoney: true, AreaSize: 5f, Label: "Lighthouse"), Becomes: "Lighthouse");
+        new(40, NeedsMoney: true, AreaSize: 5f, Label: "Lighthouse"), Becomes: "Lighthouse", "AirfieldSite");
+
+    /// <summary>Priced so a new player, selling apples and water, opens the airfield about eight minutes in.</summary>
+    public const int AirfieldPrice = 680;
 
     // ---- paid in what comes back from the sea: each opens with the section whose kinds it takes ----
 
@@ -67,11 +70,18 @@ public static class HomeIslandPlan
     public static readonly SitePlan JewellerSite = new("JewellerSite", new Vector3(-10f, 0f, -19f),
         new(8, NeedsMoney: false, Kind: MaterialType.Diamond, AreaSize: 5f, Label: "Jeweller"), Becomes: "Jeweller");
 
-    /// <summary>The carry capacity and the apple factory's time and grid, each a little dearer per level.</summary>
+    /// <summary>The runway in the south-east corner, north-south, its hangar to the west; the character steps out on its east side.</summary>
+    public static readonly LandingZonePlan HomeLandingZone = new("HomeLandingZone", new Vector3(21f, 0f, -16f), new Vector3(14f, 0f, 22f));
+    /// <summary>The hangar beside the south-east runway; paying it opens the runway, where the airplane appears.</summary>
+    public static readonly SitePlan AirfieldSite = new("AirfieldSite", new Vector3(8f, 0f, -21f),
+        new(AirfieldPrice, NeedsMoney: true, AreaSize: 5f, Label: "Airfield"), Becomes: "Airfield", HomeLandingZone.Id);
+
+    /// <summary>The carry capacity, the apple factory's time and grid and the airplane's speed, each a little dearer per level.</summary>
     public static readonly StationPlan Station = new("UpgradeStation",
         new StationLinePlan(UpgradeStationBuilder.CarryName, UpgradeLine.CarryCapacity, [20, 45, 90], [15f, 20f, 30f]),
         new StationLinePlan("Apple Time", UpgradeLine.FactorySpeed, [15, 35, 70], [1f, 0.8f, 0.6f], "AppleFactory"),
-        new StationLinePlan("Apple Grid", UpgradeLine.FactoryCapacity, [15, 35, 70], [12f, 15f, 18f], "AppleFactory"));
+        new StationLinePlan("Apple Grid", UpgradeLine.FactoryCapacity, [15, 35, 70], [12f, 15f, 18f], "AppleFactory"),
+        new StationLinePlan("Plane Speed", UpgradeLine.AirplaneSpeed, [40, 80, 150], [19f, 22f, 26f]));
 
     /// <summary>Apple trees behind the farmhouse, shown when the farmhouse is built.</summary>
     public static readonly PropGroupPlan Orchard = new("Orchard", FarmhouseSite.At + new Vector3(-6.5f, 0f, 3f),
@@ -104,7 +114,7 @@ public static class HomeIslandPlan
         new(PropKind.Jetty, new(-8f, 0f, -(HalfSize + BeachWidth))),
 
         .. Meadow(new(-4f, 0f, -12f), new(6f, 0f, -14f), new(-16f, 0f, -10f), new(17f, 0f, -1f), new(-18f, 0f, 22f),
-            new(8f, 0f, 22f), new(-22f, 0f, -18f), new(22f, 0f, 16f), new(-6f, 0f, 13f), new(14f, 0f, -20f)),
+            new(8f, 0f, 22f), new(-22f, 0f, -18f), new(22f, 0f, 16f), new(-6f, 0f, 13f), new(1f, 0f, -22f)),
     ];
 
     public static readonly IslandPlan Plan = new(Name, Vector3.Zero, GroundPlan.Grassy(HalfSize * 2f, BeachWidth))
@@ -113,10 +123,11 @@ public static class HomeIslandPlan
         Shop = Shop,
         Factories = [AppleFactory, WaterFactory],
         Plots = [UpgradePlot],
-        Buildings = [new("Farmhouse", PropKind.Farmhouse), new("WaterTower", PropKind.WaterTower), new("Lighthouse", PropKind.Lighthouse),
+        Buildings = [new("Farmhouse", PropKind.Farmhouse), new("WaterTower", PropKind.WaterTower), new("Lighthouse", PropKind.Lighthouse), new("Airfield", PropKind.Hangar),
             new("Tailor", PropKind.House), new("Mason", PropKind.Farmhouse), new("Carpenter", PropKind.House), new("Forge", PropKind.WaterTower), new("Jeweller", PropKind.House)],
-        Sites = [AppleFactorySite, FarmhouseSite, WaterFactorySite, UpgradeStationSite, WaterTowerSite, LighthouseSite,
+        Sites = [AppleFactorySite, FarmhouseSite, WaterFactorySite, UpgradeStationSite, WaterTowerSite, LighthouseSite, AirfieldSite,
             TailorSite, MasonSite, CarpenterSite, ForgeSite, JewellerSite],
+        LandingZones = [HomeLandingZone],
         PropGroups = [Orchard],
         Station = Station,
         Props = Decor,

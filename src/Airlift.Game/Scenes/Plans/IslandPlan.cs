@@ -7,8 +7,8 @@ namespace Airlift.Game.Scenes.Plans;
 /// with what each becomes and reveals, its factories, buildings, plots, shop, upgrade station,
 /// first money and props. Positions are local to <paramref name="Position"/>, the island's point
 /// in the world. <see cref="IslandBuilder"/> turns a plan into scene objects and behaviours.
-/// The lists a later part of the game fills (landing zones, a port, workers, processing
-/// buildings) stay empty until then.
+/// The lists a later part of the game fills (a port, workers, processing buildings) stay empty
+/// until then.
 /// </summary>
 public sealed record IslandPlan(string Name, Vector3 Position, GroundPlan Ground)
 {
@@ -27,6 +27,7 @@ public sealed record IslandPlan(string Name, Vector3 Position, GroundPlan Ground
     /// <summary>Named empty points (a spawn, a camera spot) for later parts to hook into.</summary>
     public IReadOnlyList<PointPlan> Points { get; init; } = [];
 
+    /// <summary>The island's runways; a site may reveal one by its id. Home's first is where the airplane appears.</summary>
     public IReadOnlyList<LandingZonePlan> LandingZones { get; init; } = [];
     public PortPlan? Port { get; init; }
     public IReadOnlyList<WorkerPlan> Workers { get; init; } = [];

@@ -9,4 +9,6 @@ public enum UpgradeLine
     FactorySpeed,
     /// <summary>How many crates a factory's grid holds.</summary>
     FactoryCapacity,
+    /// <summary>How fast the airplane flies.</summary>
+    AirplaneSpeed,
 }

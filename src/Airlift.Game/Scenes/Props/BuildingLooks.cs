@@ -20,6 +20,7 @@ public static class BuildingLooks
             PropKind.Farmhouse => Farmhouse(scene, name),
             PropKind.WaterTower => WaterTower(scene, name),
             PropKind.Lighthouse => Lighthouse(scene, name),
+            PropKind.Hangar => Hangar(scene, name),
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a building"),
         };
         if (parent != null) building.SetParent(parent, worldPositionStays: false);
@@ -97,6 +98,27 @@ public static class BuildingLooks
         Prims.Shape(world, tower, "Cap", PrimitiveMesh.Cone, new Vector3(0f, 9.0f, 0f), new Vector3(1.7f, 1.0f, 1.7f), red);
         Prims.Solid(world, tower, "Solid", new Vector3(0f, 1.5f, 0f), new Vector3(3f, 3f, 3f));
         return tower;
+    }
+
+    /// <summary>Steel walls under a rounded red roof, wide dark doors facing east to the runway, and a windsock.</summary>
+    public static SceneObject Hangar(GameSceneContext scene, string name = "Hangar")
+    {
+        var world = scene.World;
+        var steel = scene.Palette.Get(Colours.Steel);
+        var roof = scene.Palette.Get(Colours.BarnRed);
+        var dark = scene.Palette.Get(Colours.DarkWood);
+        var hangar = Prims.Point(world, null, name, Vector3.Zero);
+        var walls = new Vector3(4.6f, 2.2f, 5.2f);
+        Prims.Box(world, hangar, "Walls", new Vector3(0f, 1.1f, 0f), walls, steel);
+        // a flattened cylinder laid along z, half sunk into the walls, reads as a low arched roof
+        var arch = Prims.Shape(world, hangar, "Roof", PrimitiveMesh.Cylinder, new Vector3(0f, 2.2f, 0f), new Vector3(4.8f, 5.4f, 2.4f), roof);
+        arch.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Prims.Box(world, hangar, "Doors", new Vector3(2.32f, 1f, 0f), new Vector3(0.08f, 1.9f, 3.4f), dark);
+        Prims.Cylinder(world, hangar, "SockPole", new Vector3(-1.6f, 3.6f, 2.2f), 0.12f, 3.2f, steel);
+        var sock = Prims.Shape(world, hangar, "Windsock", PrimitiveMesh.Cone, new Vector3(-1.0f, 4.9f, 2.2f), new Vector3(0.5f, 1.2f, 0.5f), scene.Palette.Get(Colours.Lamp));
+        sock.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        Prims.Solid(world, hangar, "Solid", new Vector3(0f, 1.6f, 0f), new Vector3(4.6f, 3.2f, 5.2f));
+        return hangar;
     }
 
     /// <summary>

@@ -22,4 +22,6 @@ public enum PropKind
     Farmhouse,
     WaterTower,
     Lighthouse,
+    /// <summary>The airfield's hangar: walls under a round roof, its doors on the east side toward the runway.</summary>
+    Hangar,
 }
