@@ -44,11 +44,11 @@ public static class HomeIslandPlan
     public static readonly SitePlan WaterFactorySite = new("WaterFactorySite", new Vector3(-11f, 0f, 15f),
         new(20, NeedsMoney: true, AreaSize: 5f, Label: "Water factory"), Becomes: "WaterFactory", "WaterTowerSite");
     public static readonly SitePlan UpgradeStationSite = new("UpgradeStationSite", new Vector3(12f, 0f, 7f),
-        new(16, NeedsMoney: true, AreaSize: UpgradePlotSize, Label: "Upgrade station"), Becomes: "UpgradeStation");
+        new(16, NeedsMoney: true, AreaSize: UpgradePlotSize, Label: "Upgrade station"), Becomes: "UpgradeStation", "AirfieldSite");
     public static readonly SitePlan WaterTowerSite = new("WaterTowerSite", new Vector3(1f, 0f, 17f),
         new(6, NeedsMoney: false, Kind: MaterialType.Water, AreaSize: 5f, Label: "Water tower"), Becomes: "WaterTower", "LighthouseSite");
     public static readonly SitePlan LighthouseSite = new("LighthouseSite", new Vector3(21f, 0f, 22f),
-        new(40, NeedsMoney: true, AreaSize: 5f, Label: "Lighthouse"), Becomes: "Lighthouse", "AirfieldSite");
+        new(40, NeedsMoney: true, AreaSize: 5f, Label: "Lighthouse"), Becomes: "Lighthouse");
 
     /// <summary>Priced so a new player, selling apples and water, opens the airfield about eight minutes in.</summary>
     public const int AirfieldPrice = 680;
