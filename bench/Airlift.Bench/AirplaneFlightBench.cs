@@ -54,23 +54,10 @@ public class AirplaneFlightBench
     {
         for (int i = 0; i < 60 * seconds; i++) world.Step(FrameTime);
     }
-
-    /// <summary>Pays every open site in turn until none is left, as the build order reveals them.</summary>
+    /// <summary>Pays every open site in turn until none is left, then lets the camera visits of the opened places pass.</summary>
     private void BuildEverything()
     {
-        var island = world.FindObject("HomeIsland")!;
-        for (bool paid = true; paid;)
-        {
-            paid = false;
-            for (int i = 0; i < island.ChildCount; i++)
-            {
-                if (island.GetChild(i).GetBehaviour<BuildBuilding>() is not { buildingFinished: false } site || !site.Obj.ActiveInHierarchy) continue;
-                world.Step(FrameTime);
-                site.UpdateMaterialsReceiveCount(site.buildingNeedsMatsCount);
-                paid = true;
-            }
-        }
-        // the camera visits of the opened places
+        BenchSites.BuildEverything(world, world.FindObject("HomeIsland")!, FrameTime);
         Settle(30f);
     }
 

@@ -34,24 +34,10 @@ public class HomeIslandFrameBench
         if (world.Faults.Count != 0 || GameController.instance.gameFreezed)
             throw new InvalidOperationException("the island did not settle: " + world.Faults.Count + " faults");
     }
-
     /// <summary>Pays every open site in turn until none is left, as the build order reveals them.</summary>
     private void BuildEverything()
     {
-        var island = world.FindObject("HomeIsland")!;
-        int built = 0;
-        for (bool paid = true; paid;)
-        {
-            paid = false;
-            for (int i = 0; i < island.ChildCount; i++)
-            {
-                if (island.GetChild(i).GetBehaviour<BuildBuilding>() is not { buildingFinished: false } site || !site.Obj.ActiveInHierarchy) continue;
-                world.Step(FrameTime);
-                site.UpdateMaterialsReceiveCount(site.buildingNeedsMatsCount);
-                paid = true;
-                built++;
-            }
-        }
+        int built = BenchSites.BuildEverything(world, world.FindObject("HomeIsland")!, FrameTime);
         if (built < 5) throw new InvalidOperationException($"only {built} sites were built");
         Console.WriteLine($"// home island: {built} sites built, {world.Rendering.Meshes.Count} mesh renderers");
     }

@@ -49,32 +49,13 @@ public class IslandScalingBench
         world.Scenes.LoadNow(GameScenes.Game);
         world.Step(FrameTime);
         int built = 0;
-        foreach (var plan in plans) built += BuildEverything(world.FindObject(plan.Name)!);
+        foreach (var plan in plans) built += BenchSites.BuildEverything(world, world.FindObject(plan.Name)!, FrameTime);
         // Every island's camera visits in turn, then the grids fill: well past both, so nothing is still being produced.
         for (int i = 0; i < 60 * 60 * Islands && GameController.instance.gameFreezed; i++) world.Step(FrameTime);
         for (int i = 0; i < 60 * 45; i++) world.Step(FrameTime);
         if (world.Faults.Count != 0 || GameController.instance.gameFreezed)
             throw new InvalidOperationException("the islands did not settle: " + world.Faults.Count + " faults");
         Console.WriteLine($"// {Islands} islands: {built} sites built, {world.Rendering.Meshes.Count} mesh renderers");
-    }
-
-    /// <summary>Pays every open site of the island in turn until none is left, as the build order reveals them.</summary>
-    private int BuildEverything(SceneObject island)
-    {
-        int built = 0;
-        for (bool paid = true; paid;)
-        {
-            paid = false;
-            for (int i = 0; i < island.ChildCount; i++)
-            {
-                if (island.GetChild(i).GetBehaviour<BuildBuilding>() is not { buildingFinished: false } site || !site.Obj.ActiveInHierarchy) continue;
-                world.Step(FrameTime);
-                site.UpdateMaterialsReceiveCount(site.buildingNeedsMatsCount);
-                paid = true;
-                built++;
-            }
-        }
-        return built;
     }
 
     [Benchmark(Description = "islands, standing")]
