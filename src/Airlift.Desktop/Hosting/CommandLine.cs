@@ -28,6 +28,9 @@ public static class CommandLine
         new("--analytics-log", "FILE", static (o, v) => { o.AnalyticsLog = v; return null; }),
         new("--input", "FILE", static (o, v) => { o.InputScript = v; return null; }),
         new("--dump-state", "FILE", static (o, v) => { o.DumpState = v; return null; }),
+        new("--config-dir", "DIR", static (o, v) => { o.ConfigDir = v; return null; }),
+        new("--menu-keys", "S:KEYS", static (o, v) => MenuKeys(v, o)),
+        new("--window-size", "WxH", static (o, v) => WindowSize(v, o)),
         new("--test-scene", "NAME", static (o, v) => TestSceneName(v, o), Hidden: true),
         new("--bench-render", "FILE", static (o, v) => { o.BenchRender = v; return null; }, Hidden: true),
         new("--gizmos", null, static (o, _) => { o.Gizmos = true; return null; }, Hidden: true),
@@ -92,6 +95,8 @@ public static class CommandLine
         if (o.Screenshot != null && o.BenchRender != null) return "--screenshot and --bench-render cannot be combined";
         if (o.AtGiven && o.Seconds is double s && o.At > s) return $"--at {Format(o.At)} lies beyond --seconds {Format(s)}: the run ends first";
         if (o.Seconds is double run && FramesIn(run) < 1) return $"--seconds {Format(run)} is shorter than one frame ({Format(FrameDriver.FixedStep)} s)";
+        if (o.Headless && o.MenuKeys != null) return "--menu-keys needs a window (drop --headless)";
+        if (o.Headless && o.WindowSize != null) return "--window-size needs a window (drop --headless)";
         return null;
     }
 
@@ -132,6 +137,24 @@ public static class CommandLine
     {
         if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return $"'{Excerpt(v)}' is not a whole number";
         set(n);
+        return null;
+    }
+
+    private static string? MenuKeys(string v, LaunchOptions o)
+    {
+        if (Menu.ScriptedMenuKeys.Parse(v, out var error) == null) return $"--menu-keys: {error}";
+        o.MenuKeys = v;
+        return null;
+    }
+
+    private static string? WindowSize(string v, LaunchOptions o)
+    {
+        var parts = v.Split('x');
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            || w < Settings.WindowPlacement.MinSide || h < Settings.WindowPlacement.MinSide || w > 8192 || h > 8192)
+            return $"'{v}' is not a window size WIDTHxHEIGHT (each 160..8192)";
+        o.WindowSize = (w, h);
         return null;
     }
 

@@ -36,10 +36,21 @@ public sealed class FrameDriver
     public World World { get; }
     public IInputSource? Input { get; set; }
     public long Frames { get; private set; }
+    /// <summary>
+    /// While set, frames only draw: the world is not stepped at all, so no game or real time,
+    /// routine, delayed call, tween or physics step moves on (the pause menu's frozen game).
+    /// </summary>
+    public bool Paused { get; set; }
     public IReadOnlyList<int> ScenesLoaded => scenesLoaded;
 
     public void RunFrame(float deltaSeconds, IFrameDrawer? drawer)
     {
+        if (Paused)
+        {
+            drawer?.Draw(World);
+            Frames++;
+            return;
+        }
         Input?.Fill(World.Input, World);
         World.BeginFrame(deltaSeconds);
         drawer?.Draw(World);

@@ -26,6 +26,12 @@ public sealed class LaunchOptions
     /// <summary>Where to write the JSON state snapshot when the run ends.</summary>
     public string? DumpState { get; set; }
     public bool Help { get; set; }
+    /// <summary>The settings folder instead of the user's config folder (tests point it at a temporary one).</summary>
+    public string? ConfigDir { get; set; }
+    /// <summary>Keys pressed in the window from a given game time ("3:escape,down,enter"), for tests and screenshots of the menu.</summary>
+    public string? MenuKeys { get; set; }
+    /// <summary>The window's size in pixels instead of 1280×720 or the screen's fit (screenshots at other sizes).</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
 
     /// <summary>The simulated clock steps the world when headless, and while a screenshot, benchmark or replay must be reproducible.</summary>
     public bool FixedClock => Headless || Screenshot != null || BenchRender != null || InputScript != null;

@@ -34,6 +34,7 @@ public static class RenderBenchmark
             ["boxes"] = TestScenes.BenchBoxes,
             ["worldLabels"] = TestScenes.BenchLabels,
             ["instancedShader"] = renderer.ShaderValid,
+            ["antiAliasing"] = (bool)Raylib_cs.Raylib.IsWindowState(Raylib_cs.ConfigFlags.Msaa4xHint),
             ["phasesSynced"] = renderer.Phases?.Sync != null,
             ["emptyFrameMedianMs"] = Math.Round(empty.MedianMs, 3),
             ["emptyPhasesMs"] = empty.PhaseMedians,

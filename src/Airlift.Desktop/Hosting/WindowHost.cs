@@ -1,12 +1,16 @@
+using Airlift.Desktop.Audio;
 using Airlift.Desktop.Input;
+using Airlift.Desktop.Menu;
 using Airlift.Desktop.Rendering;
+using Airlift.Desktop.Settings;
 using Raylib_cs;
 
 namespace Airlift.Desktop.Hosting;
 
 /// <summary>
-/// The windowed game: opens the 1280×720 window, runs the world on the wall clock (or on the
-/// fixed 60 fps clock while taking a screenshot or a benchmark), feeds input and draws.
+/// The windowed game: opens the window (a played one sized for the screen and placed as last
+/// time, a reproducible one at 1280×720), runs the world on the wall clock (or on the fixed
+/// 60 fps clock while taking a screenshot or a benchmark), feeds input, pauses and draws.
 /// </summary>
 public static class WindowHost
 {
@@ -22,21 +26,50 @@ public static class WindowHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, "Airlift");
+        var store = new SettingsStore(SettingsFolder(options), Console.Error);
+        var settings = store.Load();
+        var loaded = settings.Copy();
+        bool played = !options.FixedClock;
+        Raylib.SetConfigFlags(WindowFlags(settings, played));
+        var (width, height) = options.WindowSize ?? (Width, Height);
+        Raylib.InitWindow(width, height, "Airlift");
+        // Esc pauses the game; only the window's close button ends it
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var display = new WindowDisplay(settings);
         try
         {
+            if (played) display.OpenPlaced(options.WindowSize != null);
             using var fonts = new FontSet(FontSet.DefaultDirectory);
             using var renderer = new WorldRenderer(fonts);
-            return options.BenchRender != null ? RenderBenchmark.Run(options, renderer) : Play(options, renderer);
+            if (options.BenchRender != null) return RenderBenchmark.Run(options, renderer);
+            // screenshots, benchmarks and replays stay silent
+            using var sound = played ? new RaylibSoundCues(settings, Console.Error) : null;
+            var keys = options.MenuKeys == null ? null : ScriptedMenuKeys.Parse(options.MenuKeys, out _);
+            var pause = new PauseController(settings, store, display, sound, fonts, keys);
+            return Play(options, renderer, pause, sound);
         }
         finally
         {
+            if (played) display.Remember();
+            if (!settings.SameAs(loaded)) store.Save(settings);
             Raylib.CloseWindow();
         }
     }
 
-    private static int Play(LaunchOptions options, WorldRenderer renderer)
+    /// <summary>The settings folder: the given one, else the user's for a played window; screenshots and benchmarks keep none.</summary>
+    private static string? SettingsFolder(LaunchOptions options)
+        => options.ConfigDir != null || !options.FixedClock ? SettingsLocation.Folder(options.ConfigDir) : null;
+
+    private static ConfigFlags WindowFlags(GameSettings settings, bool played)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.AntiAliasing) flags |= ConfigFlags.Msaa4xHint;
+        // a played window is sized for its monitor before it is first shown
+        if (played) flags |= ConfigFlags.HiddenWindow;
+        return flags;
+    }
+
+    private static int Play(LaunchOptions options, WorldRenderer renderer, PauseController pause, RaylibSoundCues? sound)
     {
         var script = Replay.LoadScript(options, out var scriptError);
         if (scriptError != null)
@@ -46,15 +79,20 @@ public static class WindowHost
         }
         using var session = GameSession.Create(options, renderer.PrepareWorld);
         var world = session.World;
+        if (sound != null) world.Services.Sound = sound;
         IInputSource input = script == null ? new RaylibInput() : new ScriptedInput(script, WindowSize);
         var driver = new FrameDriver(world) { Input = input };
-        if (options.Screenshot != null) renderer.Capture = new ScreenCapture(options.Screenshot, options.At);
+        renderer.Overlay = pause.Draw;
         var pacing = new FramePacing(options.FixedClock);
         renderer.ShowGizmos = options.Gizmos;
         while (!Raylib.WindowShouldClose())
         {
             pacing.Apply(world.TargetFrameRate);
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.ShowGizmos = !renderer.ShowGizmos;
+            pause.Update(driver);
+            if (pause.QuitRequested) break;
+            if (options.Screenshot != null && renderer.Capture == null && pause.ScriptDone)
+                renderer.Capture = new ScreenCapture(options.Screenshot, pause.Menu.IsOpen ? 0 : options.At);
             driver.RunFrame(options.FixedClock ? FrameDriver.FixedStep : Raylib.GetFrameTime(), renderer);
             if (renderer.Capture is { Done: true }) break;
             if (options.Seconds is double s && world.Time.GameTime + 1e-6 >= s) break;

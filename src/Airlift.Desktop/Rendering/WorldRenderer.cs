@@ -45,6 +45,8 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     /// <summary>Whether the last frame skipped clearing the colour because an opaque backdrop filled the view.</summary>
     public bool SkippedColourClear => fillers.Any;
     public ScreenCapture? Capture { get; set; }
+    /// <summary>Painted over everything else, before the capture (the pause menu, the frame time).</summary>
+    public Action? Overlay { get; set; }
 
     /// <summary>When set, each frame's phases are timed into it (the render benchmark's breakdown).</summary>
     public FramePhaseClock? Phases { get; set; }
@@ -76,6 +78,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         clock?.Mark(RenderPhase.WorldUi);
         ui.DrawScreen(world, walker.Shown);
         if (ShowGizmos) DrawDebugText(world);
+        Overlay?.Invoke();
         Capture?.TryCapture(world.Time.GameTime);
         clock?.Mark(RenderPhase.ScreenUi);
         Raylib.EndDrawing();
@@ -88,7 +91,8 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         var main = world.Cameras.Main;
         var lens = world.Cameras.MainLens;
         float near = Math.Max(0.01f, lens.NearPlane), far = Math.Max(lens.NearPlane + 1f, lens.FarPlane);
-        var camera = CameraView.ToRaylib(main.Position, main.Rotation, lens.FieldOfView);
+        var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var camera = CameraView.ToRaylib(main.Position, main.Rotation, Airlift.Engine.Cameras.CameraProjection.FittedFieldOfView(lens.FieldOfView, screen));
         Rlgl.SetClipPlanes(near, far);
         float aspect = (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetRenderHeight());
         view = ViewFrustum.FromCamera(main.Position, main.Rotation, camera.FovY, aspect, near, far);

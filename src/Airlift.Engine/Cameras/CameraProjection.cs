@@ -36,10 +36,27 @@ public static class CameraProjection
         return new Vector3((nx + 1f) * 0.5f * screenSize.X, (1f - ny) * 0.5f * screenSize.Y, v.Z);
     }
 
+    /// <summary>The window shape the game's views are framed for; a narrower window widens the view instead of cropping its sides.</summary>
+    public const float ReferenceAspect = 16f / 9f;
+
+    /// <summary>
+    /// The vertical field of view a window of <paramref name="screenSize"/> really shows: as set
+    /// for windows as wide as the reference or wider, and opened up for narrower ones so they
+    /// still see the reference's full width (the character and the HUD's world stay in view).
+    /// </summary>
+    public static float FittedFieldOfView(float fieldOfView, Vector2 screenSize)
+    {
+        float aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : ReferenceAspect;
+        if (aspect >= ReferenceAspect || aspect <= 0f) return fieldOfView;
+        float tanY = MathF.Tan(System.Math.Clamp(fieldOfView, 1e-3f, 179f) * 0.5f * Rotations.Deg2Rad) * ReferenceAspect / aspect;
+        return System.Math.Min(170f, 2f * MathF.Atan(tanY) / Rotations.Deg2Rad);
+    }
+
     /// <summary>Tangents of half the horizontal and vertical view angles.</summary>
     private static (float x, float y) HalfExtents(float fieldOfView, Vector2 screenSize)
     {
-        float tanY = MathF.Tan(System.Math.Clamp(fieldOfView, 1e-3f, 179f) * 0.5f * Rotations.Deg2Rad);
+        float fitted = FittedFieldOfView(fieldOfView, screenSize);
+        float tanY = MathF.Tan(System.Math.Clamp(fitted, 1e-3f, 179f) * 0.5f * Rotations.Deg2Rad);
         float aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 1f;
         return (tanY * aspect, tanY);
     }

@@ -2,7 +2,7 @@ namespace Airlift.Engine.Services;
 
 /// <summary>
 /// The platform services a world offers its game: analytics, the publisher's analytics,
-/// vibration. A bare world keeps them in memory; the desktop program points them at the local
+/// vibration, sound cues. A bare world keeps them in memory; the desktop program points them at the local
 /// event log with <see cref="UseEventLog"/>.
 /// </summary>
 public sealed class ServiceSet
@@ -10,6 +10,8 @@ public sealed class ServiceSet
     public IAnalytics Analytics { get; set; } = new MemoryAnalytics();
     public IPublisherAnalytics PublisherAnalytics { get; set; } = new MemoryPublisherAnalytics();
     public IVibration Vibration { get; set; } = new MemoryVibration();
+    /// <summary>Silent until the host gives it a speaker (the window) or a recorder (tests).</summary>
+    public ISoundCues Sound { get; set; } = SilentSoundCues.Instance;
 
     /// <summary>Sends all three services to <paramref name="log"/> (the caller keeps and disposes it).</summary>
     public void UseEventLog(FileEventLog log)

@@ -6,6 +6,8 @@ using Airlift.Engine.Tweens;
 using Airlift.Engine.UI;
 using Airlift.Game.Core;
 
+using Airlift.Game.Tutorial;
+
 namespace Airlift.Game.Airplane;
 
 /// <summary>
@@ -53,12 +55,12 @@ public partial class AirplaneController
         ReportLandingToTutorial();
     }
 
-    /// <summary>
-    /// TUTORIAL HOOK — the tutorial guide joins later. When it has an active step whose index is 12
-    /// or more, a landing is to report step 12 completed. Nothing here may need the tutorial.
-    /// </summary>
-    private void ReportLandingToTutorial()
+    /// <summary>A landing completes the guide's step 12 once the guide has come that far.</summary>
+    private static void ReportLandingToTutorial()
     {
+        var guide = GameController.instance.tutorialController;
+        if (guide?.activeTutorialPoint is { } active && active.stepIndex >= TutorialSteps.Landing)
+            guide.OnTargetCompleted(TutorialSteps.Landing);
     }
 
     /// <summary>Takes the stick away and flies to the zone's approach point, turning to its orientation.</summary>

@@ -70,9 +70,17 @@ public partial class AirplaneController : Behaviour
         SetUpHomeIndicator();
     }
 
-    public void StartEngineAnim() => planeAnimator.SetTrigger(StartEngineTrigger);
+    public void StartEngineAnim()
+    {
+        planeAnimator.SetTrigger(StartEngineTrigger);
+        World.Services.Sound.SetLoop(SoundCues.Engine, AirplaneMovement.IdleEngineLevel);
+    }
 
-    public void StopEngineAnim() => planeAnimator.SetTrigger(StopEngineTrigger);
+    public void StopEngineAnim()
+    {
+        planeAnimator.SetTrigger(StopEngineTrigger);
+        World.Services.Sound.SetLoop(SoundCues.Engine, 0f);
+    }
 
     public override void OnContactBegin(Collider other)
     {

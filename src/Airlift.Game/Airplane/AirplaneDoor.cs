@@ -5,6 +5,8 @@ using Airlift.Engine.Tweens;
 using Airlift.Engine.UI;
 using Airlift.Game.Core;
 
+using Airlift.Game.Tutorial;
+
 namespace Airlift.Game.Airplane;
 
 /// <summary>
@@ -45,6 +47,7 @@ public sealed class AirplaneDoor : Behaviour
         yield return Wait.RealSeconds(FirstWaitSeconds);
         circleImg.Obj.SetActive(true);
         circleImg.fillAmount = 0f;
+        World.Services.Sound.Play(SoundCues.BoardingFill);
         // In single precision the hundredth step ends just short of full, so a full circle takes 101.
         while (circleImg.fillAmount < 1f)
         {
@@ -55,10 +58,9 @@ public sealed class AirplaneDoor : Behaviour
         Board();
     }
 
-    /// <summary>TUTORIAL HOOK — the tutorial guide joins later; boarding is to report step 10. Nothing here may need the tutorial.</summary>
-    private static void ReportBoardingToTutorial()
-    {
-    }
+    /// <summary>Boarding is a step of the guide; a world without a guide plays on.</summary>
+    private static void ReportBoardingToTutorial() =>
+        GameController.instance.tutorialController?.OnTargetCompleted(TutorialSteps.Boarding);
 
     /// <summary>The player takes the airplane; the stack's crates fly into it and the character goes out of sight.</summary>
     private void Board()

@@ -67,8 +67,16 @@ public sealed class AirplaneMovement : Behaviour
         // A released stick keeps the airplane going along its nose, so it never hangs in the air.
         if (d == Vector3.Zero) d = Obj.Forward * (Controller.inLandingArea ? slowSpeed : idleSpeed);
         characterController.Move(d * Time.DeltaTime);
+        World.Services.Sound.SetLoop(SoundCues.Engine, EngineLevel(h, v));
         Vibrate();
     }
+
+    /// <summary>How loud the engine hums when the engine starts: a drifting airplane is not silent.</summary>
+    public const float IdleEngineLevel = 0.35f;
+
+    /// <summary>The hum follows the stick, which sets the speed, never below the idle hum of a drift.</summary>
+    private static float EngineLevel(float h, float v) =>
+        Math.Clamp(MathF.Sqrt(h * h + v * v), IdleEngineLevel, 1f);
 
     /// <summary>
     /// Banks the mesh toward the turn: one roll tween at a time, so a new stick direction shows

@@ -5,6 +5,7 @@ using Airlift.Engine.Physics;
 using Airlift.Engine.Tweens;
 using Airlift.Engine.UI;
 using Airlift.Game.Camera;
+using Airlift.Game.Core;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Economy;
@@ -77,6 +78,7 @@ public sealed class BuildBuilding : Behaviour
         for (int i = 0; i < nextBuildings.Length; i++) nextBuildings[i].SetActive(true);
         for (int i = 0; i < nextHidingThings.Length; i++) nextHidingThings[i].SetActive(false);
         buildingFinished = true;
+        World.Services.Sound.Play(SoundCues.SiteFinished);
     }
 
     /// <summary>The character stepped into the zone: the price box grows, replacing any scale tween still running.</summary>

@@ -67,6 +67,7 @@ public sealed class MaterialItem : Behaviour
         factory?.EmptySlotOf(Obj);
         UIController.instance.inGamePanel.SpawnIconToHudObj((int)materialType, false, false);
         EconomyFeedback.Vibrate(World);
+        World.Services.Sound.Play(SoundCues.CratePickUp);
         ReportPickUpToTutorial();
     }
 

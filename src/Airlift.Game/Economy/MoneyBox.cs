@@ -34,6 +34,7 @@ public sealed class MoneyBox : Behaviour
         else Destroy(Obj, CollectSeconds);
         UIController.instance.inGamePanel.SpawnIconToHudObj(0, true, false);
         EconomyFeedback.Vibrate(World);
+        World.Services.Sound.Play(SoundCues.Coin);
     }
 
     /// <summary>Echo of a payment on foot: jumps onto the site and vanishes.</summary>

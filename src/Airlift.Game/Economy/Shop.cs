@@ -99,6 +99,7 @@ public sealed class Shop : Behaviour
         UIController.instance.inGamePanel.SpawnIconToHudObj(0, true, false);
         ReportSaleToTutorial();
         EconomyFeedback.Vibrate(World);
+        World.Services.Sound.Play(SoundCues.Sale);
     }
 
     /// <summary>One echo box per crate, whatever the price; it is caught from birth so it is never collected.</summary>

@@ -1,5 +1,6 @@
 using Airlift.Engine.Core;
 using Airlift.Engine.UI;
+using Airlift.Game.Core;
 
 namespace Airlift.Game.Hud;
 
@@ -35,7 +36,9 @@ public sealed class ClickableObject : Behaviour, IPointerHandler
 
     public void OnPointerClick(PointerEvent e)
     {
-        if (EnableOnMouseUpAsButton_Event) OnMouseUpAsButton_Event.Invoke();
+        if (!EnableOnMouseUpAsButton_Event) return;
+        World.Services.Sound.Play(SoundCues.UiClick);
+        OnMouseUpAsButton_Event.Invoke();
     }
 
     /// <summary>A hidden object hears no more pointer events: a press still held ends here, without a click.</summary>

@@ -16,6 +16,7 @@ public sealed partial class SecondaryIslandController
     private void CompleteIsland()
     {
         heartCollected = true;
+        World.Services.Sound.Play(SoundCues.HeartFilled);
         // May open the next section; its camera visit follows a second later.
         Section?.CheckHeartsStatus();
         EconomyFeedback.LeaveEffect(this, GameController.instance.heartParticle, heart.Obj);
@@ -42,12 +43,7 @@ public sealed partial class SecondaryIslandController
         _ => null,
     };
 
-    /// <summary>
-    /// TUTORIAL HOOK — the tutorial guide joins later; here it is to hear
-    /// <c>GameController.instance.tutorialController.OnTargetCompleted(step)</c>. Nothing here may need the tutorial.
-    /// </summary>
-    private static void ReportHeartToTutorial(int step)
-    {
-        _ = step;
-    }
+    /// <summary>The guide hears that the heart of island 0 or 1 is in; a world without a guide plays on.</summary>
+    private static void ReportHeartToTutorial(int step) =>
+        GameController.instance.tutorialController?.OnTargetCompleted(step);
 }

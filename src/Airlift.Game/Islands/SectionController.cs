@@ -110,6 +110,7 @@ public sealed class SectionController : Behaviour
     public void OpenSection()
     {
         sectionUnlocked = true;
+        World.Services.Sound.Play(SoundCues.SectionOpened);
         for (int i = 0; i < islandsList.Count; i++)
         {
             var island = islandsList[i];

@@ -54,6 +54,8 @@ public sealed partial class PlayerController
         if (step < 2) step = 1;
         if (money < step) return;
 
+        // the tick sounds before the payment, which may finish the site
+        World.Services.Sound.Play(SoundCues.SitePaymentTick);
         site.UpdateMaterialsReceiveCount(step);
         UpdateMoneyCount(-step);
         var template = GameController.instance.moneyBoxTemplate;
@@ -68,6 +70,7 @@ public sealed partial class PlayerController
         int index = inHandMaterialTypesList.IndexOf(kind);
         if (collectedMaterials <= 0 || index < 0) return;
 
+        World.Services.Sound.Play(SoundCues.SitePaymentTick);
         site.UpdateMaterialsReceiveCount(step);
         if (index < inHandMatsCollector.ChildCount)
         {

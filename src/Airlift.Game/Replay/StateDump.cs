@@ -18,7 +18,7 @@ namespace Airlift.Game.Replay;
 /// headless run or a replay, read by tests. Registries are looked up in the world itself, so
 /// the dump never depends on which world ran last.
 /// </summary>
-public static class StateDump
+public static partial class StateDump
 {
     /// <summary>The dump as indented JSON text.</summary>
     public static string ToJson(World world)
@@ -66,6 +66,7 @@ public static class StateDump
         Camera(json, world);
         if (parts.Airplane != null) AirplaneState.Write(json, parts.Airplane, parts.Door);
         if (parts.Sections.Count > 0) IslandsState.Write(json, parts);
+        Boats(json, parts);
         json.WriteEndObject();
     }
 

@@ -21,6 +21,8 @@ internal sealed class StateParts
     public List<SectionController> Sections { get; } = new();
     public List<SecondaryIslandController> Islands { get; } = new();
     public List<AIController> Workers { get; } = new();
+    public List<BoatController> Boats { get; } = new();
+    public List<PortPlot> Plots { get; } = new();
 
     public static StateParts Find(World world)
     {
@@ -37,6 +39,8 @@ internal sealed class StateParts
             if (obj.GetBehaviour<SectionController>() is { } section) parts.Sections.Add(section);
             if (obj.GetBehaviour<SecondaryIslandController>() is { } island) parts.Islands.Add(island);
             if (obj.GetBehaviour<AIController>() is { } worker) parts.Workers.Add(worker);
+            if (obj.GetBehaviour<BoatController>() is { } boat) parts.Boats.Add(boat);
+            if (obj.GetBehaviour<PortPlot>() is { } plot) parts.Plots.Add(plot);
         }
         return parts;
     }

@@ -10,8 +10,8 @@ namespace Airlift.Game.Scenes;
 
 /// <summary>
 /// The character on the home island, built from primitives: a capsule body that walks and meets
-/// the zones, a jointed figure with a walk cycle and idle poses, the crate collector in front of
-/// the chest, the pick-up box, the ground checks and the foot-dust effects.
+/// the zones, a jointed figure with a walk cycle and idle poses, the crate collector on its
+/// back, the pick-up box, the ground checks and the foot-dust effects.
 /// </summary>
 public static class CharacterBuilder
 {
@@ -23,8 +23,8 @@ public static class CharacterBuilder
     public const float BodyHeight = 1.8f;
     public const float GroundDistance = 0.3f;
 
-    /// <summary>The collector sits in front of the chest; the stack rises from there.</summary>
-    public static readonly Vector3 CollectorPosition = new(0f, 0.75f, 0.7f);
+    /// <summary>The collector sits against the back, clear of the body; the stack rises from there like a pack.</summary>
+    public static readonly Vector3 CollectorPosition = new(0f, 0.75f, -0.6f);
     /// <summary>Half extents of the pick-up box around the character (its point's scale).</summary>
     public static readonly Vector3 PickUpHalfExtents = new(1.2f, 1f, 1.2f);
     /// <summary>The ground box just ahead of the feet: the character stops where it finds no ground.</summary>

@@ -15,8 +15,15 @@ namespace Airlift.Game.Scenes;
 public static class HudBuilder
 {
     public const int SortOrder = 10;
-    public static readonly Vector2 BoxSize = new(150f, 56f);
+    public static readonly Vector2 BoxSize = new(184f, 56f);
     public static readonly Vector2 IconSize = new(44f, 44f);
+    /// <summary>
+    /// The icon sits at the box's right end, its centre 60 right of the box's centre: exactly where
+    /// flying icons land, so they drop onto the icon and never over the digits beside it.
+    /// </summary>
+    public const float IconInset = 10f;
+    private const float CountGap = 10f;
+    private const float CountInset = 14f;
     private const float BoxGap = 12f;
     private const float EdgeMargin = 24f;
     private static readonly Color BoxColor = Colours.HudBox.Color;
@@ -30,6 +37,8 @@ public static class HudBuilder
     {
         var world = scene.World;
         var canvas = UiPrims.Canvas(world, "InGamePanel", SortOrder);
+        // a narrow window shrinks the HUD with its width, so the boxes never crowd the character
+        canvas.scaleMode = CanvasScaleMode.SmallerRatio;
         var root = canvas.Obj;
         var panel = root.AddBehaviour<InGamePanel>();
 
@@ -62,10 +71,13 @@ public static class HudBuilder
     {
         var back = UiPrims.Image(world, parent, name, Icons.RoundedBox, BoxColor, TopLeft, offset, BoxSize);
         back.raycastTarget = false;
-        var picture = UiPrims.Image(world, back.Obj, "Icon", icon, Color.White, new Vector2(0f, 0.5f), new Vector2(IconSize.X * 0.5f + 6f, 0f), IconSize);
+        var picture = UiPrims.Image(world, back.Obj, "Icon", icon, Color.White, new Vector2(1f, 0.5f),
+            new Vector2(-(IconSize.X * 0.5f + IconInset), 0f), IconSize);
         picture.raycastTarget = false;
-        var count = UiPrims.Label(world, back.Obj, "Count", "0", 30f, Color.White, new Vector2(1f, 0.5f),
-            new Vector2(-50f, 0f), new Vector2(90f, BoxSize.Y), TextAlignment.Right, bold: true);
+        // the digits fill the rest, right-aligned against the icon, with a margin at the box's left
+        float countWidth = BoxSize.X - IconInset - IconSize.X - CountGap - CountInset;
+        var count = UiPrims.Label(world, back.Obj, "Count", "0", 30f, Color.White, new Vector2(0f, 0.5f),
+            new Vector2(CountInset + countWidth * 0.5f, 0f), new Vector2(countWidth, BoxSize.Y), TextAlignment.Right, bold: true);
 
         var box = back.Obj.AddBehaviour<MaterialHudBox>();
         box.boxTxt = count;

@@ -79,6 +79,7 @@ public sealed class UpgradeSystem : Behaviour
         item.upgradeAction.Invoke();
         upgradableItems_UpgradeIndexes[upgradeItemIndex] = level + 1;
         item.SetUpAfterUpgrade();
+        World.Services.Sound.Play(SoundCues.UpgradeBought);
     }
 
     public void OnDownBtn(ClickThings btn)

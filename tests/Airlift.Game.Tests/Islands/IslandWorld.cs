@@ -36,7 +36,11 @@ public sealed class IslandWorld
     public static IslandWorld Create(params SectionPlan[] sections) => Create(null, sections);
 
     /// <summary>Builds the sections in chain order; <paramref name="beforeStart"/> sees the built scene before its first frame.</summary>
-    public static IslandWorld Create(Action<IslandWorld>? beforeStart, params SectionPlan[] sections)
+    public static IslandWorld Create(Action<IslandWorld>? beforeStart, params SectionPlan[] sections) =>
+        Create(beforeStart, null, sections);
+
+    /// <summary>As above, with <paramref name="more"/> built into the same scene after the sections.</summary>
+    public static IslandWorld Create(Action<IslandWorld>? beforeStart, Action<GameSceneContext>? more, params SectionPlan[] sections)
     {
         var sectionsBuilt = new List<SectionController>();
         var islandsBuilt = new List<SecondaryIslandController>();
@@ -53,6 +57,7 @@ public sealed class IslandWorld
                 foreach (var island in sections[s].Islands) islandsBuilt.Add(SecondaryIslandBuilder.Build(scene, section, island));
                 previous = section;
             }
+            more?.Invoke(scene);
         });
         var made = new IslandWorld(game);
         made.Sections.AddRange(sectionsBuilt);

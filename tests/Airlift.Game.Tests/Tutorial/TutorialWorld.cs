@@ -70,6 +70,19 @@ public sealed class TutorialWorld
         return new TutorialWorld(game, built, money, finishers);
     }
 
+    /// <summary>A guide of every step built into <paramref name="scene"/>, each step aimed at a far point, for worlds built by other fixtures.</summary>
+    public static TutorialController GuideOfEveryStep(GameSceneContext scene)
+    {
+        var steps = new List<TutorialStep>();
+        for (int i = 0; i < StepCount; i++)
+        {
+            var target = scene.World.CreateObject("Target" + i);
+            target.Position = new Vector3(-60f, 0f, 3f * i);
+            steps.Add(new TutorialStep("Step " + i, target));
+        }
+        return TutorialBuilder.Build(scene, steps).Controller;
+    }
+
     /// <summary>Reports each step in turn.</summary>
     public void Complete(params int[] steps)
     {

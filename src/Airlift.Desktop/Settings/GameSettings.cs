@@ -1,0 +1,48 @@
+namespace Airlift.Desktop.Settings;
+
+/// <summary>
+/// The player's own choices for this machine (sound, display, the window's place), kept in the
+/// config folder between runs. None of it touches the rules of play.
+/// </summary>
+public sealed class GameSettings
+{
+    /// <summary>The file format this build writes; a newer one is not guessed at.</summary>
+    public const int CurrentVersion = 1;
+    public const float VolumeStep = 0.1f;
+
+    public float MasterVolume { get; set; } = 0.8f;
+    public float EffectsVolume { get; set; } = 1f;
+    public bool Fullscreen { get; set; }
+    public bool AntiAliasing { get; set; } = true;
+    public bool ShowFrameTime { get; set; }
+    /// <summary>The windowed placement last seen, or null before the first run.</summary>
+    public WindowPlacement? Window { get; set; }
+
+    /// <summary>What a sound at full strength plays at: master times effects.</summary>
+    public float EffectiveVolume => MasterVolume * EffectsVolume;
+
+    public GameSettings Copy() => (GameSettings)MemberwiseClone();
+
+    /// <summary>Keeps every number in its range, whatever a hand-edited file said.</summary>
+    public void Clamp()
+    {
+        MasterVolume = ClampVolume(MasterVolume);
+        EffectsVolume = ClampVolume(EffectsVolume);
+        if (Window is { } w && (w.Width < WindowPlacement.MinSide || w.Height < WindowPlacement.MinSide)) Window = null;
+    }
+
+    /// <summary>A volume in 0..1, rounded to the menu's steps so repeated presses land on whole tenths.</summary>
+    public static float ClampVolume(float v)
+        => float.IsFinite(v) ? MathF.Round(Math.Clamp(v, 0f, 1f) / VolumeStep) * VolumeStep : 1f;
+
+    public bool SameAs(GameSettings other)
+        => MasterVolume == other.MasterVolume && EffectsVolume == other.EffectsVolume && Fullscreen == other.Fullscreen
+            && AntiAliasing == other.AntiAliasing && ShowFrameTime == other.ShowFrameTime && Equals(Window, other.Window);
+}
+
+/// <summary>Where the window stood and how big it was, in screen pixels.</summary>
+public sealed record WindowPlacement(int X, int Y, int Width, int Height)
+{
+    /// <summary>Anything smaller is a broken record, not a window a player made.</summary>
+    public const int MinSide = 160;
+}
