@@ -34,12 +34,19 @@ public static class GameScene
         var player = CharacterBuilder.Build(scene, islands[0].Position + HomeIslandPlan.PlayerStart);
         // the switcher comes before the islands, so its instance exists before any site appears
         CameraRigBuilder.Build(scene, player.Obj);
-        foreach (var plan in islands) IslandBuilder.Build(scene, plan);
+        foreach (var plan in islands) IslandBuilder.Build(scene, WithPortPlots(plan, islands, sections));
         // after the home island: opening a section reveals some of its sites
         if (sections is { Count: > 0 }) scene.Sea = SeaBuilder.Build(scene, sections);
         // Each further area (the airplane, the sea's islands' own behaviours) joins here from its
         // own builder file, after the ground it stands on.
         return scene;
+    }
+
+    /// <summary>The home port has one plot for each boat the sea sends.</summary>
+    private static IslandPlan WithPortPlots(IslandPlan plan, IReadOnlyList<IslandPlan> islands, IReadOnlyList<SeaSectionPlan>? sections)
+    {
+        if (plan != islands[0] || plan.Port is not { } port || sections is not { Count: > 0 }) return plan;
+        return plan with { Port = port with { Plots = SeaBoats.PlotKinds(sections) } };
     }
 
     /// <summary>The three registries on one object, knowing each other, and the hidden holder of templates.</summary>

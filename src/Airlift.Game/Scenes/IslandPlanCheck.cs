@@ -4,7 +4,7 @@ namespace Airlift.Game.Scenes;
 
 /// <summary>
 /// What the island builder asks of a plan before it builds: ids unique, every id a site becomes
-/// or reveals defined, the station's plot and factories there, and nothing the game cannot build yet.
+/// or reveals defined (the port's site among them), the station's plot and factories there, and nothing the game cannot build yet.
 /// </summary>
 public static class IslandPlanCheck
 {
@@ -23,8 +23,8 @@ public static class IslandPlanCheck
         if (plan.Sites.GroupBy(s => s.Becomes).FirstOrDefault(g => g.Count() > 1) is { } twice)
             Fail(plan, $"two sites become \"{twice.Key}\"");
         if (plan.Station is { } station) CheckStation(plan, station);
-        if (plan.LandingZones.Count > 0 || plan.Port != null || plan.Workers.Count > 0 || plan.Processing.Count > 0)
-            Fail(plan, "landing zones, ports, workers and processing buildings are not built yet");
+        if (plan.LandingZones.Count > 0 || plan.Workers.Count > 0 || plan.Processing.Count > 0)
+            Fail(plan, "landing zones, workers and processing buildings are not built yet");
     }
 
     private static void CheckStation(IslandPlan plan, StationPlan station)
@@ -37,7 +37,8 @@ public static class IslandPlanCheck
 
     private static IEnumerable<string> AllIds(IslandPlan plan) =>
         plan.Sites.Select(s => s.Id).Concat(plan.Factories.Select(f => f.Id)).Concat(plan.Buildings.Select(b => b.Id))
-            .Concat(plan.Plots.Select(p => p.Id)).Concat(plan.PropGroups.Select(g => g.Id)).Concat(plan.Points.Select(p => p.Id));
+            .Concat(plan.Plots.Select(p => p.Id)).Concat(plan.PropGroups.Select(g => g.Id)).Concat(plan.Points.Select(p => p.Id))
+            .Concat(plan.Port is { } port ? [port.SiteId] : []);
 
     private static void Fail(IslandPlan plan, string why) => throw new ArgumentException($"island plan {plan.Name}: {why}", nameof(plan));
 }

@@ -54,9 +54,13 @@ public class HomeIslandSceneTests
 
         // a site paid in a kind from the sea appears with the section that makes it, or after one that does
         var sections = run.World.AllObjects().Select(o => o.GetBehaviour<Airlift.Game.Islands.SectionController>()).OfType<Airlift.Game.Islands.SectionController>().ToList();
+        // the home port's site shows with whichever of the first section's hearts fills first: one revealer
+        var islands = run.World.AllObjects().Select(o => o.GetBehaviour<Airlift.Game.Islands.SecondaryIslandController>()).OfType<Airlift.Game.Islands.SecondaryIslandController>().ToList();
+        bool ByHeart(BuildBuilding site) => islands.Any(i => i.onHeartFillUnhideThings.Contains(site.Obj));
         foreach (var site in sites.Skip(1))
         {
-            int revealers = sites.Count(s => s.nextBuildings.Contains(site.Obj)) + sections.Count(s => s.nextOpenThings.Contains(site.Obj));
+            int revealers = sites.Count(s => s.nextBuildings.Contains(site.Obj)) + sections.Count(s => s.nextOpenThings.Contains(site.Obj))
+                + (ByHeart(site) ? 1 : 0);
             Assert.True(revealers == 1, $"{site.Obj.name} is revealed by {revealers} sites and sections");
             // the camera is on its way to the opened section; one visit is enough
             bool bySection = sections.Any(c => c.nextOpenThings.Contains(site.Obj));
@@ -65,7 +69,8 @@ public class HomeIslandSceneTests
         }
         Assert.False(first.canTargetCamera);
         var fromSections = sites.Where(s => sections.Any(c => c.nextOpenThings.Contains(s.Obj))).ToList();
-        Assert.Equal(sites.Count, Reachable([first, .. fromSections]).Count);
+        Assert.Equal(sites.Count, Reachable([first, .. fromSections, .. sites.Where(ByHeart)]).Count);
+        Assert.Contains(sites, ByHeart);
         Assert.True(sites.Count >= 5);
         Assert.Contains(sites, s => !s.needsMoneyToBuild);
         Assert.Contains(sites, s => s.needsMoneyToBuild && s != first);

@@ -72,7 +72,7 @@ public class IslandPlanTests
         shed.UpdateMaterialsReceiveCount(shed.buildingNeedsMatsCount);
         Assert.True(scene.Islands[1].Factories["WaterWorks"].Obj.ActiveInHierarchy);
         Assert.All(scene.Islands[0].SitesInOrder, s => Assert.False(s.buildingFinished));
-        Assert.Equal(HomeIslandPlan.Plan.Sites.Select(s => s.Id), scene.Islands[0].SitesInOrder.Select(s => s.Obj.name));
+        Assert.Equal([.. HomeIslandPlan.Plan.Sites.Select(s => s.Id), HomeIslandPlan.Port.SiteId], scene.Islands[0].SitesInOrder.Select(s => s.Obj.name));
     }
 
     [Theory]

@@ -67,6 +67,14 @@ public static class HomeIslandPlan
     public static readonly SitePlan JewellerSite = new("JewellerSite", new Vector3(-10f, 0f, -19f),
         new(8, NeedsMoney: false, Kind: MaterialType.Diamond, AreaSize: 5f), Becomes: "Jeweller");
 
+    /// <summary>
+    /// The home port on the east shore, facing the first section: its site shows when the first
+    /// island out there fills its heart; its kiosk stands where the site was, the pier runs out
+    /// to sea from the grass's edge.
+    /// </summary>
+    public static readonly PortPlan Port = new("HomePortSite", new Vector3(25f, 0f, 7f), new(50, NeedsMoney: true, AreaSize: 5f),
+        Pier: new Vector3(HalfSize - 25f, 0f, 0f), Yaw: 90f, OpensWithFirstHeartOf: "SeaSection1");
+
     /// <summary>The carry capacity and the apple factory's time and grid, each a little dearer per level.</summary>
     public static readonly StationPlan Station = new("UpgradeStation",
         new StationLinePlan(UpgradeStationBuilder.CarryName, UpgradeLine.CarryCapacity, [20, 45, 90], [15f, 20f, 30f]),
@@ -119,6 +127,7 @@ public static class HomeIslandPlan
             TailorSite, MasonSite, CarpenterSite, ForgeSite, JewellerSite],
         PropGroups = [Orchard],
         Station = Station,
+        Port = Port,
         Props = Decor,
     };
 
