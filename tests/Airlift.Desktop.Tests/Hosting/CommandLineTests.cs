@@ -51,6 +51,8 @@ public class CommandLineTests
     [InlineData("--headless=yes --seconds 1", "no value")]
     [InlineData("--screenshot=", "needs a value")]
     [InlineData("--test-scene nope", "unknown test scene")]
+    [InlineData("--stage nope", "unknown stage")]
+    [InlineData("--stage harbour --test-scene render", "cannot be combined")]
     public void Bad_arguments_are_refused_with_a_reason(string line, string reasonPart)
     {
         var o = CommandLine.Parse(Split(line), out var error);
@@ -66,6 +68,7 @@ public class CommandLineTests
         foreach (var name in new[] { "--headless", "--seconds S", "--screenshot FILE", "--at SECONDS", "--seed N", "--analytics-log FILE" })
             Assert.Contains(name, CommandLine.Usage);
         Assert.DoesNotContain("--test-scene", CommandLine.Usage);
+        Assert.DoesNotContain("--stage", CommandLine.Usage);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
