@@ -137,28 +137,32 @@ public class HarbourSceneTests
     }
 
     [Fact]
-    public void The_kiosk_sells_each_boats_speed_and_load_and_a_line_raises_only_the_boat_it_names()
+    public void The_kiosks_sell_each_boats_speed_and_load_and_a_line_raises_only_the_boat_it_names()
     {
         var h = new HarbourRun();
         var sea = h.Sea;
         var boats = h.Built.Boats;
-        var kiosk = h.Built.PortKiosk!;
-        Assert.Same(h.HomePort.Port.Obj.Parent, kiosk.Obj.Parent);
-        Assert.Equal(boats.Count * 2, kiosk.upgradableItemsList.Count);
+        var kiosks = h.Built.PortKiosks;
+        Assert.Equal(HomeIslandPlan.Port.Kiosks.Count, kiosks.Count);
+        Assert.All(kiosks, k => Assert.Same(h.HomePort.Port.Obj.Parent, k.Obj.Parent));
+        // in plot order, two lines a boat, no box taller than the home station's by more than a line
+        var lines = kiosks.SelectMany(k => k.upgradableItemsList.Select((item, index) => (Kiosk: k, Item: item, Index: index))).ToList();
+        Assert.Equal(boats.Count * 2, lines.Count);
+        Assert.All(kiosks, k => Assert.InRange(k.upgradableItemsList.Count, 2, HomeIslandPlan.Station.Lines.Length + 1));
         sea.Run.Player.UpdateMoneyCount(10_000);
         for (int i = 0; i < boats.Count; i++)
         {
             var upgrade = boats[i].Obj.GetBehaviour<PortUpgrade>()!;
-            var speed = kiosk.upgradableItemsList[2 * i];
-            var load = kiosk.upgradableItemsList[2 * i + 1];
+            var (kiosk, speed, speedIndex) = lines[2 * i];
+            var (_, load, loadIndex) = lines[2 * i + 1];
             Assert.Equal(upgrade, Assert.Single(speed.upgradeAction.calls).target);
             Assert.Equal(nameof(PortUpgrade.UpgradeSpeed), speed.upgradeAction.calls[0].operation);
             Assert.Equal(upgrade, Assert.Single(load.upgradeAction.calls).target);
             Assert.Equal(nameof(PortUpgrade.UpgradeCapacity), load.upgradeAction.calls[0].operation);
 
             var before = boats.Select(b => (b.speed, b.maxCapacity)).ToList();
-            kiosk.OnClickUpgrade(2 * i);
-            kiosk.OnClickUpgrade(2 * i + 1);
+            kiosk.OnClickUpgrade(speedIndex);
+            kiosk.OnClickUpgrade(loadIndex);
             for (int j = 0; j < boats.Count; j++)
             {
                 var expected = j == i ? (BoatUpgradeLines.SpeedValues[0], (int)BoatUpgradeLines.CapacityValues[0]) : before[j];
@@ -186,7 +190,7 @@ public class HarbourSceneTests
         site.UpdateMaterialsReceiveCount(site.buildingNeedsMatsCount);
         Assert.True(sea.Run.IdleUntil(() => sea.Run.Game.mainPortUnlocked, 1f));
         Assert.True(sea.Run.IdleUntil(() => island1.boat.ActiveInHierarchy, 2f), "the completed island's boat never entered service");
-        Assert.True(h.Built.PortKiosk!.Obj.ActiveInHierarchy, "the kiosk did not come with the port");
+        Assert.All(h.Built.PortKiosks, k => Assert.True(k.Obj.ActiveInHierarchy, "a kiosk did not come with the port"));
         sea.Run.Idle(2f);
         Assert.False(sea.Islands[0].boat.ActiveInHierarchy, "an island still under way put its boat in service");
         Assert.Empty(sea.Run.World.Faults.Entries);

@@ -13,6 +13,6 @@ public sealed class BuiltSea
     /// <summary>The boats in the home port's plot order, and their islands' ports.</summary>
     public List<BoatController> Boats { get; } = new();
     public List<Port> Ports { get; } = new();
-    /// <summary>The kiosk by the home port selling the boats' speed and load, when there are boats.</summary>
-    public UpgradeSystem? PortKiosk { get; internal set; }
+    /// <summary>The kiosks by the home port selling the boats' speed and load, in plot order; none without boats.</summary>
+    public List<UpgradeSystem> PortKiosks { get; } = new();
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Airlift.Engine.Core;
 using Airlift.Game.Islands;
 using Airlift.Game.Scenes.Boats;
 using Airlift.Game.Scenes.Plans;
@@ -9,7 +11,8 @@ namespace Airlift.Game.Scenes.Islands;
 /// <summary>
 /// The sea's boats, once its islands stand: each boat's island gets its port, the boat sails
 /// from it to its own plot at the home port, and the port's kiosk sells every boat's speed and
-/// load. Boats take the home port's plots in the sea's order, section by section.
+/// load. Boats take the home port's plots in the sea's order, section by section, and the
+/// kiosks' lines in the same order.
 /// </summary>
 public static class SeaBoats
 {
@@ -25,7 +28,7 @@ public static class SeaBoats
     {
         var home = scene.Islands[0];
         if (home.HomePort is not { } homePort) return;
-        var lines = new List<UpgradeStationBuilder.Line>();
+        var lines = new List<UpgradeStationBuilder.Line[]>();
         int dock = 0;
         foreach (var (section, plan) in All(sections))
         {
@@ -33,9 +36,20 @@ public static class SeaBoats
             sea.Ports.Add(PortBuilder.Build(scene, island));
             var boat = BoatBuilder.Build(scene, island, homePort.Docks[dock++], plan.Waypoints, plan.Settings);
             sea.Boats.Add(boat);
-            lines.AddRange(BoatUpgradeLines.For(boat.Obj.GetBehaviour<PortUpgrade>()!, plan.Name, plan.Settings));
+            lines.Add(BoatUpgradeLines.For(boat.Obj.GetBehaviour<PortUpgrade>()!, plan.Name, plan.Settings));
         }
-        if (lines.Count > 0) sea.PortKiosk = UpgradeStationBuilder.Build(scene, homePort.Port.Obj.Parent!, System.Numerics.Vector3.Zero, [.. lines]);
+        Kiosks(scene, homePort.Port.Obj.Parent!, home.Plan.Port!.Kiosks, lines, sea);
+    }
+
+    /// <summary>The boats' lines shared out in order, as evenly as the kiosks allow; a kiosk left without a boat is not built.</summary>
+    private static void Kiosks(GameSceneContext scene, SceneObject harbour, IReadOnlyList<Vector3> places, List<UpgradeStationBuilder.Line[]> boats, BuiltSea sea)
+    {
+        int perKiosk = (boats.Count + places.Count - 1) / System.Math.Max(1, places.Count);
+        for (int k = 0; k < places.Count && k * perKiosk < boats.Count; k++)
+        {
+            var lines = boats.Skip(k * perKiosk).Take(perKiosk).SelectMany(l => l).ToArray();
+            sea.PortKiosks.Add(UpgradeStationBuilder.Build(scene, harbour, places[k], lines));
+        }
     }
 
     private static IslandSettings IslandOf(SeaSectionPlan section, BoatPlan boat) => section.Islands.Single(i => i.Index == boat.Island);

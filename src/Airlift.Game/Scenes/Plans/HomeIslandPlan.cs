@@ -69,11 +69,14 @@ public static class HomeIslandPlan
 
     /// <summary>
     /// The home port on the east shore, facing the first section: its site shows when the first
-    /// island out there fills its heart; its kiosk stands where the site was, the pier runs out
-    /// to sea from the grass's edge.
+    /// island out there fills its heart; its two kiosks stand where the site was, one behind the
+    /// other, the pier runs out to sea from the grass's edge.
     /// </summary>
     public static readonly PortPlan Port = new("HomePortSite", new Vector3(25f, 0f, 7f), new(50, NeedsMoney: true, AreaSize: 5f),
-        Pier: new Vector3(HalfSize - 25f, 0f, 0f), Yaw: 90f, OpensWithFirstHeartOf: "SeaSection1");
+        Pier: new Vector3(HalfSize - 25f, 0f, 0f), Yaw: 90f, OpensWithFirstHeartOf: "SeaSection1")
+    {
+        Kiosks = [new(0f, 0f, 2.6f), new(-1.5f, 0f, -2.6f)],
+    };
 
     /// <summary>The carry capacity and the apple factory's time and grid, each a little dearer per level.</summary>
     public static readonly StationPlan Station = new("UpgradeStation",

@@ -13,4 +13,10 @@ public sealed record PortPlan(string SiteId, Vector3 At, SiteBuilder.Settings Si
 {
     /// <summary>One plot per boat the sea sends, in the sea's boat order: the kind each brings.</summary>
     public IReadOnlyList<MaterialType> Plots { get; init; } = [];
+
+    /// <summary>
+    /// Where the port's kiosks stand, local to the site; the boats' lines are shared out among
+    /// them in plot order, so no kiosk's box grows taller than the view.
+    /// </summary>
+    public IReadOnlyList<Vector3> Kiosks { get; init; } = [Vector3.Zero];
 }
