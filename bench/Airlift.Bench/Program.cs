@@ -10,6 +10,7 @@ var benchmarks = new Dictionary<string, Type>(StringComparer.OrdinalIgnoreCase)
     ["physics"] = typeof(PhysicsBench),
     ["home-island"] = typeof(HomeIslandFrameBench),
     ["islands"] = typeof(IslandScalingBench),
+    ["harbour"] = typeof(HarbourFrameBench),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var type))
