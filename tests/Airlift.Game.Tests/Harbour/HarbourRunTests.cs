@@ -1,3 +1,4 @@
+using System.Numerics;
 using Airlift.Game.Camera;
 using Airlift.Game.Economy;
 using Airlift.Game.Islands;
@@ -77,6 +78,36 @@ public class HarbourRunTests(ITestOutputHelper output)
         Assert.True(bot.Sell(), "the shirts were not sold");
         Assert.Equal(money + shirts * bot.Shop.shirtPrice, run.Player.money);
         output.WriteLine($"{shirts} shirts sold at {run.Time:0.0} s");
+        Assert.Empty(run.World.Faults.Entries);
+    }
+
+    [Fact]
+    public void Shirts_a_boat_brings_home_pay_the_tailors_site_like_any_shirts()
+    {
+        var h = new HarbourRun();
+        var run = h.Run;
+        var bot = new HomeIslandBot(run);
+        var boat = h.BoatOf(0);
+        // both first hearts: the home port's site and, with the second section, the tailor's
+        foreach (var island in h.Sea.Islands.Take(2)) h.Complete(island);
+        var tailor = h.Scene.Islands[0].Sites[HomeIslandPlan.TailorSite.Id];
+        Assert.True(run.IdleUntil(() => tailor.Obj.ActiveInHierarchy && !run.Game.gameFreezed && !ViewrigController.instance.CamTransitionInProgress, 40f));
+        h.BuildPort();
+        Assert.True(run.IdleUntil(() => boat.Obj.ActiveInHierarchy, 2f));
+        h.Drop(h.Sea.Islands[0], boat.maxCapacity + 2);
+        Assert.True(run.IdleUntil(() => boat.goingBack, 120f), "the boat never brought its load");
+
+        Assert.True(run.WalkTo(h.PlotMiddle(0), 60f, arrival: 0.3f), "could not walk onto the plot");
+        Assert.True(run.IdleUntil(() => run.Player.CountCarried(MaterialType.Shirt) >= boat.maxCapacity, 5f), "the shirts were not picked up");
+        // round the shop, not through it, to the tailor's site
+        Assert.True(run.WalkThrough(60f, new Vector3(20f, 0f, 2f), new Vector3(-5f, 0f, 2f), new Vector3(-14f, 0f, -6f)), "could not walk to the tailor's site");
+        int need = tailor.buildingNeedsMatsCount;
+        int carried = run.Player.CountCarried(MaterialType.Shirt);
+        Assert.True(carried >= boat.maxCapacity, $"{carried} shirts left on the way");
+        Assert.True(bot.Pay(tailor), "could not stand on the tailor's site");
+        // one crate a payment, counted at the payment's growing step: each shirt pays at least one
+        Assert.True(tailor.buildingFinished || run.Player.CountCarried(MaterialType.Shirt) == 0, "shirts were left unpaid");
+        Assert.True(tailor.buildingFinished || tailor.buildingNeedsMatsCount <= need - carried, $"the site still needs {tailor.buildingNeedsMatsCount} of {need}");
         Assert.Empty(run.World.Faults.Entries);
     }
 }
