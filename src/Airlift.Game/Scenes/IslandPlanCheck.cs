@@ -23,6 +23,7 @@ public static class IslandPlanCheck
         if (plan.Sites.GroupBy(s => s.Becomes).FirstOrDefault(g => g.Count() > 1) is { } twice)
             Fail(plan, $"two sites become \"{twice.Key}\"");
         if (plan.Station is { } station) CheckStation(plan, station);
+        if (plan.Port is { Kiosks.Count: 0 }) Fail(plan, "the port has no kiosk to sell its boats' lines");
         if (plan.LandingZones.Count > 0 || plan.Workers.Count > 0 || plan.Processing.Count > 0)
             Fail(plan, "landing zones, workers and processing buildings are not built yet");
     }

@@ -106,6 +106,8 @@ public class IslandPlanTests
         { "twice", PlanWorlds.Islet with { Points = [new PointPlan("Shed", Vector3.Zero)] } },
         { "not built yet", PlanWorlds.Islet with { LandingZones = [new LandingZonePlan("Strip", Vector3.Zero, Vector3.One)] } },
         { "plot", PlanWorlds.Islet with { Station = new StationPlan("NoPlot") } },
+        { "kiosk", PlanWorlds.Islet with { Port = HomeIslandPlan.Port with { Kiosks = [] } } },
+        { "twice", PlanWorlds.Islet with { Port = HomeIslandPlan.Port with { SiteId = "ShedSite" } } },
     };
 
     [Theory]

@@ -67,13 +67,15 @@ public static class HomeIslandPlan
     public static readonly SitePlan JewellerSite = new("JewellerSite", new Vector3(-10f, 0f, -19f),
         new(8, NeedsMoney: false, Kind: MaterialType.Diamond, AreaSize: 5f), Becomes: "Jeweller");
 
+    public static readonly Vector3 PortSiteAt = new(25f, 0f, 7f);
+
     /// <summary>
     /// The home port on the east shore, facing the first section: its site shows when the first
     /// island out there fills its heart; its two kiosks stand where the site was, one behind the
     /// other, the pier runs out to sea from the grass's edge.
     /// </summary>
-    public static readonly PortPlan Port = new("HomePortSite", new Vector3(25f, 0f, 7f), new(50, NeedsMoney: true, AreaSize: 5f),
-        Pier: new Vector3(HalfSize - 25f, 0f, 0f), Yaw: 90f, OpensWithFirstHeartOf: "SeaSection1")
+    public static readonly PortPlan Port = new("HomePortSite", PortSiteAt, new(50, NeedsMoney: true, AreaSize: 5f),
+        Pier: new Vector3(HalfSize - PortSiteAt.X, 0f, 0f), Yaw: 90f, OpensWithFirstHeartOf: "SeaSection1")
     {
         Kiosks = [new(0f, 0f, 2.6f), new(-1.5f, 0f, -2.6f)],
     };
