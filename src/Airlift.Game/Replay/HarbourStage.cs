@@ -10,9 +10,9 @@ namespace Airlift.Game.Replay;
 
 /// <summary>
 /// A prepared moment of the real game for pictures of the harbour: the first section's islands
-/// get their crates as the airplane hands them over, the home port's site is paid, both first
-/// boats are handed a load's worth of crates, and the character walks by the stick onto the
-/// pier to watch them come in. Everything goes through the game's own operations, at 60 frames a second, headless.
+/// get their crates as the airplane hands them over, and so does the boat's island of the section
+/// they open; the home port's site is paid, the three boats are handed a load's worth of crates
+/// each, and the character walks by the stick onto the pier to watch them come in. Everything goes through the game's own operations, at 60 frames a second, headless.
 /// </summary>
 public static class HarbourStage
 {
@@ -33,6 +33,11 @@ public static class HarbourStage
         var islands = boats.Select(b => b.ownerIsland).ToList();
         foreach (var island in islands) Hand(world, island, (int)MathF.Ceiling(island.islandNeedsMaterialAmountToUnlockHeart));
         Until(world, () => islands.All(i => i.heartCollected) && Calm(), 60f, "the first hearts");
+        // the section those hearts opened: its boat's island too, so a boat comes down the lane past home
+        var lane = LaneBoat(world);
+        Hand(world, lane.ownerIsland, (int)MathF.Ceiling(lane.ownerIsland.islandNeedsMaterialAmountToUnlockHeart));
+        Until(world, () => lane.ownerIsland.heartCollected && Calm(), 60f, "the second section's first heart");
+        boats.Add(lane);
 
         var site = world.FindObject(HomeIslandPlan.Name + "/" + HomeIslandPlan.Port.SiteId)!.GetBehaviour<BuildBuilding>()!;
         site.UpdateMaterialsReceiveCount(site.buildingNeedsMatsCount);
@@ -40,6 +45,14 @@ public static class HarbourStage
 
         foreach (var boat in boats) Hand(world, boat.ownerIsland, boat.maxCapacity);
         WalkTo(world, PierSpot, 40f);
+    }
+
+    /// <summary>The boat of the second section, which sails down between the home island and the sea post's islet.</summary>
+    public static BoatController LaneBoat(World world)
+    {
+        foreach (var obj in world.AllObjects())
+            if (obj.GetBehaviour<BoatController>() is { } boat && boat.ownerIsland.Section?.Obj.name == SeaPlan.Sections[1].Name) return boat;
+        throw new InvalidOperationException("the second section has no boat");
     }
 
     /// <summary>The boats of the first section's islands, in plot order.</summary>

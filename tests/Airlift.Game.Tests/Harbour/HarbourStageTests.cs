@@ -28,6 +28,7 @@ public class HarbourStageTests(ITestOutputHelper output)
         Assert.InRange(Vector3.Distance(game.player.Obj.Position, HarbourStage.PierSpot), 0f, 0.5f);
         var boats = HarbourStage.Boats(world);
         Assert.Equal(2, boats.Count);
+        boats.Add(HarbourStage.LaneBoat(world));
         Assert.All(boats, b => Assert.True(b.Obj.ActiveInHierarchy && !b.unloading && !b.goingBack));
         Assert.All(boats, b => Assert.Equal(0, b.plotType.materialCollector.ChildCount));
         Assert.Empty(world.Faults.Entries);
