@@ -12,6 +12,7 @@ var benchmarks = new Dictionary<string, Type>(StringComparer.OrdinalIgnoreCase)
     ["islands"] = typeof(IslandScalingBench),
     ["sea"] = typeof(SeaFrameBench),
     ["airplane"] = typeof(AirplaneFlightBench),
+    ["harbour"] = typeof(HarbourFrameBench),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var type))

@@ -33,12 +33,14 @@ public static class CommandLine
         new("--menu-keys", "S:KEYS", static (o, v) => MenuKeys(v, o)),
         new("--window-size", "WxH", static (o, v) => WindowSize(v, o)),
         new("--test-scene", "NAME", static (o, v) => TestSceneName(v, o), Hidden: true),
+        new("--stage", "NAME", static (o, v) => StageName(v, o), Hidden: true),
         new("--bench-render", "FILE", static (o, v) => { o.BenchRender = v; return null; }, Hidden: true),
         new("--gizmos", null, static (o, _) => { o.Gizmos = true; return null; }, Hidden: true),
         new("--help", null, static (o, _) => { o.Help = true; return null; }),
     };
 
     public static readonly string[] TestScenes = { "render", "bench" };
+    public static readonly string[] Stages = { Airlift.Game.Replay.HarbourStage.Name };
 
     public static string Usage
     {
@@ -99,6 +101,7 @@ public static class CommandLine
         if (o.Seconds is double run && FramesIn(run) < 1) return $"--seconds {Format(run)} is shorter than one frame ({Format(FrameDriver.FixedStep)} s)";
         if (o.Headless && o.MenuKeys != null) return "--menu-keys needs a window (drop --headless)";
         if (o.Headless && o.WindowSize != null) return "--window-size needs a window (drop --headless)";
+        if (o.Stage != null && o.TestScene != null) return "--stage and --test-scene cannot be combined";
         return null;
     }
 
@@ -157,6 +160,13 @@ public static class CommandLine
             || w < Settings.WindowPlacement.MinSide || h < Settings.WindowPlacement.MinSide || w > 8192 || h > 8192)
             return $"'{v}' is not a window size WIDTHxHEIGHT (each 160..8192)";
         o.WindowSize = (w, h);
+        return null;
+    }
+
+    private static string? StageName(string v, LaunchOptions o)
+    {
+        if (Array.IndexOf(Stages, v) < 0) return $"unknown stage '{Excerpt(v)}'";
+        o.Stage = v;
         return null;
     }
 

@@ -1,5 +1,6 @@
 using Airlift.Engine.Core;
 using Airlift.Engine.Services;
+using Airlift.Game.Replay;
 using Airlift.Game.Scenes;
 
 namespace Airlift.Desktop.Hosting;
@@ -34,6 +35,13 @@ public sealed class GameSession : IDisposable
             TestScenes.Register(world, options.TestScene);
             world.Scenes.LoadNow(TestScenes.Index);
         }
+        else if (options.Stage != null)
+        {
+            // straight into the game, run on to the prepared moment before the first drawn frame
+            GameScenes.Register(world);
+            world.Scenes.LoadNow(GameScenes.Game);
+            HarbourStage.Prepare(world);
+        }
         else
         {
             GameScenes.Register(world);
@@ -50,7 +58,7 @@ public sealed class GameSession : IDisposable
     public static string? AnalyticsLogPath(LaunchOptions options)
     {
         if (options.AnalyticsLog != null) return options.AnalyticsLog;
-        if (!options.FixedClock && options.TestScene == null) return null;
+        if (!options.FixedClock && options.TestScene == null && options.Stage == null) return null;
         return HeadlessLogFolder.LogPath(Path.GetTempPath());
     }
 

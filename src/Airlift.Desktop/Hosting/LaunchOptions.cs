@@ -15,6 +15,8 @@ public sealed class LaunchOptions
     public string? AnalyticsLog { get; set; }
     /// <summary>A built-in scene of the desktop program instead of the game ("render", "bench").</summary>
     public string? TestScene { get; set; }
+    /// <summary>A prepared moment of the game to start from instead of the splash ("harbour": boats at work, the home port in use).</summary>
+    public string? Stage { get; set; }
     /// <summary>Measure rendered frames and write the figures to this file.</summary>
     public string? BenchRender { get; set; }
     /// <summary>Start with the debug drawing (F3) on.</summary>

@@ -4,7 +4,9 @@ namespace Airlift.Engine.Physics;
 /// The broadphase: a uniform grid over the ground plane (x, z), hashed by cell. Each shown collider
 /// is filed in every cell its bounds cover and refiled only when that block of cells changes;
 /// colliders covering too many cells (island grounds, large zones) sit in one short list that
-/// every query also reads. Cells are kept once made, so a steady world allocates nothing.
+/// every query also reads. A cell left empty goes back to a pool and the next new cell takes it,
+/// so a collider sailing over open sea, always into cells no one has used, allocates nothing
+/// once the pool holds as many cells as it covers.
 /// </summary>
 internal sealed class SpatialHash
 {
@@ -14,6 +16,7 @@ internal sealed class SpatialHash
 
     private readonly Dictionary<long, List<Collider>> cells = new();
     private readonly List<Collider> oversized = new();
+    private readonly Stack<List<Collider>> spare = new();
     private readonly float cellSize;
     private readonly float inverse;
     private int mark;
@@ -51,7 +54,7 @@ internal sealed class SpatialHash
         else
             for (int x = range.MinX; x <= range.MaxX; x++)
                 for (int z = range.MinZ; z <= range.MaxZ; z++)
-                    CellAt(x, z, create: false)?.Remove(c);
+                    RemoveFromCell(x, z, c);
         c.Cells = default;
     }
 
@@ -110,7 +113,12 @@ internal sealed class SpatialHash
 
     public void Clear()
     {
-        foreach (var list in cells.Values) list.Clear();
+        foreach (var list in cells.Values)
+        {
+            list.Clear();
+            spare.Push(list);
+        }
+        cells.Clear();
         oversized.Clear();
     }
 
@@ -147,12 +155,23 @@ internal sealed class SpatialHash
         return (int)c;
     }
 
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+
+    /// <summary>Takes the collider out of one cell; a cell left empty is given back to the pool.</summary>
+    private void RemoveFromCell(int x, int z, Collider c)
+    {
+        long key = Key(x, z);
+        if (!cells.TryGetValue(key, out var list) || !list.Remove(c) || list.Count > 0) return;
+        cells.Remove(key);
+        spare.Push(list);
+    }
+
     private List<Collider>? CellAt(int x, int z, bool create)
     {
-        long key = ((long)x << 32) | (uint)z;
+        long key = Key(x, z);
         if (cells.TryGetValue(key, out var list)) return list;
         if (!create) return null;
-        list = new List<Collider>(4);
+        list = spare.Count > 0 ? spare.Pop() : new List<Collider>(4);
         cells[key] = list;
         if (x < minX) minX = x;
         if (x > maxX) maxX = x;

@@ -34,6 +34,8 @@ public sealed class BuiltIsland
     public Shop? Shop { get; internal set; }
     public UpgradeSystem? Station { get; internal set; }
     public SceneObject? FirstMoney { get; internal set; }
+    /// <summary>The home port a plan's port site builds: its pier, plots and berths.</summary>
+    public Boats.HomePortBuilder.HomePort? HomePort { get; internal set; }
 
     /// <summary>The object a site reveals or becomes, by id: a site, a factory, a building, a plot, a prop group or a landing zone.</summary>
     public SceneObject Object(string id)

@@ -41,7 +41,7 @@ public static class GameScene
         var airplane = Airplane(scene, islands[0]);
         // the switcher comes before the islands, so its instance exists before any site appears
         CameraRigBuilder.Build(scene, player.Obj, airplane?.Airplane.Obj);
-        foreach (var plan in islands) IslandBuilder.Build(scene, plan);
+        foreach (var plan in islands) IslandBuilder.Build(scene, WithPortPlots(plan, islands, sections));
         // after the home island: opening a section reveals some of its sites
         if (sections is { Count: > 0 }) scene.Sea = SeaBuilder.Build(scene, sections);
         OpenFarZonesWithHome(scene);
@@ -76,6 +76,13 @@ public static class GameScene
         if (opener == null) return;
         var far = scene.Islands.Skip(1).SelectMany(i => i.LandingZones.Values).Select(z => z.Obj.Parent!).ToArray();
         SiteBuilder.Reveals(opener, far);
+    }
+
+    /// <summary>The home port has one plot for each boat the sea sends.</summary>
+    private static IslandPlan WithPortPlots(IslandPlan plan, IReadOnlyList<IslandPlan> islands, IReadOnlyList<SeaSectionPlan>? sections)
+    {
+        if (plan != islands[0] || plan.Port is not { } port || sections is not { Count: > 0 }) return plan;
+        return plan with { Port = port with { Plots = SeaBoats.PlotKinds(sections) } };
     }
 
     /// <summary>The three registries on one object, knowing each other, and the hidden holder of templates.</summary>

@@ -33,6 +33,7 @@ public static class IslandBuilder
         foreach (var f in plan.Factories) island.Factories[f.Id] = Factory(scene, root, f, carried.Contains(f.Id));
         foreach (var p in plan.Plots) island.Buildings[p.Id] = Place(BuildingLooks.Plot(scene, p.Id, p.Size), root, p.At, 0f, carried.Contains(p.Id));
         foreach (var s in plan.Sites) Site(scene, island, s);
+        if (plan.Port is { } port) HomePort(scene, island, port);
         foreach (var b in plan.Buildings)
             if (!island.Buildings.ContainsKey(b.Id)) island.Buildings[b.Id] = Place(BuildingLooks.Build(scene, b.Look, b.Id, root, b.At), root, b.At, b.Yaw, carried: false);
         foreach (var g in plan.PropGroups) island.PropGroups[g.Id] = Group(scene, root, g);
@@ -103,6 +104,19 @@ public static class IslandBuilder
         }
         var site = SiteBuilder.Build(scene, island.Root, plan.Id, plan.At, plan.Settings, becomes);
         island.Sites[plan.Id] = site;
+        island.SitesInOrder.Add(site);
+    }
+
+    /// <summary>
+    /// The home port's site, carrying the port: its kiosk's place at the site's middle and the
+    /// pier out to sea from there. Boats and the kiosk's lines join once the sea is built.
+    /// </summary>
+    private static void HomePort(GameSceneContext scene, BuiltIsland island, PortPlan plan)
+    {
+        var holder = Prims.Point(scene.World, null, "Harbour", Vector3.Zero);
+        island.HomePort = Boats.HomePortBuilder.Build(scene, holder, plan.Pier, plan.Yaw, plan.Plots, shown: true);
+        var site = SiteBuilder.Build(scene, island.Root, plan.SiteId, plan.At, plan.Site, holder);
+        island.Sites[plan.SiteId] = site;
         island.SitesInOrder.Add(site);
     }
 

@@ -5,8 +5,8 @@ namespace Airlift.Game.Scenes;
 
 /// <summary>
 /// What the island builder asks of a plan before it builds: ids unique, every id a site becomes
-/// or reveals defined, the station's plot and factories there, each landing zone's room
-/// enough for its runway, and nothing the game cannot build yet.
+/// or reveals defined (the port's site among them), the station's plot and factories there, each
+/// landing zone's room enough for its runway, and nothing the game cannot build yet.
 /// </summary>
 public static class IslandPlanCheck
 {
@@ -28,8 +28,9 @@ public static class IslandPlanCheck
         foreach (var zone in plan.LandingZones)
             if (zone.Size.X < LandingZoneBuilder.PadSize.X || zone.Size.Z < LandingZoneBuilder.PadSize.Y)
                 Fail(plan, $"the landing zone {zone.Id} keeps less room than its runway needs");
-        if (plan.Port != null || plan.Workers.Count > 0 || plan.Processing.Count > 0)
-            Fail(plan, "ports, workers and processing buildings are not built yet");
+        if (plan.Port is { Kiosks.Count: 0 }) Fail(plan, "the port has no kiosk to sell its boats' lines");
+        if (plan.Workers.Count > 0 || plan.Processing.Count > 0)
+            Fail(plan, "workers and processing buildings are not built yet");
     }
 
     private static void CheckStation(IslandPlan plan, StationPlan station)
@@ -43,7 +44,8 @@ public static class IslandPlanCheck
     private static IEnumerable<string> AllIds(IslandPlan plan) =>
         plan.Sites.Select(s => s.Id).Concat(plan.Factories.Select(f => f.Id)).Concat(plan.Buildings.Select(b => b.Id))
             .Concat(plan.Plots.Select(p => p.Id)).Concat(plan.PropGroups.Select(g => g.Id)).Concat(plan.Points.Select(p => p.Id))
-            .Concat(plan.LandingZones.Select(z => z.Id));
+            .Concat(plan.LandingZones.Select(z => z.Id))
+            .Concat(plan.Port is { } port ? [port.SiteId] : []);
 
     private static void Fail(IslandPlan plan, string why) => throw new ArgumentException($"island plan {plan.Name}: {why}", nameof(plan));
 }

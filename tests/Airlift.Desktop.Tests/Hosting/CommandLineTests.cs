@@ -54,6 +54,8 @@ public class CommandLineTests
     [InlineData("--autoplay --input x", "cannot be combined")]
     [InlineData("--input x --headless --seconds 5 --autoplay", "cannot be combined")]
     [InlineData("--autoplay=yes", "no value")]
+    [InlineData("--stage nope", "unknown stage")]
+    [InlineData("--stage harbour --test-scene render", "cannot be combined")]
     public void Bad_arguments_are_refused_with_a_reason(string line, string reasonPart)
     {
         var o = CommandLine.Parse(Split(line), out var error);
@@ -69,6 +71,7 @@ public class CommandLineTests
         foreach (var name in new[] { "--headless", "--seconds S", "--screenshot FILE", "--at SECONDS", "--seed N", "--analytics-log FILE" })
             Assert.Contains(name, CommandLine.Usage);
         Assert.DoesNotContain("--test-scene", CommandLine.Usage);
+        Assert.DoesNotContain("--stage", CommandLine.Usage);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

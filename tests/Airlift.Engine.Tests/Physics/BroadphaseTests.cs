@@ -6,6 +6,8 @@ namespace Airlift.Engine.Tests.Physics;
 /// <summary>The spatial hash must never change an answer: queries are checked against testing every collider.</summary>
 public class BroadphaseTests
 {
+    private const int All = ~0;
+
     private static float Range(Random r, float lo, float hi) => lo + (float)r.NextDouble() * (hi - lo);
 
     private static Vector3 Spot(Random r) => new(Range(r, -30, 30), Range(r, -3, 3), Range(r, -30, 30));
@@ -114,5 +116,29 @@ public class BroadphaseTests
             Shuffle(all, r);
             s.Step();
         }
+    }
+
+    [Fact]
+    public void A_column_sailing_far_over_open_sea_is_found_where_it_is_and_nowhere_it_went_before()
+    {
+        var s = new PhysicsScene();
+        var column = new List<SphereCollider>();
+        for (int i = 0; i < 5; i++) column.Add(s.Sphere("crate" + i, new Vector3(0, i, 0), 0.5f, trigger: true));
+        var rock = s.Box("rock", new Vector3(60, 0, 3), Vector3.One);
+        s.Step();
+        // out along x and back past the start, each step into cells nothing has used
+        for (int step = 1; step <= 400; step++)
+        {
+            float x = step <= 200 ? step * 0.5f : (400 - step) * 0.5f - 20f;
+            foreach (var c in column) c.Obj.Position = new Vector3(x, c.Obj.Position.Y, 0);
+            s.Step();
+        }
+        var found = new List<Collider>();
+        Assert.Equal(5, s.Physics.OverlapBox(new Vector3(-20, 2, 0), new Vector3(1, 3, 1), All, found));
+        found.Clear();
+        Assert.Equal(0, s.Physics.OverlapBox(new Vector3(100, 2, 0), new Vector3(1, 3, 1), All, found));
+        Assert.Equal(0, s.Physics.OverlapBox(new Vector3(40, 2, 0), new Vector3(1, 3, 1), All, found));
+        Assert.True(s.Physics.Raycast(new Vector3(-20, 10, 0), -Vector3.UnitY, 20f, All, out var hit) && column.Contains(hit.collider));
+        Assert.True(s.Physics.Raycast(new Vector3(60, 10, 3), -Vector3.UnitY, 20f, All, out hit) && hit.collider == rock);
     }
 }

@@ -32,7 +32,7 @@ public class AutoPlayRunTests(ITestOutputHelper output)
         var world = GameWorlds.Loaded(GameScenes.Game, seed);
         var player = new AutoPlayer();
         var sites = world.AllObjects().Select(o => o.GetBehaviour<BuildBuilding>()).OfType<BuildBuilding>().ToList();
-        var station = world.AllObjects().Select(o => o.GetBehaviour<UpgradeSystem>()).OfType<UpgradeSystem>().Single();
+        var station = world.AllObjects().Select(o => o.GetBehaviour<UpgradeSystem>()).OfType<UpgradeSystem>().Single(s => s.Obj.Parent?.name == HomeIslandPlan.UpgradePlot.Id);
         var finished = new HashSet<BuildBuilding>();
         int bought = 0;
         while (!HomeIslandDone(world) && world.Time.GameTime < Limit)
@@ -50,20 +50,21 @@ public class AutoPlayRunTests(ITestOutputHelper output)
 
     /// <summary>
     /// Every site the home island's own factories can pay is built and every line is at "MAX";
-    /// the sites paid in the sea's kinds, and those paid from the air, wait for the airplane.
+    /// the sites paid in the sea's kinds, those paid from the air and the home port, which
+    /// opens with the first island's heart, wait for the airplane.
     /// </summary>
     private static bool HomeIslandDone(World world)
     {
         foreach (var obj in world.AllObjects())
         {
             if (obj.GetBehaviour<BuildBuilding>() is { buildingFinished: false } site && PaidOnFootFromHome(site)) return false;
-            if (obj.GetBehaviour<UpgradeSystem>() is { } station && station.upgradableItemsList.Any(l => l.priceTxt.text != "MAX")) return false;
+            if (obj.GetBehaviour<UpgradeSystem>() is { } station && obj.Parent?.name == HomeIslandPlan.UpgradePlot.Id && station.upgradableItemsList.Any(l => l.priceTxt.text != "MAX")) return false;
         }
         return true;
     }
 
     private static bool PaidOnFootFromHome(BuildBuilding site) =>
-        site.Obj.Parent?.name == HomeIslandPlan.Name
+        site.Obj.Parent?.name == HomeIslandPlan.Name && HomeIslandPlan.Plan.Sites.Any(p => p.Id == site.Obj.name)
         && (site.needsMoneyToBuild || site.materialTypeForBuilding is MaterialType.Apple or MaterialType.Water);
 
     [Fact]

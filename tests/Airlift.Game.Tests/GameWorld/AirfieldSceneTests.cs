@@ -91,7 +91,7 @@ public class AirfieldSceneTests
     {
         var run = Started();
         PayUpToTheAirfield(run);
-        var station = run.World.AllObjects().Select(o => o.GetBehaviour<UpgradeSystem>()).OfType<UpgradeSystem>().Single();
+        var station = run.World.AllObjects().Select(o => o.GetBehaviour<UpgradeSystem>()).OfType<UpgradeSystem>().Single(s => s.Obj.Parent?.name == HomeIslandPlan.UpgradePlot.Id);
         int line = station.upgradableItemsList.FindIndex(i => i.name == "Plane Speed");
         Assert.Equal("Plane Speed: " + UpgradableItem.FormatValue(AirplaneBuilder.Speed), station.upgradableItemsList[line].titleTxt.text);
         run.Player.UpdateMoneyCount(1000);

@@ -54,9 +54,13 @@ public class HomeIslandSceneTests
 
         // a site paid in a kind from the sea appears with the section that makes it, or after one that does
         var sections = run.World.AllObjects().Select(o => o.GetBehaviour<Airlift.Game.Islands.SectionController>()).OfType<Airlift.Game.Islands.SectionController>().ToList();
+        // the home port's site shows with whichever of the first section's hearts fills first: one revealer
+        var islands = run.World.AllObjects().Select(o => o.GetBehaviour<Airlift.Game.Islands.SecondaryIslandController>()).OfType<Airlift.Game.Islands.SecondaryIslandController>().ToList();
+        bool ByHeart(BuildBuilding site) => islands.Any(i => i.onHeartFillUnhideThings.Contains(site.Obj));
         foreach (var site in sites.Skip(1))
         {
-            int revealers = sites.Count(s => s.nextBuildings.Contains(site.Obj)) + sections.Count(s => s.nextOpenThings.Contains(site.Obj));
+            int revealers = sites.Count(s => s.nextBuildings.Contains(site.Obj)) + sections.Count(s => s.nextOpenThings.Contains(site.Obj))
+                + (ByHeart(site) ? 1 : 0);
             Assert.True(revealers == 1, $"{site.Obj.name} is revealed by {revealers} sites and sections");
             // the camera is on its way to the opened section; one visit is enough
             bool bySection = sections.Any(c => c.nextOpenThings.Contains(site.Obj));
@@ -65,7 +69,8 @@ public class HomeIslandSceneTests
         }
         Assert.False(first.canTargetCamera);
         var fromSections = sites.Where(s => sections.Any(c => c.nextOpenThings.Contains(s.Obj))).ToList();
-        Assert.Equal(sites.Count, Reachable([first, .. fromSections]).Count);
+        Assert.Equal(sites.Count, Reachable([first, .. fromSections, .. sites.Where(ByHeart)]).Count);
+        Assert.Contains(sites, ByHeart);
         Assert.True(sites.Count >= 5);
         Assert.Contains(sites, s => !s.needsMoneyToBuild);
         Assert.Contains(sites, s => s.needsMoneyToBuild && s != first);
@@ -113,17 +118,17 @@ public class HomeIslandSceneTests
     public void Every_price_box_names_what_its_site_becomes_above_the_need()
     {
         var run = new HomeIslandRun();
-        var sites = new HomeIslandBot(run).Sites();
-        Assert.Equal(HomeIslandPlan.Plan.Sites.Count, sites.Count);
-        for (int i = 0; i < sites.Count; i++)
+        var sites = new HomeIslandBot(run).Sites().ToDictionary(s => s.Obj.name);
+        var plans = HomeIslandPlan.Plan.Sites.Select(p => (p.Id, p.Settings)).Append((HomeIslandPlan.Port.SiteId, HomeIslandPlan.Port.Site)).ToList();
+        Assert.Equal(plans.Count, sites.Count);
+        foreach (var (id, settings) in plans)
         {
-            var plan = HomeIslandPlan.Plan.Sites[i];
-            var tab = sites[i].priceBox.Find("Name")!;
-            Assert.Equal(plan.Settings.Label, tab.Find("Text")!.GetBehaviour<TextLabel>()!.text);
+            var tab = sites[id].priceBox.Find("Name")!;
+            Assert.Equal(settings.Label, tab.Find("Text")!.GetBehaviour<TextLabel>()!.text);
             float gap = tab.LocalPosition.Y * WorldBoards.PixelsPerUnit - (SiteBuilder.PriceBoxSize.Y + SiteBuilder.NameTabSize.Y) * 0.5f;
-            Assert.True(gap >= 0f, $"{plan.Id}'s name overlaps its price by {-gap} pixels");
+            Assert.True(gap >= 0f, $"{id}'s name overlaps its price by {-gap} pixels");
+            Assert.False(string.IsNullOrWhiteSpace(settings.Label), $"{id} has no name");
         }
-        Assert.All(HomeIslandPlan.Plan.Sites, p => Assert.False(string.IsNullOrWhiteSpace(p.Settings.Label), $"{p.Id} has no name"));
     }
 
     [Fact]

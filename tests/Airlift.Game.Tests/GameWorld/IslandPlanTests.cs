@@ -72,7 +72,7 @@ public class IslandPlanTests
         shed.UpdateMaterialsReceiveCount(shed.buildingNeedsMatsCount);
         Assert.True(scene.Islands[1].Factories["WaterWorks"].Obj.ActiveInHierarchy);
         Assert.All(scene.Islands[0].SitesInOrder, s => Assert.False(s.buildingFinished));
-        Assert.Equal(HomeIslandPlan.Plan.Sites.Select(s => s.Id), scene.Islands[0].SitesInOrder.Select(s => s.Obj.name));
+        Assert.Equal([.. HomeIslandPlan.Plan.Sites.Select(s => s.Id), HomeIslandPlan.Port.SiteId], scene.Islands[0].SitesInOrder.Select(s => s.Obj.name));
     }
 
     [Theory]
@@ -107,9 +107,11 @@ public class IslandPlanTests
         { "becomes", PlanWorlds.Islet with { Buildings = [] } },
         { "reveals", PlanWorlds.Islet with { Sites = [PlanWorlds.Islet.Sites[0] with { Reveals = ["Nowhere"] }] } },
         { "twice", PlanWorlds.Islet with { Points = [new PointPlan("Shed", Vector3.Zero)] } },
-        { "not built yet", PlanWorlds.Islet with { Port = new PortPlan(Vector3.Zero) } },
+        { "not built yet", PlanWorlds.Islet with { Workers = [new WorkerPlan("Worker", Vector3.Zero)] } },
         { "runway", PlanWorlds.Islet with { LandingZones = [new LandingZonePlan("Strip", Vector3.Zero, new Vector3(14f, 0f, 10f))] } },
         { "plot", PlanWorlds.Islet with { Station = new StationPlan("NoPlot") } },
+        { "kiosk", PlanWorlds.Islet with { Port = HomeIslandPlan.Port with { Kiosks = [] } } },
+        { "twice", PlanWorlds.Islet with { Port = HomeIslandPlan.Port with { SiteId = "ShedSite" } } },
     };
 
     [Theory]

@@ -83,7 +83,9 @@ public class SeaMapTests
             int workers = SeaWorkers(island).Length;
             Assert.InRange(workers, 1, 3);
             Assert.All(SeaWorkers(island), w => Assert.True(w.idlePatrolPoints.Length >= 3, name));
-            var reveal = Assert.Single(island.onHeartFillUnhideThings);
+            // the first section's hearts also show the home port's site
+            var reveal = island.onHeartFillUnhideThings[0];
+            Assert.Equal(island.islandIndex < 2 ? 2 : 1, island.onHeartFillUnhideThings.Length);
             Assert.False(reveal.ActiveSelf);
             Assert.Equal(new[] { "Bridge", "House", "TreeA", "TreeB" }, reveal.Children.Select(c => c.name).Order());
         }

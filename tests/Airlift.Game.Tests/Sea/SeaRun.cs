@@ -15,8 +15,10 @@ public sealed class SeaRun
 {
     public const float DropHeight = 9f;
 
-    public SeaRun()
+    /// <summary>The game scene as the game registers it, or <paramref name="run"/>'s world when given.</summary>
+    public SeaRun(HomeIslandRun? run = null)
     {
+        Run = run ?? new HomeIslandRun();
         Run.Idle(0.1f);
         foreach (var obj in Run.World.AllObjects())
         {
@@ -26,7 +28,7 @@ public sealed class SeaRun
         Islands.Sort((a, b) => a.islandIndex.CompareTo(b.islandIndex));
     }
 
-    public HomeIslandRun Run { get; } = new();
+    public HomeIslandRun Run { get; }
     public List<SectionController> Sections { get; } = new();
     public List<SecondaryIslandController> Islands { get; } = new();
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Airlift.Game.Camera;
+using Airlift.Game.Economy;
 using Airlift.Game.Islands;
 using Airlift.Game.Replay;
 using Airlift.Game.Scenes.Plans;
@@ -40,8 +41,12 @@ public class SeaRunTests(ITestOutputHelper output)
         Assert.All(sea.Islands.Take(2), i => Assert.Equal(i.nextColor, i.islandMaterial!.GetColor(SecondaryIslandController.ProgressColorProperty)));
         Assert.All(sea.Islands.Take(2), i => Assert.True(i.onHeartFillUnhideThings[0].ActiveInHierarchy));
 
+        // the home port's site, shown by the first heart, is visited first; the section's visit queues a second later
         var rig = ViewrigController.instance;
-        Assert.True(sea.Run.IdleUntil(() => rig.CamTransitionInProgress, 3f), "no camera visit");
+        var port = sea.Run.Find<BuildBuilding>("HomeIsland/" + HomeIslandPlan.Port.SiteId);
+        Assert.True(port.Obj.ActiveInHierarchy && rig.CamTransitionInProgress);
+        Assert.Same(port.cameraTarget, rig.targetesList[0]);
+        Assert.True(sea.Run.IdleUntil(() => rig.targetesList.Contains(second.cloudsCM_Trans), 3f), "no camera visit of the section");
         Assert.InRange(sea.Run.Time - opened, SectionController.CameraDelaySeconds - 0.02, SectionController.CameraDelaySeconds + 0.05);
         Assert.True(sea.Run.IdleUntil(() => !rig.CamTransitionInProgress && !sea.Run.Game.gameFreezed, 30f), "the camera visit never ended");
         Assert.Contains("UnlockerCam", sea.Run.LiveCameras);

@@ -51,7 +51,7 @@ public sealed class AutoPlayView
             if (!IsUnder(obj, home)) continue;
             if (obj.GetBehaviour<ResourceFactory>() is { } factory) factories.Add(factory);
             Shop ??= obj.GetBehaviour<Shop>();
-            Station ??= obj.GetBehaviour<UpgradeSystem>();
+            if (obj.Parent?.name == HomeIslandPlan.UpgradePlot.Id) Station ??= obj.GetBehaviour<UpgradeSystem>();
         }
         FirstMoney = home.Find("FirstMoney");
     }

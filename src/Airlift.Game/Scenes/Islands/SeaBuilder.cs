@@ -25,12 +25,30 @@ public static class SeaBuilder
         {
             var section = SectionBuilder.Build(scene, new SectionBuilder.Settings(plan.Name, plan.Position, plan.Radius, plan.Open), previous);
             sea.Sections.Add(section);
+            int first = sea.Islands.Count;
             foreach (var island in plan.Islands) sea.Islands.Add(SecondaryIslandBuilder.Build(scene, section, island));
             foreach (var site in plan.AirSites) sea.AirSites.Add(AirSite(scene, section, site));
             foreach (var id in plan.OpensAtHome) OpensWith(section, scene.Islands[0].Object(id));
+            if (PortSite(scene, plan) is { } port) OpensWithFirstHeart(sea.Islands.Skip(first), port);
             previous = section;
         }
+        SeaBoats.Build(scene, sections, sea);
         return sea;
+    }
+
+    /// <summary>The home port's site, when this section's first heart is what shows it.</summary>
+    private static SceneObject? PortSite(GameSceneContext scene, SeaSectionPlan section)
+    {
+        var home = scene.Islands[0];
+        if (home.Plan.Port is not { } port || port.OpensWithFirstHeartOf != section.Name) return null;
+        return home.Sites[port.SiteId].Obj;
+    }
+
+    /// <summary>Hidden now; whichever of the section's islands fills its heart first shows it.</summary>
+    private static void OpensWithFirstHeart(IEnumerable<SecondaryIslandController> islands, SceneObject obj)
+    {
+        foreach (var island in islands) island.onHeartFillUnhideThings = [.. island.onHeartFillUnhideThings, obj];
+        obj.SetActive(false);
     }
 
     /// <summary>Hidden now, shown in the frame the section opens.</summary>

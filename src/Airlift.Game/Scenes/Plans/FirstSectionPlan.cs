@@ -1,4 +1,5 @@
 using System.Numerics;
+using Airlift.Game.Scenes.Boats;
 using Airlift.Game.Scenes.Islands;
 using Airlift.Game.Scenes.Props;
 using static Airlift.Game.Core.GameController;
@@ -25,8 +26,15 @@ public static class FirstSectionPlan
     public static readonly AirSitePlan SeaPost = new("SeaPostSite", new Vector3(-30f, 0f, 22f),
         new(30, NeedsMoney: true, CanTargetCamera: false, ZoneTag: Core.Tags.AIBuilding, AreaSize: 6f), PropKind.House);
 
+    /// <summary>Round the south of island 0 to the home port's first plot.</summary>
+    public static readonly BoatPlan Boat0 = new(0, "Shirts", [new(70f, 0f, -16f), new(54f, 0f, -12f), new(54f, 0f, 13f)], new BoatSettings());
+
+    /// <summary>Round the north of island 1, then south-west past the post's islet.</summary>
+    public static readonly BoatPlan Boat1 = new(1, "Wood", [new(104f, 0f, 38f), new(76f, 0f, 38f), new(58f, 0f, 20f), new(54f, 0f, 9f)], new BoatSettings());
+
     public static readonly SeaSectionPlan Section = new("SeaSection1", Middle, 32f, Open: true, [Island0, Island1])
     {
         AirSites = [SeaPost],
+        Boats = [Boat0, Boat1],
     };
 }

@@ -76,6 +76,19 @@ public static class HomeIslandPlan
     public static readonly SitePlan AirfieldSite = new("AirfieldSite", new Vector3(8f, 0f, -21f),
         new(AirfieldPrice, NeedsMoney: true, AreaSize: 5f, Label: "Airfield"), Becomes: "Airfield", HomeLandingZone.Id);
 
+    public static readonly Vector3 PortSiteAt = new(25f, 0f, 7f);
+
+    /// <summary>
+    /// The home port on the east shore, facing the first section: its site shows when the first
+    /// island out there fills its heart; its two kiosks stand where the site was, one behind the
+    /// other, the pier runs out to sea from the grass's edge.
+    /// </summary>
+    public static readonly PortPlan Port = new("HomePortSite", PortSiteAt, new(50, NeedsMoney: true, AreaSize: 5f, Label: "Home port"),
+        Pier: new Vector3(HalfSize - PortSiteAt.X, 0f, 0f), Yaw: 90f, OpensWithFirstHeartOf: "SeaSection1")
+    {
+        Kiosks = [new(0f, 0f, 2.6f), new(-1.5f, 0f, -2.6f)],
+    };
+
     /// <summary>The carry capacity, the apple factory's time and grid and the airplane's speed, each a little dearer per level.</summary>
     public static readonly StationPlan Station = new("UpgradeStation",
         new StationLinePlan(UpgradeStationBuilder.CarryName, UpgradeLine.CarryCapacity, [20, 45, 90], [15f, 20f, 30f]),
@@ -130,6 +143,7 @@ public static class HomeIslandPlan
         LandingZones = [HomeLandingZone],
         PropGroups = [Orchard],
         Station = Station,
+        Port = Port,
         Props = Decor,
     };
 

@@ -14,4 +14,6 @@ public sealed record SeaSectionPlan(string Name, Vector3 Position, float Radius,
     public IReadOnlyList<AirSitePlan> AirSites { get; init; } = [];
     /// <summary>Ids of home island sites hidden until this section opens.</summary>
     public IReadOnlyList<string> OpensAtHome { get; init; } = [];
+    /// <summary>The boats of this section's islands, each bound for its own plot at the home port.</summary>
+    public IReadOnlyList<BoatPlan> Boats { get; init; } = [];
 }

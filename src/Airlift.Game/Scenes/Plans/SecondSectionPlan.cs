@@ -1,4 +1,5 @@
 using System.Numerics;
+using Airlift.Game.Scenes.Boats;
 using Airlift.Game.Scenes.Islands;
 using Airlift.Game.Scenes.Props;
 using static Airlift.Game.Core.GameController;
@@ -25,9 +26,14 @@ public static class SecondSectionPlan
     public static readonly AirSitePlan Beacon = new("BeaconSite", new Vector3(24f, 0f, 22f),
         new(10, NeedsMoney: false, Kind: MaterialType.Wood, CanTargetCamera: false, ZoneTag: Core.Tags.AIBuilding, AreaSize: 6f), PropKind.Lighthouse);
 
+    /// <summary>South from island 2, down the lane between home and the post's islet to the third plot.</summary>
+    public static readonly BoatPlan Boat2 = new(2, "Stone",
+        [new(38f, 0f, 62f), new(39.5f, 0f, 40f), new(39.5f, 0f, 23f), new(47f, 0f, 19f), new(54f, 0f, 5f)], new BoatSettings());
+
     public static readonly SeaSectionPlan Section = new("SeaSection2", Middle, 38f, Open: false, [Island2, Island3, Island4])
     {
         AirSites = [Beacon],
         OpensAtHome = [HomeIslandPlan.TailorSite.Id],
+        Boats = [Boat2],
     };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Airlift.Game.Scenes.Boats;
 using Airlift.Game.Scenes.Islands;
 using static Airlift.Game.Core.GameController;
 using static Airlift.Game.Scenes.Islands.SecondaryIslandBuilder;
@@ -20,8 +21,13 @@ public static class ThirdSectionPlan
 
     public static readonly IslandSettings Island7 = Simple(7, new Vector3(4f, 0f, 22f), MaterialType.Stone, MaterialType.Diamond, need: 35f, workers: 3, yaw: 200f, preparationSeconds: 3f);
 
+    /// <summary>East along the north of the home island, then down the same lane as the stone to the last plot: the longest trip.</summary>
+    public static readonly BoatPlan Boat5 = new(5, "Metal",
+        [new(-62f, 0f, 43f), new(39.5f, 0f, 40f), new(39.5f, 0f, 23f), new(47f, 0f, 19f), new(54f, 0f, 1f)], new BoatSettings());
+
     public static readonly SeaSectionPlan Section = new("SeaSection3", Middle, 40f, Open: false, [Island5, Island6, Island7])
     {
         OpensAtHome = [HomeIslandPlan.CarpenterSite.Id],
+        Boats = [Boat5],
     };
 }
