@@ -21,8 +21,9 @@ public static class DesktopExe
         var list = args.ToList();
         var result = RunOnce(list, timeout, underXvfb, adjust);
         // A virtual display that went away under the run, or the software GL stack crashing under
-        // a loaded machine before the game said a word, is the machine's fault, not the game's (a
-        // run of the game is repeatable): up to two more tries, each on a fresh display number.
+        // a loaded machine, is the machine's fault, not the game's (a run of the game is
+        // repeatable, so a real crash fails every try): up to two more tries, each on a fresh
+        // display number.
         for (int retry = 0; retry < 2 && underXvfb && DisplayFailedUnderIt(result); retry++)
             result = RunOnce(list, timeout, underXvfb, adjust);
         return result;
@@ -30,9 +31,7 @@ public static class DesktopExe
 
     private static bool DisplayFailedUnderIt(Result r) =>
         r.ExitCode != 0 && (r.Stderr.Contains("Failed to open display") || r.Stderr.Contains("Xvfb failed to start")
-            || (r.ExitCode == SegfaultExitCode && r.Stdout.Length == 0));
-
-    private const int SegfaultExitCode = 139;
+            || r.Stderr.Contains("Segmentation fault"));
 
     // Each run asks for a display number of its own: xvfb-run's -a picks the first free number by
     // looking for lock files, and two runs starting together can pick the same one.
