@@ -101,15 +101,11 @@ public sealed class TutorialController : Behaviour
         var game = GameController.instance;
         if (game?.player == null) return null;
         var character = game.player.Obj;
-        return character.ActiveInHierarchy ? character : AirplaneObj();
+        return character.ActiveInHierarchy ? character : AirplaneObj() ?? character;
     }
 
-    /// <summary>
-    /// AIRPLANE HOOK — the registry does not know the airplane yet. Once it does, the arrow rides
-    /// with it while the character is aboard: return GameController.instance.airplane.Obj. Until
-    /// then the arrow stays where the character was last seen.
-    /// </summary>
-    private static SceneObject? AirplaneObj() => null;
+    /// <summary>While the character is aboard the arrow rides with the airplane; none in a world without one.</summary>
+    private static SceneObject? AirplaneObj() => GameController.instance.airplane?.Obj;
 
     private void TurnIndicator()
     {
