@@ -101,7 +101,7 @@ public sealed class TutorialController : Behaviour
         var game = GameController.instance;
         if (game?.player == null) return null;
         var character = game.player.Obj;
-        return character.ActiveInHierarchy ? character : AirplaneObj() ?? character;
+        return character.ActiveInHierarchy ? character : AirplaneObj();
     }
 
     /// <summary>While the character is aboard the arrow rides with the airplane; none in a world without one.</summary>
