@@ -27,6 +27,8 @@ public sealed class LaunchOptions
     public Airlift.Game.Replay.InputScript? Script { get; set; }
     /// <summary>The game plays itself (the demo mode) through the same stick and pointer a player has.</summary>
     public bool AutoPlay { get; set; }
+    /// <summary>The window shows the whole map from high over the sea while play goes on below.</summary>
+    public bool MapView { get; set; }
     /// <summary>Where to write the JSON state snapshot when the run ends.</summary>
     public string? DumpState { get; set; }
     public bool Help { get; set; }

@@ -86,15 +86,19 @@ public static class WindowHost
         renderer.Overlay = pause.Draw;
         var pacing = new FramePacing(options.FixedClock);
         renderer.ShowGizmos = options.Gizmos;
+        int mapViewScene = -1;
         while (!Raylib.WindowShouldClose())
         {
+            // each load of the game scene builds its camera rig afresh
+            if (options.MapView && world.Scenes.Current != mapViewScene && Airlift.Game.Camera.MapView.Show(world, true))
+                mapViewScene = world.Scenes.Current;
             pacing.Apply(world.TargetFrameRate);
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.ShowGizmos = !renderer.ShowGizmos;
             pause.Update(driver);
             if (pause.QuitRequested) break;
             if (options.Screenshot != null && renderer.Capture == null && pause.ScriptDone)
                 renderer.Capture = new ScreenCapture(options.Screenshot, pause.Menu.IsOpen ? 0 : options.At);
-            driver.RunFrame(options.FixedClock ? FrameDriver.FixedStep : Raylib.GetFrameTime(), renderer);
+            driver.RunFrame(options.FixedClock ? FrameDriver.FixedStep : Raylib.GetFrameTime(), Drawn(options, world) ? renderer : null);
             if (renderer.Capture is { Done: true }) break;
             if (options.Seconds is double s && world.Time.GameTime + 1e-6 >= s) break;
         }
@@ -103,6 +107,12 @@ public static class WindowHost
         int outcome = ScreenshotOutcome(renderer.Capture);
         return outcome != 0 ? outcome : dumped ? 0 : 1;
     }
+
+    /// <summary>Seconds drawn before a screenshot's moment: the frames before them run undrawn, as a headless run's do, so a picture late in the game comes in seconds.</summary>
+    public const double DrawnBeforeScreenshot = 3;
+
+    private static bool Drawn(LaunchOptions options, Airlift.Engine.Core.World world)
+        => options.Screenshot == null || options.MenuKeys != null || world.Time.GameTime + DrawnBeforeScreenshot >= options.At;
 
     private static System.Numerics.Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

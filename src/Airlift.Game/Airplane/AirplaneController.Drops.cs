@@ -149,6 +149,9 @@ public partial class AirplaneController
             if (buildBuilding.buildingFinished) continue;
             if (buildBuilding.needsMoneyToBuild) PayMoney(buildBuilding);
             else PayCrate(buildBuilding);
+            // The payment that finishes the site switches its zone off, and leaving the zone
+            // stops this very routine: its locals are cleared, so it must not run on.
+            if (buildBuilding.buildingFinished) yield break;
         }
     }
 

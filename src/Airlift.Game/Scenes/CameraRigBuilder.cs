@@ -38,6 +38,9 @@ public static class CameraRigBuilder
         rig.airplaneCam = Camera(world, rigObj, "AirplaneCam", (airplane ?? character).Position, AirplaneViewOffset, AirplaneFieldOfView, ViewrigController.IdlePriority);
         rig.unlockerCam = Camera(world, rigObj, "UnlockerCam", character.Position, PlayerViewOffset, PlayerFieldOfView, ViewrigController.IdlePriority);
 
+        // below every camera of play until it is switched on
+        Camera(world, rigObj, MapView.Name, MapView.Middle, MapView.Offset, MapView.FieldOfView, ViewrigController.IdlePriority - 1);
+
         var follower = world.CreateObject("CameraFollower").AddBehaviour<CameraController>();
         follower.followWithcode = true;
         follower.firstTargetIsPlayer = true;

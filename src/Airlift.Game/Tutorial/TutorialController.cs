@@ -104,12 +104,8 @@ public sealed class TutorialController : Behaviour
         return character.ActiveInHierarchy ? character : AirplaneObj();
     }
 
-    /// <summary>
-    /// AIRPLANE HOOK — the registry does not know the airplane yet. Once it does, the arrow rides
-    /// with it while the character is aboard: return GameController.instance.airplane.Obj. Until
-    /// then the arrow stays where the character was last seen.
-    /// </summary>
-    private static SceneObject? AirplaneObj() => null;
+    /// <summary>While the character is aboard the arrow rides with the airplane; none in a world without one.</summary>
+    private static SceneObject? AirplaneObj() => GameController.instance.airplane?.Obj;
 
     private void TurnIndicator()
     {

@@ -24,6 +24,27 @@ public class WindowExeTests
     }
 
     [SkippableFact]
+    public void The_map_view_late_in_an_autoplayed_game_shows_the_sea_round_the_islands_in_every_corner()
+    {
+        Skip.IfNot(DesktopExe.XvfbAvailable, NoXvfb);
+        var shot = Path.Combine(DesktopExe.TempFolder("map-shot"), "map.png");
+
+        // the frames before the last seconds run undrawn, so a minute of play comes quickly
+        var r = DesktopExe.Run(new[] { "--autoplay", "--map-view", "--screenshot", shot, "--at", "60" }, TimeSpan.FromSeconds(180), underXvfb: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
+        Assert.Contains("frames=3600 ", r.Stdout);
+        var png = Png.Load(shot);
+        // play's own view fills the window with the home island's grass; from high up the sea is all round
+        foreach (var (x, y) in new[] { (300, 200), (1270, 120), (10, 710), (1270, 710) })
+        {
+            var (red, green, blue) = png[x, y];
+            Assert.True(blue > red + 40 && blue > green, $"({x}, {y}) is not sea: {red} {green} {blue}");
+        }
+        Assert.True(DistinctRegions(png) >= 3, "the picture has fewer than three distinct areas");
+    }
+
+    [SkippableFact]
     public void The_render_test_scene_shows_lit_shapes_in_their_colours_and_places()
     {
         Skip.IfNot(DesktopExe.XvfbAvailable, NoXvfb);

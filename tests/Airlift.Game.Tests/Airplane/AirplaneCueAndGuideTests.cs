@@ -77,4 +77,22 @@ public class AirplaneCueAndGuideTests
 
         Assert.Equal(reported, guide.completedStepsList.Contains(TutorialSteps.Landing));
     }
+
+    [Fact]
+    public void While_the_character_is_aboard_the_guides_arrow_rides_with_the_airplane_and_turns_to_the_step()
+    {
+        var (w, guide) = WithGuide();
+        w.Game.Step();
+        w.BoardAndTakeOff();
+        w.FlyUntil(1f, 0f, () => w.Airplane.Obj.Position.X > 40f);
+        w.Game.Step();
+
+        var plane = w.Airplane.Obj.Position;
+        Assert.Equal(plane, guide.Obj.Position);
+        // the step's target lies far to the west: the arrow shows and points there
+        Assert.True(guide.tutorialIndicator.ActiveInHierarchy);
+        var target = guide.activeTutorialPoint!.targetPoint.Position;
+        float yaw = MathF.Atan2(target.X - plane.X, target.Z - plane.Z) * 180f / MathF.PI;
+        Assert.Equal(0f, Airlift.Engine.Core.Rotations.DeltaAngle(yaw, guide.tutorialIndicator.EulerAngles.Y), 1);
+    }
 }

@@ -76,7 +76,7 @@ public class TutorialIndicatorTests
     }
 
     [Fact]
-    public void While_the_character_is_hidden_the_guide_stays_where_it_was_last_seen()
+    public void While_the_character_is_hidden_in_a_world_without_an_airplane_the_guide_stays_where_it_was_last_seen()
     {
         var t = Create();
         var seen = t.Tutorial.Obj.Position;

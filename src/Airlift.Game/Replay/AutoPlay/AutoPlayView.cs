@@ -30,6 +30,8 @@ public sealed class AutoPlayView
     public UpgradeSystem? Station { get; private set; }
     public SceneObject? FirstMoney { get; private set; }
     public TutorialController? Tutorial => Game.tutorialController;
+    /// <summary>The airplane and the sea it flies over.</summary>
+    public AutoPlaySea Sea { get; } = new();
 
     /// <summary>The game scene's parts, or null while no game scene is loaded (the splash).</summary>
     public static AutoPlayView? Of(World world)
@@ -38,11 +40,16 @@ public sealed class AutoPlayView
         if (registry?.GetBehaviour<GameController>() is not { } game || game.player == null) return null;
         var view = new AutoPlayView(world) { Game = game };
         view.Gather(world.FindObject(HomeIslandPlan.Name));
+        view.Sea.Gather(world, game, view.Home);
         return view;
     }
 
+    /// <summary>The home island's root; none in a scene without it.</summary>
+    public SceneObject? Home { get; private set; }
+
     private void Gather(SceneObject? home)
     {
+        Home = home;
         if (home == null) return;
         for (int i = 0; i < home.ChildCount; i++)
             if (home.GetChild(i).GetBehaviour<BuildBuilding>() is { } site) sites.Add(site);
@@ -56,7 +63,7 @@ public sealed class AutoPlayView
         FirstMoney = home.Find("FirstMoney");
     }
 
-    private static bool IsUnder(SceneObject obj, SceneObject root)
+    public static bool IsUnder(SceneObject obj, SceneObject? root)
     {
         for (var p = obj; p != null; p = p.Parent)
             if (p == root) return true;
@@ -81,6 +88,8 @@ public sealed class AutoPlayView
     public BuildBuilding? NextSite()
     {
         var target = TutorialTarget;
+        // while the arrow asks for a flight, the home sites wait their turn in the tutorial
+        if (FlightStep) return null;
         BuildBuilding? first = null;
         foreach (var site in sites)
         {
@@ -90,6 +99,9 @@ public sealed class AutoPlayView
         }
         return first;
     }
+
+    /// <summary>The tutorial points at the airplane's door, a runway or an island: a step of the flights.</summary>
+    public bool FlightStep => TutorialTarget is { } target && (!IsUnder(target, Home) || target == Sea.HomeRunway?.Obj);
 
     /// <summary>Whether any first money box still lies about.</summary>
     public bool LooseMoneyLeft() => NearestLooseMoney() != null;

@@ -22,12 +22,28 @@ public sealed class AutoPlayer
     private double goalStartedAt;
 
     /// <param name="goals">In order of precedence; <see cref="HomeIslandGoals"/> when none are given.</param>
-    public AutoPlayer(IReadOnlyList<IAutoPlayGoal>? goals = null) => this.goals = goals ?? HomeIslandGoals();
+    public AutoPlayer(IReadOnlyList<IAutoPlayGoal>? goals = null) => this.goals = goals ?? WholeGameGoals();
 
     /// <summary>
-    /// The goals of the home island, first come first served. Later areas slot theirs in here:
-    /// walking to the airplane's door before earning, a flight's own goals while aboard.
+    /// The goals of the whole game, first come first served: the flight while aboard, the
+    /// tutorial's arrow, the home sites and upgrades, the sea's kinds to their home sites, the
+    /// boats' crates, a load for the next flight, and earning when nothing else can be done.
     /// </summary>
+    public static IReadOnlyList<IAutoPlayGoal> WholeGameGoals() =>
+    [
+        new CollectMoneyGoal(),
+        new FlyGoal(),
+        new FollowArrowGoal(),
+        new PaySiteGoal(),
+        new BuyUpgradeGoal(),
+        new DeliverGoal(),
+        new PortCratesGoal(),
+        new BoardGoal(),
+        new FetchForSiteGoal(),
+        new EarnGoal(),
+    ];
+
+    /// <summary>The home island's goals alone: the character never goes near the airplane.</summary>
     public static IReadOnlyList<IAutoPlayGoal> HomeIslandGoals() =>
     [
         new CollectMoneyGoal(),

@@ -6,8 +6,8 @@ namespace Airlift.Game.Replay.AutoPlay;
 
 /// <summary>
 /// Does what the tutorial's arrow asks while it asks for more than a site: takes crates from
-/// the grid it points at, sells at the shop, or walks up to anything else (the station, later
-/// the airplane's door). Sites it leaves to <see cref="PaySiteGoal"/>, which prefers the
+/// the grid it points at, sells at the shop, or walks up to anything else (the station); the
+/// flight steps it leaves to the airplane's goals). Sites it leaves to <see cref="PaySiteGoal"/>, which prefers the
 /// arrow's site. Done when the step changes.
 /// </summary>
 public sealed class FollowArrowGoal : IAutoPlayGoal
@@ -17,7 +17,8 @@ public sealed class FollowArrowGoal : IAutoPlayGoal
     public bool Wants(AutoPlayView view)
     {
         var target = view.TutorialTarget;
-        if (target == null || target.GetBehaviour<BuildBuilding>() != null) return false;
+        // the door, the runway and the islands are the flight goals' to reach
+        if (target == null || view.FlightStep || target.GetBehaviour<BuildBuilding>() != null) return false;
         if (view.Shop != null && target == view.Shop.Obj) return view.Player.collectedMaterials > 0;
         return true;
     }

@@ -1,8 +1,10 @@
+using Airlift.Game.Scenes.Tutorial;
+
 namespace Airlift.Game.Scenes.Plans;
 
 /// <summary>
 /// The tutorial laid along the path a new player walks, one line per step number. A gap (none)
-/// is a step whose place in the world is still to come; the guide passes over it. Steps 0, 3, 4,
+/// is a step left free; the guide passes over it. Steps 0, 3, 4,
 /// 9, 10, 11, 12, 17 and 18 are reported by gameplay (see <c>TutorialSteps</c>); the rest are
 /// finished by the first appearance of their <see cref="TutorialStepPlan.CompletedBy"/>.
 /// </summary>
@@ -22,17 +24,18 @@ public sealed record TutorialPlan(IReadOnlyList<TutorialStepPlan?> Steps)
         /* 5 */ new("Build the farmhouse", "FarmhouseSite", CompletedBy: "Farmhouse"),
         /* 6 */ new("Build the upgrade station", "UpgradeStationSite", CompletedBy: "UpgradeStation"),
         /* 7 */ new("Visit the upgrade station", "UpgradeStation", CompletedBy: "UpgradeStation.Box"),
-        /* 8 */ null, // the airfield: build it, once the home island has its site
+        /* 8 */ new("Build the airfield", "AirfieldSite", CompletedBy: "Airfield"),
         /* 9 */ new("Pick up apples for the plane", "AppleFactory.Grid"),
-        /* 10 */ null, // board the plane, at its door
-        /* 11 */ null, // fly the apples to island 0
-        /* 12 */ null, // land at home, in the landing zone
+        /* 10 */ new("Board the plane", TutorialPlanBuilder.AirplaneDoor),
+        /* 11 */ new("Fly the apples to the island", TutorialPlanBuilder.IslandPrefix + "0"),
+        /* 12 */ new("Land at home", "HomeLandingZone"),
         /* 13 */ new("Build the water factory", "WaterFactorySite", CompletedBy: "WaterFactory"),
-        /* 14 */ null, // kept for the second flight's preparations
+        // the second flight's own preparations are steps 17 and 18; these stay free for it
+        /* 14 */ null,
         /* 15 */ null,
         /* 16 */ null,
         /* 17 */ new("Pick up the water", "WaterFactory.Grid"),
-        /* 18 */ null, // fly the water to island 1
+        /* 18 */ new("Fly the water to the next island", TutorialPlanBuilder.IslandPrefix + "1"),
         /* 19 */ new("Build the water tower", "WaterTowerSite", CompletedBy: "WaterTower"),
         /* 20 */ new("Build the lighthouse", "LighthouseSite", CompletedBy: "Lighthouse"),
     ]);

@@ -13,6 +13,10 @@ public static class TutorialPlanBuilder
     public const string GridSuffix = ".Grid";
     public const string BoxSuffix = ".Box";
     public const string CrateTemplate = "CrateTemplate";
+    /// <summary>The airplane's door, wherever the airplane stands.</summary>
+    public const string AirplaneDoor = "Airplane.Door";
+    /// <summary>With a number after it, the sea's island of that number.</summary>
+    public const string IslandPrefix = "Island";
 
     public static TutorialBuilder.Objects Build(GameSceneContext scene, TutorialPlan plan)
     {
@@ -34,9 +38,20 @@ public static class TutorialPlanBuilder
     private static SceneObject? Find(GameSceneContext scene, string id)
     {
         if (id == CrateTemplate) return scene.Game.player_MaterialTemplate;
+        if (id == AirplaneDoor) return scene.Game.airplane?.Obj.Find("Door");
+        if (SeaIsland(scene, id) is { } island) return island;
         var home = scene.Islands.Count > 0 ? scene.Islands[0] : null;
         if (home != null && FindOnIsland(home, id) is { } found) return found;
         return scene.World.FindObject(id);
+    }
+
+    private static SceneObject? SeaIsland(GameSceneContext scene, string id)
+    {
+        if (scene.Sea == null || !id.StartsWith(IslandPrefix, StringComparison.Ordinal)) return null;
+        if (!int.TryParse(id.AsSpan(IslandPrefix.Length), out int index)) return null;
+        foreach (var island in scene.Sea.Islands)
+            if (island.islandIndex == index) return island.Obj;
+        return null;
     }
 
     private static SceneObject? FindOnIsland(BuiltIsland island, string id)
@@ -50,6 +65,7 @@ public static class TutorialPlanBuilder
         if (island.Sites.TryGetValue(id, out var site)) return site.Obj;
         if (island.Factories.TryGetValue(id, out var f)) return f.Obj;
         if (island.Buildings.TryGetValue(id, out var building)) return building;
+        if (island.LandingZones.TryGetValue(id, out var zone)) return zone.Obj;
         return island.PropGroups.TryGetValue(id, out var group) ? group : null;
     }
 }

@@ -1,0 +1,47 @@
+using Airlift.Game.Economy;
+
+namespace Airlift.Game.Replay.AutoPlay;
+
+/// <summary>
+/// Pays the home sites that take the sea's kinds with what the airplane brought back: stands in
+/// the zone of a shown site whose kind is in the stack until the site is finished or the kind is
+/// spent. Kinds the home factories make are left to the site goals, which keep the build order.
+/// </summary>
+public sealed class DeliverGoal : IAutoPlayGoal
+{
+    private BuildBuilding? site;
+
+    public bool Wants(AutoPlayView view) => SiteFor(view) != null;
+
+    public void Begin(AutoPlayView view) => site = SiteFor(view);
+
+    public bool Act(AutoPlayView view, AutoPlayHands hands)
+    {
+        if (site == null || site.buildingFinished || view.Player.CountCarried(site.materialTypeForBuilding) == 0) { hands.Hold(); return false; }
+        hands.WalkTo(view, site.Obj.Position);
+        return true;
+    }
+
+    private static BuildBuilding? SiteFor(AutoPlayView view)
+    {
+        if (!view.Player.Obj.ActiveInHierarchy) return null;
+        var sites = view.Sites;
+        for (int i = 0; i < sites.Count; i++)
+        {
+            var s = sites[i];
+            if (s.needsMoneyToBuild || s.buildingFinished || !s.Obj.ActiveInHierarchy) continue;
+            if (view.Factory(s.materialTypeForBuilding) != null || HomeMakes(view, s)) continue;
+            if (view.Player.CountCarried(s.materialTypeForBuilding) > 0) return s;
+        }
+        return null;
+    }
+
+    /// <summary>A kind one of the home factories makes, built or not yet.</summary>
+    private static bool HomeMakes(AutoPlayView view, BuildBuilding site)
+    {
+        var factories = view.Factories;
+        for (int i = 0; i < factories.Count; i++)
+            if (factories[i].materialType == site.materialTypeForBuilding) return true;
+        return false;
+    }
+}
