@@ -4,6 +4,7 @@ using Airlift.Game.Economy;
 using Airlift.Game.Islands;
 using Airlift.Game.Replay.AutoPlay;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 using Airlift.Game.Tutorial;
 using Airlift.Game.Upgrades;
@@ -33,7 +34,7 @@ public sealed class WholeGameRun
         islands = World.AllObjects().Select(o => o.GetBehaviour<SecondaryIslandController>()).OfType<SecondaryIslandController>().ToList();
         sections = World.AllObjects().Select(o => o.GetBehaviour<SectionController>()).OfType<SectionController>().ToList();
         sites = World.AllObjects().Select(o => o.GetBehaviour<BuildBuilding>()).OfType<BuildBuilding>().ToList();
-        station = World.AllObjects().Select(o => o.GetBehaviour<UpgradeSystem>()).OfType<UpgradeSystem>().Single();
+        station = World.AllObjects().Select(o => o.GetBehaviour<UpgradeSystem>()).OfType<UpgradeSystem>().Single(s => s.Obj.Parent?.name == HomeIslandPlan.UpgradePlot.Id);
     }
 
     private readonly List<SecondaryIslandController> islands;

@@ -70,6 +70,14 @@ public sealed class AutoPlayView
         return false;
     }
 
+    /// <summary>Whether a factory of the home island, built or still a site, makes <paramref name="kind"/>.</summary>
+    public bool HomeMakes(MaterialType kind)
+    {
+        foreach (var f in factories)
+            if (f.materialType == kind) return true;
+        return false;
+    }
+
     /// <summary>The shown factory of <paramref name="kind"/>, if one is built.</summary>
     public ResourceFactory? Factory(MaterialType kind)
     {
@@ -83,7 +91,8 @@ public sealed class AutoPlayView
 
     /// <summary>
     /// The site to work for: the one the tutorial points at, else the first open one in build
-    /// order; none once every shown site is finished.
+    /// order that money or the home factories can pay (the sites paid in the sea's kinds are
+    /// the delivery goal's); none once every such shown site is finished.
     /// </summary>
     public BuildBuilding? NextSite()
     {
@@ -95,7 +104,7 @@ public sealed class AutoPlayView
         {
             if (!site.Obj.ActiveInHierarchy || site.buildingFinished) continue;
             if (site.Obj == target) return site;
-            first ??= site;
+            if (site.needsMoneyToBuild || HomeMakes(site.materialTypeForBuilding)) first ??= site;
         }
         return first;
     }

@@ -30,18 +30,9 @@ public sealed class DeliverGoal : IAutoPlayGoal
         {
             var s = sites[i];
             if (s.needsMoneyToBuild || s.buildingFinished || !s.Obj.ActiveInHierarchy) continue;
-            if (view.Factory(s.materialTypeForBuilding) != null || HomeMakes(view, s)) continue;
+            if (view.Factory(s.materialTypeForBuilding) != null || view.HomeMakes(s.materialTypeForBuilding)) continue;
             if (view.Player.CountCarried(s.materialTypeForBuilding) > 0) return s;
         }
         return null;
-    }
-
-    /// <summary>A kind one of the home factories makes, built or not yet.</summary>
-    private static bool HomeMakes(AutoPlayView view, BuildBuilding site)
-    {
-        var factories = view.Factories;
-        for (int i = 0; i < factories.Count; i++)
-            if (factories[i].materialType == site.materialTypeForBuilding) return true;
-        return false;
     }
 }
