@@ -34,13 +34,16 @@ public sealed class WholeGameRun
         islands = World.AllObjects().Select(o => o.GetBehaviour<SecondaryIslandController>()).OfType<SecondaryIslandController>().ToList();
         sections = World.AllObjects().Select(o => o.GetBehaviour<SectionController>()).OfType<SectionController>().ToList();
         sites = World.AllObjects().Select(o => o.GetBehaviour<BuildBuilding>()).OfType<BuildBuilding>().ToList();
-        station = World.AllObjects().Select(o => o.GetBehaviour<UpgradeSystem>()).OfType<UpgradeSystem>().Single(s => s.Obj.Parent?.name == HomeIslandPlan.UpgradePlot.Id);
+        sellers = World.AllObjects().Select(o => o.GetBehaviour<UpgradeSystem>()).OfType<UpgradeSystem>().ToList();
+        station = sellers.Single(s => s.Obj.Parent?.name == HomeIslandPlan.UpgradePlot.Id);
     }
 
     private readonly List<SecondaryIslandController> islands;
     private readonly List<SectionController> sections;
     private readonly List<BuildBuilding> sites;
     private readonly UpgradeSystem station;
+    /// <summary>The station and the home port's kiosks.</summary>
+    private readonly List<UpgradeSystem> sellers;
     private readonly HashSet<BuildBuilding> built = new();
     private int levelsBought;
 
@@ -103,7 +106,7 @@ public sealed class WholeGameRun
         World.Step(Frame);
         foreach (var site in sites)
             if (site.buildingFinished && built.Add(site)) Pace.Add($"{Time,7:0.0} s  {site.Obj.name} built");
-        int levels = station.upgradableItems_UpgradeIndexes.Sum();
+        int levels = sellers.Sum(s => s.upgradableItems_UpgradeIndexes.Sum());
         if (levels > levelsBought) Pace.Add($"{Time,7:0.0} s  upgrade {levels} bought");
         levelsBought = levels;
         foreach (var island in islands)
@@ -125,5 +128,11 @@ public sealed class WholeGameRun
 
     public int SectionsOpen => Sections().Count(s => s.sectionUnlocked);
 
+    /// <summary>Every line of the upgrade station reads "MAX" (the port kiosks' boat lines are bought as money allows).</summary>
     public bool EveryLineAtMax => station.upgradableItemsList.All(l => l.priceTxt.text == "MAX");
+
+    /// <summary>How many levels the port kiosks have sold so far, of <see cref="KioskLevels"/>.</summary>
+    public int KioskLevelsBought => sellers.Where(s => s != station).Sum(s => s.upgradableItems_UpgradeIndexes.Sum());
+
+    public int KioskLevels => sellers.Where(s => s != station).Sum(s => s.upgradableItemsList.Sum(l => l.LevelCount));
 }

@@ -37,7 +37,7 @@ public class WholeGameRunTests(WholeGameRun run, ITestOutputHelper output) : ICl
         var moment = run.Reach(checkpoint);
         output.WriteLine($"seed {WholeGameRun.Seed}: {checkpoint} reached by the autoplay in {moment.Seconds:0.0} game seconds ({moment.Seconds / 60:0.0} min)");
         foreach (var line in run.Pace) output.WriteLine(line);
-        output.WriteLine("sites left: " + string.Join(", ", run.SitesLeft));
+        output.WriteLine("sites left: " + string.Join(", ", run.SitesLeft) + $"; port kiosk levels bought: {run.KioskLevelsBought} of {run.KioskLevels}");
 
         Assert.True(moment.Reached, $"{checkpoint} not reached in {moment.Seconds:0} s");
         Assert.InRange(moment.Seconds, 60, Within(checkpoint));

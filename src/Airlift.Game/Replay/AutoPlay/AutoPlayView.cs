@@ -1,6 +1,7 @@
 using Airlift.Engine.Core;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
+using Airlift.Game.Islands;
 using Airlift.Game.Player;
 using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tutorial;
@@ -17,6 +18,8 @@ namespace Airlift.Game.Replay.AutoPlay;
 public sealed class AutoPlayView
 {
     private readonly List<BuildBuilding> sites = new();
+    private readonly List<UpgradeSystem> stations = new();
+    private readonly List<PortPlot> plots = new();
     private readonly List<ResourceFactory> factories = new();
 
     private AutoPlayView(World world) => World = world;
@@ -27,7 +30,12 @@ public sealed class AutoPlayView
     public IReadOnlyList<BuildBuilding> Sites => sites;
     public IReadOnlyList<ResourceFactory> Factories => factories;
     public Shop? Shop { get; private set; }
+    /// <summary>The upgrade station on the home island.</summary>
     public UpgradeSystem? Station { get; private set; }
+    /// <summary>The home port's plots, where the boats unload.</summary>
+    public IReadOnlyList<PortPlot> Plots => plots;
+    /// <summary>Every box that sells upgrades at home: the station and the home port's kiosks.</summary>
+    public IReadOnlyList<UpgradeSystem> Stations => stations;
     public SceneObject? FirstMoney { get; private set; }
     public TutorialController? Tutorial => Game.tutorialController;
     /// <summary>The airplane and the sea it flies over.</summary>
@@ -58,7 +66,12 @@ public sealed class AutoPlayView
             if (!IsUnder(obj, home)) continue;
             if (obj.GetBehaviour<ResourceFactory>() is { } factory) factories.Add(factory);
             Shop ??= obj.GetBehaviour<Shop>();
-            if (obj.Parent?.name == HomeIslandPlan.UpgradePlot.Id) Station ??= obj.GetBehaviour<UpgradeSystem>();
+            if (obj.GetBehaviour<PortPlot>() is { } plot) plots.Add(plot);
+            if (obj.GetBehaviour<UpgradeSystem>() is { } seller)
+            {
+                stations.Add(seller);
+                if (obj.Parent?.name == HomeIslandPlan.UpgradePlot.Id) Station ??= seller;
+            }
         }
         FirstMoney = home.Find("FirstMoney");
     }
@@ -148,17 +161,24 @@ public sealed class AutoPlayView
     }
 
     /// <summary>The station's cheapest line not yet at its last level, with its price; none when all read "MAX".</summary>
-    public UpgradableItem? CheapestUpgrade(out int price)
+    public UpgradableItem? CheapestUpgrade(out int price) => CheapestUpgrade(out price, out _);
+
+    /// <summary>The cheapest level still for sale at any shown box, and the box that sells it.</summary>
+    public UpgradableItem? CheapestUpgrade(out int price, out UpgradeSystem? seller)
     {
         price = int.MaxValue;
+        seller = null;
         UpgradableItem? best = null;
-        if (Station == null || !Station.Obj.ActiveInHierarchy) return null;
-        foreach (var item in Station.upgradableItemsList)
+        foreach (var station in stations)
         {
-            if (item.fullyUpgraded) continue;
-            int level = Station.UpgradeLevelOf(item);
-            if (level >= item.LevelCount) continue;
-            if (item.pricesList[level] < price) { price = item.pricesList[level]; best = item; }
+            if (!station.Obj.ActiveInHierarchy) continue;
+            foreach (var item in station.upgradableItemsList)
+            {
+                if (item.fullyUpgraded) continue;
+                int level = station.UpgradeLevelOf(item);
+                if (level >= item.LevelCount) continue;
+                if (item.pricesList[level] < price) { price = item.pricesList[level]; best = item; seller = station; }
+            }
         }
         return best;
     }

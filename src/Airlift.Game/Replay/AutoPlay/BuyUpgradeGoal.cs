@@ -5,7 +5,7 @@ using Airlift.Game.Upgrades;
 namespace Airlift.Game.Replay.AutoPlay;
 
 /// <summary>
-/// Buys the cheapest upgrade it can pay: walks into the station's zone, waits for the box to
+/// Buys the cheapest upgrade it can pay, at the station or a port kiosk: walks into its zone, waits for the box to
 /// settle, then clicks the line's buy button where it shows on the screen, down on one frame
 /// and up on the next.
 /// </summary>
@@ -15,6 +15,7 @@ public sealed class BuyUpgradeGoal : IAutoPlayGoal
     private const float SettleSeconds = 0.3f;
 
     private UpgradableItem? line;
+    private UpgradeSystem? station;
     private double settledAt;
     private Vector2? pressedAt;
 
@@ -22,14 +23,13 @@ public sealed class BuyUpgradeGoal : IAutoPlayGoal
 
     public void Begin(AutoPlayView view)
     {
-        line = view.CheapestUpgrade(out _);
+        line = view.CheapestUpgrade(out _, out station);
         settledAt = double.NaN;
         pressedAt = null;
     }
 
     public bool Act(AutoPlayView view, AutoPlayHands hands)
     {
-        var station = view.Station;
         if (line == null || station == null) return false;
         if (pressedAt is { } at)
         {
