@@ -1,4 +1,5 @@
 using System.Numerics;
+using Airlift.Game.Islands;
 using Airlift.Game.Replay;
 using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Core.GameController;
@@ -54,6 +55,64 @@ public static class RecordedScripts
         return run;
     }
 
+    /// <summary>Game times of the sea script's three shots, as the last recording found them.</summary>
+    public static readonly Dictionary<string, double> SeaShots = new();
+
+    /// <summary>
+    /// Every site built up to the airfield, then the first section's island 0 played as a player
+    /// would: a stack of apples dropped on it until its heart is half full and a worker carries
+    /// (the first shot), a second stack that fills it, a circle by its lift while its shirts rise
+    /// on balloons (the second), and a flight north to the edge of the second section's clouds,
+    /// whose display shows the one heart of two (the third).
+    /// </summary>
+    public static HomeIslandRun Sea()
+    {
+        var run = new HomeIslandRun(fromSplash: true);
+        var bot = new HomeIslandBot(run);
+        var pilot = new AirplanePilot(run);
+        var trips = new SeaTrips(run, bot, pilot);
+        bot.PlayToTheEnd(900f);
+        run.IdleUntil(() => !run.Game.gameFreezed, 10f);
+        var island = trips.Island(0);
+        var centre = island.Obj.Position;
+
+        trips.LoadAndTakeOff(MaterialType.Apple);
+        pilot.FlyTo(centre, 3f);
+        trips.Circle(centre, () => island.heart.fillAmount >= 0.45f && Carrying(island), 60f);
+        SeaShots["drops"] = run.Time;
+        trips.DropAll(island);
+        trips.LandAtHome();
+
+        trips.LoadAndTakeOff(MaterialType.Apple);
+        trips.DropAll(island);
+        trips.Circle(centre, () => island.heartCollected, 10f);
+        var lift = island.materialReadyToGoPoint.Position;
+        trips.Circle(lift, () => Hanging(island) >= 3, 90f);
+        for (int i = 0; i < 20; i++) pilot.Frame(new Vector2(0f, -1f));
+        SeaShots["balloons"] = run.Time;
+
+        var clouds = trips.Sections()[1].clouds.Position;
+        pilot.FlyTo(new Vector3(clouds.X + 10f, 0f, clouds.Z - 45f), 4f);
+        for (int i = 0; i < 30; i++) pilot.Frame(new Vector2(0f, 1f));
+        SeaShots["clouds"] = run.Time;
+        run.Idle(0.5f);
+        return run;
+    }
+
+    private static bool Carrying(SecondaryIslandController island)
+    {
+        var workers = new List<AIController>();
+        island.Obj.GetBehavioursInChildren(workers);
+        return workers.Exists(w => w.collectedMaterials > 0);
+    }
+
+    private static int Hanging(SecondaryIslandController island)
+    {
+        var crates = new List<AIMaterialItem>();
+        island.materialReadyToGoPoint.GetBehavioursInChildren(crates);
+        return crates.Count(c => c.isInAir);
+    }
+
     /// <summary>Every site built, then a walk to the middle of the island to look over it.</summary>
     public static HomeIslandRun WholeLoop()
     {
@@ -76,17 +135,20 @@ public class RecordedScriptsTests
     [InlineData("home-island.input")]
     [InlineData("home-island-loop.input")]
     [InlineData("airplane.input")]
+    [InlineData("sea.input")]
     public void A_recording_replays_from_the_splash_to_the_same_state(string name)
     {
         var run = name switch
         {
             "home-island.input" => RecordedScripts.Screenshot(),
             "airplane.input" => RecordedScripts.Airplane(),
+            "sea.input" => RecordedScripts.Sea(),
             _ => RecordedScripts.WholeLoop(),
         };
         var text = run.Recording.ToText();
         var outFolder = Environment.GetEnvironmentVariable("AIRLIFT_SCRIPTS_OUT");
         if (!string.IsNullOrEmpty(outFolder)) File.WriteAllText(Path.Combine(outFolder, name), text);
+        foreach (var (shot, at) in RecordedScripts.SeaShots) Console.WriteLine($"{name} shot {shot} at {at:0.000}");
 
         var replay = new HomeIslandRun(fromSplash: true);
         var player = GameWorlds.Play(replay.World, InputScript.Parse(text), run.Time, HomeIslandRun.Frame);

@@ -57,6 +57,8 @@ public sealed class SeaTrips(HomeIslandRun run, HomeIslandBot bot, AirplanePilot
         return Circle(centre, () => !CarriesAnyNeed(island), Timeout);
     }
 
+    public bool FlyOver(SecondaryIslandController island) => pilot.FlyTo(island.Obj.Position, 3f);
+
     private bool CarriesAnyNeed(SecondaryIslandController island)
     {
         foreach (var building in island.resourceBuildingsList)
