@@ -99,6 +99,43 @@ public static class RecordedScripts
         return run;
     }
 
+    /// <summary>
+    /// The first section's two hearts filled (stacks of apples and water, landing at home between),
+    /// a stack of apples dropped on island 3 of the opened second section so its workers are busy,
+    /// then a run-up from the east heading west for the section's middle, where the stick is let
+    /// go: the rendered benchmark's glide over the busiest section.
+    /// </summary>
+    public static HomeIslandRun SeaSection()
+    {
+        var run = new HomeIslandRun(fromSplash: true);
+        var bot = new HomeIslandBot(run);
+        var pilot = new AirplanePilot(run);
+        var trips = new SeaTrips(run, bot, pilot);
+        bot.PlayToTheEnd(900f);
+        run.IdleUntil(() => !run.Game.gameFreezed, 10f);
+        var (island0, island1) = (trips.Island(0), trips.Island(1));
+        for (int trip = 0; trip < 8 && !(island0.heartCollected && island1.heartCollected); trip++)
+        {
+            var island = island0.heartCollected ? island1 : island0;
+            trips.LoadAndTakeOff(island.resourceBuildingsList[0].needs_materialType);
+            trips.DropAll(island);
+            trips.Circle(island.Obj.Position, () => island.heartCollected || island.IslandReceivedMaterialCounter < island.islandNeedsMaterialAmountToUnlockHeart, 5f);
+            trips.LandAtHome();
+        }
+        run.IdleUntil(() => !run.Game.gameFreezed, 10f);
+        trips.LoadAndTakeOff(MaterialType.Apple);
+        trips.DropAll(trips.Island(3));
+        // The benchmark plays 12 s on and draws about 6 s more with the stick let go, and the
+        // airplane glides on at its idle 5 units a second: let go 80 units east of the middle,
+        // heading west, it crosses the section while the frames are timed.
+        var middle = trips.Sections()[1].Obj.Position;
+        pilot.FlyTo(new Vector3(middle.X + 150f, 0f, middle.Z), 4f);
+        for (int i = 0; i < 600 && pilot.At.X > middle.X + 80f; i++)
+            pilot.Frame(Autopilot.AxesToward(run.World, pilot.At, middle, 0.5f));
+        pilot.Frame(Vector2.Zero);
+        return run;
+    }
+
     private static bool Carrying(SecondaryIslandController island)
     {
         var workers = new List<AIController>();
@@ -136,6 +173,7 @@ public class RecordedScriptsTests
     [InlineData("home-island-loop.input")]
     [InlineData("airplane.input")]
     [InlineData("sea.input")]
+    [InlineData("sea-section.input")]
     public void A_recording_replays_from_the_splash_to_the_same_state(string name)
     {
         var run = name switch
@@ -143,6 +181,7 @@ public class RecordedScriptsTests
             "home-island.input" => RecordedScripts.Screenshot(),
             "airplane.input" => RecordedScripts.Airplane(),
             "sea.input" => RecordedScripts.Sea(),
+            "sea-section.input" => RecordedScripts.SeaSection(),
             _ => RecordedScripts.WholeLoop(),
         };
         var text = run.Recording.ToText();
