@@ -1,4 +1,6 @@
 using System.Numerics;
+using Airlift.Engine.Core;
+using Airlift.Engine.Tweens;
 using Airlift.Game.Islands;
 using Airlift.Game.Replay;
 using Airlift.Game.Tests.Fixtures;
@@ -78,7 +80,10 @@ public static class RecordedScripts
 
         trips.LoadAndTakeOff(MaterialType.Apple);
         pilot.FlyTo(centre, 3f);
-        trips.Circle(centre, () => island.heart.fillAmount >= 0.45f && Carrying(island), 60f);
+        // held north of the heart, so the camera shows it below the airplane, until the heart is
+        // near half full with a crate on its way down and a worker carrying
+        var heart = island.heart.Obj.Position;
+        trips.Circle(heart + new Vector3(0f, 0f, 6f), () => island.heart.fillAmount >= 0.45f && Carrying(island) && Falling(run.World), 60f);
         SeaShots["drops"] = run.Time;
         trips.DropAll(island);
         trips.LandAtHome();
@@ -91,9 +96,10 @@ public static class RecordedScripts
         for (int i = 0; i < 20; i++) pilot.Frame(new Vector2(0f, -1f));
         SeaShots["balloons"] = run.Time;
 
-        var clouds = trips.Sections()[1].clouds.Position;
-        pilot.FlyTo(new Vector3(clouds.X + 10f, 0f, clouds.Z - 45f), 4f);
-        for (int i = 0; i < 30; i++) pilot.Frame(new Vector2(0f, 1f));
+        // into the clouds heading north, until the display over the section's middle is in view
+        var display = trips.Sections()[1].heartsParent.Position;
+        pilot.FlyTo(new Vector3(display.X, 0f, display.Z - 45f), 4f);
+        pilot.FlyTo(new Vector3(display.X, 0f, display.Z + 30f), 1f, () => pilot.At.Z > display.Z - 3f);
         SeaShots["clouds"] = run.Time;
         run.Idle(0.5f);
         return run;
@@ -143,6 +149,14 @@ public static class RecordedScripts
         return workers.Exists(w => w.collectedMaterials > 0);
     }
 
+    /// <summary>An island crate dropped from the airplane and still on its way down.</summary>
+    private static bool Falling(Airlift.Engine.Core.World world)
+    {
+        foreach (var obj in world.AllObjects())
+            if (obj.Parent == null && obj.GetBehaviour<AIMaterialItem>() != null && obj.IsTweened()) return true;
+        return false;
+    }
+
     private static int Hanging(SecondaryIslandController island)
     {
         var crates = new List<AIMaterialItem>();
@@ -187,7 +201,9 @@ public class RecordedScriptsTests
         var text = run.Recording.ToText();
         var outFolder = Environment.GetEnvironmentVariable("AIRLIFT_SCRIPTS_OUT");
         if (!string.IsNullOrEmpty(outFolder)) File.WriteAllText(Path.Combine(outFolder, name), text);
-        foreach (var (shot, at) in RecordedScripts.SeaShots) Console.WriteLine($"{name} shot {shot} at {at:0.000}");
+        // the sea's shot times, for its screenshot test and the README's commands
+        if (name == "sea.input")
+            foreach (var (shot, at) in RecordedScripts.SeaShots) Console.WriteLine($"{name} shot {shot} at {at:0.000}");
 
         var replay = new HomeIslandRun(fromSplash: true);
         var player = GameWorlds.Play(replay.World, InputScript.Parse(text), run.Time, HomeIslandRun.Frame);
