@@ -80,10 +80,10 @@ public static class RecordedScripts
 
         trips.LoadAndTakeOff(MaterialType.Apple);
         pilot.FlyTo(centre, 3f);
-        // held north of the heart, so the camera shows it below the airplane, until the heart is
+        // held north-west of the heart, so the camera shows it and the workers beside the airplane, until the heart is
         // near half full with a crate on its way down and a worker carrying
         var heart = island.heart.Obj.Position;
-        trips.Circle(heart + new Vector3(0f, 0f, 6f), () => island.heart.fillAmount >= 0.45f && Carrying(island) && Falling(run.World), 60f);
+        trips.Circle(heart + new Vector3(-4f, 0f, 7f), () => island.heart.fillAmount >= 0.45f && Carrying(island) && Falling(run.World), 60f);
         SeaShots["drops"] = run.Time;
         trips.DropAll(island);
         trips.LandAtHome();
@@ -96,10 +96,11 @@ public static class RecordedScripts
         for (int i = 0; i < 20; i++) pilot.Frame(new Vector2(0f, -1f));
         SeaShots["balloons"] = run.Time;
 
-        // into the clouds heading north, until the display over the section's middle is in view
+        // into the clouds heading north, just past the section's middle, so the display over it
+        // shows below the cloud banner
         var display = trips.Sections()[1].heartsParent.Position;
         pilot.FlyTo(new Vector3(display.X, 0f, display.Z - 45f), 4f);
-        pilot.FlyTo(new Vector3(display.X, 0f, display.Z + 30f), 1f, () => pilot.At.Z > display.Z - 3f);
+        pilot.FlyTo(new Vector3(display.X, 0f, display.Z + 30f), 1f, () => pilot.At.Z > display.Z + 5f);
         SeaShots["clouds"] = run.Time;
         run.Idle(0.5f);
         return run;

@@ -103,8 +103,8 @@ public class AirplaneScreenshotScriptTests
 public class SeaScreenshotScriptTests
 {
     public const double DropsShotAt = 505.617;
-    public const double BalloonsShotAt = 543.483;
-    public const double CloudsShotAt = 555.4;
+    public const double BalloonsShotAt = 543.417;
+    public const double CloudsShotAt = 556.133;
 
     private static string ScriptPath([CallerFilePath] string source = "")
     {
