@@ -106,10 +106,12 @@ public class SeaScreenshotScriptTests
     public const double BalloonsShotAt = 543.417;
     public const double CloudsShotAt = 556.133;
 
-    private static string ScriptPath([CallerFilePath] string source = "")
+    private static string ScriptPath() => RepositoryFile("docs", "screenshots", "sea.input");
+
+    private static string RepositoryFile(string folder, string subfolder, string name, [CallerFilePath] string source = "")
     {
         for (var dir = new DirectoryInfo(Path.GetDirectoryName(source)!); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Airlift.sln"))) return Path.Combine(dir.FullName, "docs", "screenshots", "sea.input");
+            if (File.Exists(Path.Combine(dir.FullName, "Airlift.sln"))) return Path.Combine(dir.FullName, folder, subfolder, name);
         throw new InvalidOperationException("the repository root was not found above " + source);
     }
 
@@ -151,4 +153,21 @@ public class SeaScreenshotScriptTests
         Assert.Equal("1 / 2", second.heartsNeededForThisSection!.text);
         Assert.Equal("AirplaneCam", world.Cameras.Live!.Obj.name);
     }
+
+    /// <summary>The benchmark's script, behind the opened section's picture: the camera's visit of the second section.</summary>
+    [Fact]
+    public void The_sea_section_script_shows_the_second_section_on_its_camera_visit()
+    {
+        var world = GameWorlds.Loaded(GameScenes.Splash);
+        var script = InputScript.Load(RepositoryFile("bench", "scripts", "sea-section.input"));
+        GameWorlds.Play(world, script, OpenedShotAt, HomeIslandRun.Frame);
+        var second = world.AllObjects().Select(o => o.GetBehaviour<Airlift.Game.Islands.SectionController>()).Single(s => s?.Obj.name == "SeaSection2")!;
+        Assert.True(second.sectionUnlocked);
+        Assert.Equal("UnlockerCam", world.Cameras.Live!.Obj.name);
+        Assert.Equal(second.cloudsCM_Trans.Position, world.Cameras.Live.Obj.Position);
+        Assert.True(GameController.instance.gameFreezed);
+    }
+
+    public const double OpenedShotAt = 679.5;
 }
+
