@@ -205,6 +205,8 @@ public class RecordedScriptsTests
         // the sea's shot times, for its screenshot test and the README's commands
         if (name == "sea.input")
             foreach (var (shot, at) in RecordedScripts.SeaShots) Console.WriteLine($"{name} shot {shot} at {at:0.000}");
+        if (name == "sea-section.input")
+            foreach (var at in run.VisitTimes) Console.WriteLine($"{name} camera visit at {at:0.000}");
 
         var replay = new HomeIslandRun(fromSplash: true);
         var player = GameWorlds.Play(replay.World, InputScript.Parse(text), run.Time, HomeIslandRun.Frame);

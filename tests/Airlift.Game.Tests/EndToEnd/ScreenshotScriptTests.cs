@@ -138,6 +138,7 @@ public class SeaScreenshotScriptTests
         island.Obj.GetBehavioursInChildren(workers);
         Assert.Contains(workers, w => w.collectedMaterials > 0);
         Assert.True(Rotations.HorizontalDistance(airplane.Obj.Position, island.Obj.Position) < 12f);
+        Assert.Equal("AirplaneCam", world.Cameras.Live!.Obj.name);
 
         GameWorlds.Play(world, script, BalloonsShotAt, HomeIslandRun.Frame);
         Assert.True(island.heartCollected);
@@ -145,6 +146,7 @@ public class SeaScreenshotScriptTests
         island.materialReadyToGoPoint.GetBehavioursInChildren(crates);
         Assert.True(crates.Count(c => c.isInAir && c.balloon.ActiveInHierarchy) >= 3);
         Assert.All(crates, c => Assert.Equal(MaterialType.Shirt, c.materialType));
+        Assert.Equal("AirplaneCam", world.Cameras.Live!.Obj.name);
 
         GameWorlds.Play(world, script, CloudsShotAt, HomeIslandRun.Frame);
         var second = sections[1];

@@ -70,7 +70,6 @@ public class SeaFlightRunTests(ITestOutputHelper output)
         Assert.False(second.clouds.ActiveInHierarchy);
         Assert.False(second.heartsParent.ActiveInHierarchy);
         Assert.All(second.islandsList, i => Assert.True(i.unlocked && i.Obj.ActiveInHierarchy && !i.heartCollected));
-        Assert.All(second.islandsList, i => Assert.Equal(i.previousColor, i.islandMaterial!.GetColor(SecondaryIslandController.ProgressColorProperty)));
         Assert.False(sections[2].sectionUnlocked);
 
         // the camera visit of the opened section a second later, while the airplane keeps circling
@@ -79,6 +78,8 @@ public class SeaFlightRunTests(ITestOutputHelper output)
         Assert.InRange(run.VisitTimes[visit] - openedAt, 0.99, 1.05);
         Assert.Equal(second.cloudsCM_Trans.Position, run.Visits[visit]);
         Assert.Equal("AirplaneCam", run.World.Cameras.Live!.Obj.name);
+        // the opened islands took their own material on their first frame in play, still dull
+        Assert.All(second.islandsList, i => Assert.Equal(i.previousColor, i.islandMaterial!.GetColor(SecondaryIslandController.ProgressColorProperty)));
 
         // shirts from island 0's lift, wood from island 1's
         Assert.True(trips.Catch(island1, 2));
