@@ -21,12 +21,27 @@ internal static class Cloner
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
+    /// <summary>
+    /// The map of the clone running on this thread, kept for the next: a crate cloned every half
+    /// second would otherwise grow two dictionaries and a list from nothing each time, about as
+    /// many bytes again as the copy itself. A clone made inside a clone's hook takes a fresh one.
+    /// </summary>
+    [ThreadStatic] private static CopyMap? spareMap;
+
     /// <summary>The template's objects and behaviours and their copies.</summary>
     private sealed class CopyMap
     {
         internal readonly Dictionary<SceneObject, SceneObject> Objects = new();
         internal readonly Dictionary<Behaviour, Behaviour> Behaviours = new();
         internal readonly List<(Behaviour source, Behaviour copy)> Pairs = new();
+
+        /// <summary>Empties the map, keeping its room, so it holds no copy alive and can serve the next clone.</summary>
+        public void Clear()
+        {
+            Objects.Clear();
+            Behaviours.Clear();
+            Pairs.Clear();
+        }
 
         public bool Inside(object? o) => o switch
         {
@@ -38,7 +53,18 @@ internal static class Cloner
 
     public static SceneObject Clone(World world, SceneObject template, SceneObject? parent)
     {
-        var map = new CopyMap();
+        var map = spareMap ?? new CopyMap();
+        spareMap = null;
+        try { return CloneWith(world, template, parent, map); }
+        finally
+        {
+            map.Clear();
+            spareMap = map;
+        }
+    }
+
+    private static SceneObject CloneWith(World world, SceneObject template, SceneObject? parent, CopyMap map)
+    {
         Behaviour? hook = null;
         try
         {

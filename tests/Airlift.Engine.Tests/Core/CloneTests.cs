@@ -175,4 +175,45 @@ public class CloneTests
         Assert.Equal((1, 3), (copied.full, copied.counted));
         Assert.Equal(1, outside.full);
     }
+
+    /// <summary>Clones a second template while its own copy is being made, as a spawner's hook might.</summary>
+    internal sealed class ClonesInItsHook : Behaviour
+    {
+        public SceneObject? other;
+        public SceneObject? made;
+
+        protected internal override void OnCloned(Behaviour source)
+        {
+            if (other != null) made = World.Clone(other);
+        }
+    }
+
+    [Fact]
+    public void A_clone_made_in_a_clone_hook_and_the_clones_after_it_each_map_only_their_own_copies()
+    {
+        var world = new World();
+        var other = world.CreateObject("other");
+        world.CreateObject("leaf", other).AddBehaviour<Part>().point = other;
+        var template = world.CreateObject("outer");
+        var inner = world.CreateObject("inner", template);
+        var hook = template.AddBehaviour<ClonesInItsHook>();
+        hook.other = other;
+        var part = inner.AddBehaviour<Part>();
+        part.point = template;
+        part.partner = part;
+
+        var first = world.Clone(template);
+        var second = world.Clone(template);
+
+        foreach (var copy in new[] { first, second })
+        {
+            var copyPart = copy.Find("inner")!.GetBehaviour<Part>()!;
+            Assert.Same(copy, copyPart.point);
+            Assert.Same(copyPart, copyPart.partner);
+            var made = copy.GetBehaviour<ClonesInItsHook>()!.made!;
+            Assert.NotSame(other, made);
+            Assert.Same(made, made.Find("leaf")!.GetBehaviour<Part>()!.point);
+        }
+        Assert.NotSame(first.GetBehaviour<ClonesInItsHook>()!.made, second.GetBehaviour<ClonesInItsHook>()!.made);
+    }
 }

@@ -53,6 +53,12 @@ public sealed class HomeIslandRun
     /// <summary>Where the camera stood at each visit of a newly opened place (each time the unlocker camera went live).</summary>
     public List<Vector3> Visits { get; } = new();
 
+    /// <summary>The game time of each camera visit's start, beside <see cref="Visits"/>.</summary>
+    public List<double> VisitTimes { get; } = new();
+
+    /// <summary>Run after every frame, for a test that must see the frame a flag changes in.</summary>
+    public Action? EachFrame { get; set; }
+
     /// <summary>Frames run with the game frozen.</summary>
     public int FrozenFrames { get; private set; }
 
@@ -66,12 +72,15 @@ public sealed class HomeIslandRun
         World.Input.KeyAxes = axes;
         World.Step(Frame);
         if (World.Scenes.Current != GameScenes.Game) return;
+        EachFrame?.Invoke();
         if (Game.gameFreezed) FrozenFrames++;
         var live = World.Cameras.Live?.Obj;
         string name = live?.name ?? "";
         if (LiveCameras.Count > 0 && LiveCameras[^1] == name) return;
         LiveCameras.Add(name);
-        if (name == "UnlockerCam") Visits.Add(live!.Position);
+        if (name != "UnlockerCam") return;
+        Visits.Add(live!.Position);
+        VisitTimes.Add(Time);
     }
 
     /// <summary>Lets go of the stick for <paramref name="seconds"/>.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Airlift.Engine.Core;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Replay;
@@ -92,3 +93,83 @@ public class AirplaneScreenshotScriptTests
     /// <summary>Beyond this distance from home's middle each way the airplane is over the sea.</summary>
     private const float HomeReach = 40f;
 }
+
+/// <summary>
+/// The sea's input script plays out as its three screenshots show: the airplane over island 0
+/// dropping apples with the heart about half full and a worker carrying, shirts hanging on
+/// balloons over the island's lift, then the second section's clouds with its display at one
+/// heart of two.
+/// </summary>
+public class SeaScreenshotScriptTests
+{
+    public const double DropsShotAt = 505.617;
+    public const double BalloonsShotAt = 543.417;
+    public const double CloudsShotAt = 556.767;
+
+    private static string ScriptPath() => RepositoryFile("docs", "screenshots", "sea.input");
+
+    private static string RepositoryFile(string folder, string subfolder, string name, [CallerFilePath] string source = "")
+    {
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(source)!); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Airlift.sln"))) return Path.Combine(dir.FullName, folder, subfolder, name);
+        throw new InvalidOperationException("the repository root was not found above " + source);
+    }
+
+    [Fact]
+    public void The_sea_script_drops_on_a_half_full_island_lifts_its_shirts_then_reaches_the_clouded_section()
+    {
+        var world = GameWorlds.Loaded(GameScenes.Splash);
+        var script = InputScript.Load(ScriptPath());
+        GameWorlds.Play(world, script, DropsShotAt, HomeIslandRun.Frame);
+        var islands = new List<Airlift.Game.Islands.SecondaryIslandController>();
+        var sections = new List<Airlift.Game.Islands.SectionController>();
+        foreach (var obj in world.AllObjects())
+        {
+            if (obj.GetBehaviour<Airlift.Game.Islands.SecondaryIslandController>() is { } i) islands.Add(i);
+            if (obj.GetBehaviour<Airlift.Game.Islands.SectionController>() is { } s) sections.Add(s);
+        }
+        sections.Sort((a, b) => string.CompareOrdinal(a.Obj.name, b.Obj.name));
+        var island = islands.Single(i => i.islandIndex == 0);
+        var airplane = GameController.instance.airplane;
+        Assert.True(airplane.airplaneMovement.inTheAir);
+        Assert.InRange(island.heart.fillAmount, 0.4f, 0.65f);
+        Assert.Contains(MaterialType.Apple, GameController.instance.player.inHandMaterialTypesList);
+        var workers = new List<Airlift.Game.Islands.AIController>();
+        island.Obj.GetBehavioursInChildren(workers);
+        Assert.Contains(workers, w => w.collectedMaterials > 0);
+        Assert.True(Rotations.HorizontalDistance(airplane.Obj.Position, island.Obj.Position) < 12f);
+        Assert.Equal("AirplaneCam", world.Cameras.Live!.Obj.name);
+
+        GameWorlds.Play(world, script, BalloonsShotAt, HomeIslandRun.Frame);
+        Assert.True(island.heartCollected);
+        var crates = new List<Airlift.Game.Islands.AIMaterialItem>();
+        island.materialReadyToGoPoint.GetBehavioursInChildren(crates);
+        Assert.True(crates.Count(c => c.isInAir && c.balloon.ActiveInHierarchy) >= 3);
+        Assert.All(crates, c => Assert.Equal(MaterialType.Shirt, c.materialType));
+        Assert.Equal("AirplaneCam", world.Cameras.Live!.Obj.name);
+
+        GameWorlds.Play(world, script, CloudsShotAt, HomeIslandRun.Frame);
+        var second = sections[1];
+        Assert.False(second.sectionUnlocked);
+        Assert.True(second.clouds.ActiveInHierarchy);
+        Assert.Equal("1 / 2", second.heartsNeededForThisSection!.text);
+        Assert.Equal("AirplaneCam", world.Cameras.Live!.Obj.name);
+    }
+
+    /// <summary>The benchmark's script, behind the opened section's picture: the camera's visit of the second section.</summary>
+    [Fact]
+    public void The_sea_section_script_shows_the_second_section_on_its_camera_visit()
+    {
+        var world = GameWorlds.Loaded(GameScenes.Splash);
+        var script = InputScript.Load(RepositoryFile("bench", "scripts", "sea-section.input"));
+        GameWorlds.Play(world, script, OpenedShotAt, HomeIslandRun.Frame);
+        var second = world.AllObjects().Select(o => o.GetBehaviour<Airlift.Game.Islands.SectionController>()).Single(s => s?.Obj.name == "SeaSection2")!;
+        Assert.True(second.sectionUnlocked);
+        Assert.Equal("UnlockerCam", world.Cameras.Live!.Obj.name);
+        Assert.Equal(second.cloudsCM_Trans.Position, world.Cameras.Live.Obj.Position);
+        Assert.True(GameController.instance.gameFreezed);
+    }
+
+    public const double OpenedShotAt = 681.0;
+}
+
