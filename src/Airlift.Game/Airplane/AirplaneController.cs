@@ -99,12 +99,12 @@ public partial class AirplaneController : Behaviour
     }
 
     /// <summary>
-    /// DROPS HOOK — island drops, air-supplied sites, clouds and lifted island crates, tested
-    /// after the landing-zone rule, in the drops part of this class.
+    /// Island drops, air-supplied sites, clouds and lifted island crates, tested after the
+    /// landing-zone rule; written in the drops part of this class.
     /// </summary>
     partial void DropsContactBegin(Collider other);
 
-    /// <summary>DROPS HOOK — the end of those contacts, after the landing-zone rule.</summary>
+    /// <summary>The end of those contacts, after the landing-zone rule.</summary>
     partial void DropsContactEnd(Collider other);
 
     private static void ShowJoystick(bool shown) => Joystick.Obj.SetActive(shown);
