@@ -121,7 +121,7 @@ public sealed class WholeGameRun
 
     public IReadOnlyList<SectionController> Sections() => sections;
 
-    /// <summary>The home island's sites still unbuilt, by name.</summary>
+    /// <summary>Every site still unbuilt, at home and over the sea, by name.</summary>
     public IEnumerable<string> SitesLeft => sites.Where(s => !s.buildingFinished).Select(s => s.Obj.name);
 
     public bool HeartOf(int index) => Islands().Any(i => i.islandIndex == index && i.heartCollected);

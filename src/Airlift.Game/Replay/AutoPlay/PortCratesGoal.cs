@@ -9,7 +9,8 @@ namespace Airlift.Game.Replay.AutoPlay;
 /// while the stack has room, and hands the stack on to the goals after it, which deliver, sell
 /// or fly it out. A crate still flying in from its boat is left until it has landed. Asked for
 /// the home sites only, it takes the plots' crates of a kind a shown home site still waits for,
-/// ahead of any flight: the boats bring metal no island hands out any faster.
+/// ahead of any flight: the metal boat keeps the forge supplied while the islands turn their
+/// metal into hearts.
 /// </summary>
 /// <param name="forSitesOnly">Only the kinds a shown home site still waits for.</param>
 public sealed class PortCratesGoal(bool forSitesOnly = false) : IAutoPlayGoal
