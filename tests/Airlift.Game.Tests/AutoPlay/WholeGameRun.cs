@@ -23,7 +23,7 @@ public sealed class WholeGameRun
     public const int Seed = 1;
 
     /// <summary>Far more than a checkpoint takes: a stuck player fails its test rather than hanging it.</summary>
-    public const double Limit = 5400;
+    public const double Limit = 7200;
 
     public AutoPlayer Player { get; } = new();
     private readonly Dictionary<string, Moment> moments = new();
@@ -65,7 +65,7 @@ public sealed class WholeGameRun
         ("the first flight", r => r.HeartOf(0) && r.Tutorial.completedStepsList.Contains(TutorialSteps.Landing)),
         ("the first section", r => r.HeartOf(0) && r.HeartOf(1) && r.SectionsOpen >= 2),
         ("the second section", r => Enumerable.Range(0, 5).All(r.HeartOf) && r.SectionsOpen >= 3),
-        (End, r => r.islands.All(i => i.heartCollected) && r.Tutorial.tutorialEnded && r.EveryLineAtMax),
+        (End, r => r.islands.All(i => i.heartCollected) && r.Tutorial.tutorialEnded && r.EveryLineAtMax && !r.SitesLeft.Any()),
     ];
 
     /// <summary>Plays until the checkpoint is met (or the limit); every checkpoint passed on the way is kept as it was met.</summary>
@@ -121,15 +121,15 @@ public sealed class WholeGameRun
 
     public IReadOnlyList<SectionController> Sections() => sections;
 
-    /// <summary>The home island's sites still unbuilt, by name.</summary>
+    /// <summary>Every site still unbuilt, at home and over the sea, by name.</summary>
     public IEnumerable<string> SitesLeft => sites.Where(s => !s.buildingFinished).Select(s => s.Obj.name);
 
     public bool HeartOf(int index) => Islands().Any(i => i.islandIndex == index && i.heartCollected);
 
     public int SectionsOpen => Sections().Count(s => s.sectionUnlocked);
 
-    /// <summary>Every line of the upgrade station reads "MAX" (the port kiosks' boat lines are bought as money allows).</summary>
-    public bool EveryLineAtMax => station.upgradableItemsList.All(l => l.priceTxt.text == "MAX");
+    /// <summary>Every line of the upgrade station and of the home port's kiosks reads "MAX".</summary>
+    public bool EveryLineAtMax => sellers.All(s => s.upgradableItemsList.All(l => l.priceTxt.text == "MAX"));
 
     /// <summary>How many levels the port kiosks have sold so far, of <see cref="KioskLevels"/>.</summary>
     public int KioskLevelsBought => sellers.Where(s => s != station).Sum(s => s.upgradableItems_UpgradeIndexes.Sum());

@@ -8,8 +8,8 @@ namespace Airlift.Game.Tests.AutoPlay;
 /// <summary>
 /// A fresh game played by the demo player alone, headless, through the input a player has, from
 /// the first money box to the end, checked at its natural checkpoints: the airfield, the first
-/// flight, each section finished and the next one open, and the end (every heart, the tutorial
-/// over, every line at "MAX"). At each one: the game time it took (printed), the tutorial's steps
+/// flight, each section finished and the next one open, and the end (every heart, every home
+/// and air site built, the tutorial over, every line of the station and the port kiosks at "MAX"). At each one: the game time it took (printed), the tutorial's steps
 /// done in order with their events in step order, one "LevelReached: " per island finished, a
 /// "PlayTimeReached" each minute, and no fault.
 /// </summary>
@@ -27,7 +27,8 @@ public class WholeGameRunTests(WholeGameRun run, ITestOutputHelper output) : ICl
         "the first flight" => 1000,
         "the first section" => 1300,
         "the second section" => 2000,
-        _ => 3600,
+        // every site built and every kiosk bought out takes the last quarter hour or so
+        _ => 5000,
     };
 
     [Theory]
@@ -62,7 +63,7 @@ public class WholeGameRunTests(WholeGameRun run, ITestOutputHelper output) : ICl
     }
 
     [Fact]
-    public void At_the_end_every_section_is_open_every_heart_collected_and_every_tutorial_step_done_in_order()
+    public void At_the_end_every_section_is_open_every_heart_collected_every_site_built_and_every_tutorial_step_done_in_order()
     {
         var moment = run.Reach(WholeGameRun.End);
         Assert.True(moment.Reached);
@@ -72,5 +73,7 @@ public class WholeGameRunTests(WholeGameRun run, ITestOutputHelper output) : ICl
         Assert.Equal(Steps, moment.CompletedSteps);
         Assert.False(run.Tutorial.tutorialIndicator.ActiveSelf);
         Assert.True(run.EveryLineAtMax);
+        Assert.Empty(run.SitesLeft);
+        Assert.Equal(run.KioskLevels, run.KioskLevelsBought);
     }
 }

@@ -53,6 +53,27 @@ public class TutorialPlanTests
     }
 
     [Fact]
+    public void Every_step_of_the_games_plan_from_the_first_money_to_the_lighthouse_is_a_real_step()
+    {
+        Assert.True(TutorialPlan.Home.Steps.Count > Airlift.Game.Tutorial.TutorialSteps.SecondIsland);
+        Assert.All(TutorialPlan.Home.Steps, Assert.NotNull);
+    }
+
+    [Fact]
+    public void The_steps_between_the_landing_and_the_water_are_finished_by_what_the_water_factory_shows_in_order()
+    {
+        var world = GameWorlds.Loaded(GameScenes.Game);
+        var tutorial = world.FindObject("Tutorial")!.GetBehaviour<Airlift.Game.Tutorial.TutorialController>()!;
+        var factory = world.FindObject("HomeIsland/WaterFactorySite/WaterFactory")!;
+        var site = world.FindObject("HomeIsland/WaterTowerSite")!;
+        var finishers = new[] { factory.Find("MaterialSpawner"), site, world.FindObject(TutorialPlan.WaterTowerPrice) };
+        // each one hidden until the water factory is built: none finishes its step early
+        Assert.All(finishers, f => Assert.False(f!.ActiveInHierarchy));
+        Assert.All(finishers, f => Assert.NotNull(f!.GetBehaviour<Airlift.Game.Tutorial.TutStepHelper>()));
+        Assert.Equal(new[] { 14, 15, 16 }, finishers.Select(f => tutorial.tutorialPointsList.IndexOf(f!.GetBehaviour<Airlift.Game.Tutorial.TutStepHelper>()!.tutPoint)));
+    }
+
+    [Fact]
     public void A_gap_in_the_plan_is_passed_over_without_a_started_event()
     {
         var scene = Home(out var world);

@@ -76,7 +76,7 @@ public sealed class AutoPlaySea
 
     /// <summary>
     /// What is wanted by kind, refreshed on each call (the array is reused): the needy islands'
-    /// hearts and <paramref name="homeSites"/>' needs in the kinds no home factory makes, then, link by link, the
+    /// hearts, <paramref name="homeSites"/>' needs in the kinds no home factory makes and the air sites' kinds, then, link by link, the
     /// kind an island in play turns into a wanted one (water for the wood that makes stone).
     /// </summary>
     public int[] Demand(IReadOnlyList<BuildBuilding> homeSites, IReadOnlyList<ResourceFactory> homeFactories)
@@ -87,6 +87,13 @@ public sealed class AutoPlaySea
             var site = homeSites[i];
             if (site.needsMoneyToBuild || site.buildingFinished || !site.Obj.ActiveInHierarchy) continue;
             if (Makes(homeFactories, site.materialTypeForBuilding)) continue;
+            needs[(int)site.materialTypeForBuilding] += site.buildingNeedsMatsCount;
+        }
+        // the air sites paid in a kind are paid from the airplane, so their kind is fetched like an island's
+        for (int i = 0; i < airSites.Count; i++)
+        {
+            var site = airSites[i];
+            if (site.needsMoneyToBuild || site.buildingFinished || !site.Obj.ActiveInHierarchy) continue;
             needs[(int)site.materialTypeForBuilding] += site.buildingNeedsMatsCount;
         }
         // three links reach from the home kinds to the last section's

@@ -91,6 +91,21 @@ public sealed class AutoPlayView
         return false;
     }
 
+    /// <summary>
+    /// A shown, unfinished home site paid in <paramref name="kind"/>, one of the sea's kinds, that
+    /// wants more of it than the stack holds; none when the stack already carries enough.
+    /// </summary>
+    public BuildBuilding? HomeSiteWaitingFor(MaterialType kind)
+    {
+        if (HomeMakes(kind)) return null;
+        foreach (var site in sites)
+        {
+            if (site.needsMoneyToBuild || site.buildingFinished || !site.Obj.ActiveInHierarchy || site.materialTypeForBuilding != kind) continue;
+            if (Player.CountCarried(kind) < site.buildingNeedsMatsCount) return site;
+        }
+        return null;
+    }
+
     /// <summary>The shown factory of <paramref name="kind"/>, if one is built.</summary>
     public ResourceFactory? Factory(MaterialType kind)
     {

@@ -27,7 +27,7 @@ public sealed class AutoPlayer
     /// <summary>
     /// The goals of the whole game, first come first served: the flight while aboard, the
     /// tutorial's arrow, the home sites and upgrades (the station's and the port kiosks'), the
-    /// sea's kinds to their home sites, a load for the next flight, and earning when nothing else
+    /// sea's kinds to their home sites, the port's crates those sites wait for, a load for the next flight, and earning when nothing else
     /// can be done, from the boats' plots first, then the home factories.
     /// </summary>
     public static IReadOnlyList<IAutoPlayGoal> WholeGameGoals() =>
@@ -38,6 +38,7 @@ public sealed class AutoPlayer
         new PaySiteGoal(),
         new BuyUpgradeGoal(),
         new DeliverGoal(),
+        new PortCratesGoal(forSitesOnly: true),
         new BoardGoal(),
         new FetchForSiteGoal(),
         // earning: the boats' crates first, they sell dearer than the home factories' own

@@ -5,7 +5,8 @@ namespace Airlift.Game.Replay.AutoPlay;
 /// <summary>
 /// A thumb that meets a wall head on turns aside: when the character stops gaining ground it
 /// steers well off the straight line for a while, sliding along the wall round its corner,
-/// the other way on the next stall.
+/// the other way on the next stall, and a little longer each time, so a long wall is rounded
+/// at one end or the other instead of being felt along in the middle for ever.
 /// </summary>
 public sealed class Detour
 {
@@ -14,6 +15,7 @@ public sealed class Detour
     private const float TurnDegrees = 75f;
     private int stalled;
     private int left;
+    private int tries;
     private float sign = 1f;
 
     public Vector2 Steer(Vector2 axes)
@@ -31,7 +33,8 @@ public sealed class Detour
         if (left > 0 || distance > 0.02f * tilt) { stalled = 0; return; }
         if (++stalled < StallFrames) return;
         stalled = 0;
-        left = DetourFrames;
+        tries++;
+        left = DetourFrames * (1 + tries / 2);
         sign = -sign;
     }
 
@@ -40,6 +43,7 @@ public sealed class Detour
     {
         stalled = 0;
         left = 0;
+        tries = 0;
         sign = 1f;
     }
 }

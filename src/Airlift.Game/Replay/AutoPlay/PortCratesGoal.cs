@@ -7,9 +7,13 @@ namespace Airlift.Game.Replay.AutoPlay;
 /// <summary>
 /// Collects the crates the boats unload at the home port's plots: walks over the nearest one
 /// while the stack has room, and hands the stack on to the goals after it, which deliver, sell
-/// or fly it out. A crate still flying in from its boat is left until it has landed.
+/// or fly it out. A crate still flying in from its boat is left until it has landed. Asked for
+/// the home sites only, it takes the plots' crates of a kind a shown home site still waits for,
+/// ahead of any flight: the metal boat keeps the forge supplied while the islands turn their
+/// metal into hearts.
 /// </summary>
-public sealed class PortCratesGoal : IAutoPlayGoal
+/// <param name="forSitesOnly">Only the kinds a shown home site still waits for.</param>
+public sealed class PortCratesGoal(bool forSitesOnly = false) : IAutoPlayGoal
 {
     private SceneObject? crate;
 
@@ -37,14 +41,14 @@ public sealed class PortCratesGoal : IAutoPlayGoal
     }
 
     /// <summary>The landed crate on a shown plot closest to the character, if any.</summary>
-    private static SceneObject? NearestLanded(AutoPlayView view)
+    private SceneObject? NearestLanded(AutoPlayView view)
     {
         SceneObject? best = null;
         float bestDistance = float.MaxValue;
         var at = view.Player.Obj.Position;
         foreach (var plot in view.Plots)
         {
-            if (!plot.Obj.ActiveInHierarchy) continue;
+            if (!plot.Obj.ActiveInHierarchy || (forSitesOnly && view.HomeSiteWaitingFor(plot.materialType) == null)) continue;
             var holder = plot.materialCollector;
             for (int i = 0; i < holder.ChildCount; i++)
             {

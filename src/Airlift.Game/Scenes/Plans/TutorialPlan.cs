@@ -4,12 +4,15 @@ namespace Airlift.Game.Scenes.Plans;
 
 /// <summary>
 /// The tutorial laid along the path a new player walks, one line per step number. A gap (none)
-/// is a step left free; the guide passes over it. Steps 0, 3, 4,
+/// is a step left free; the guide passes over it (the game's plan has none). Steps 0, 3, 4,
 /// 9, 10, 11, 12, 17 and 18 are reported by gameplay (see <c>TutorialSteps</c>); the rest are
 /// finished by the first appearance of their <see cref="TutorialStepPlan.CompletedBy"/>.
 /// </summary>
 public sealed record TutorialPlan(IReadOnlyList<TutorialStepPlan?> Steps)
 {
+    /// <summary>The water tower site's price box, shown with the site.</summary>
+    public const string WaterTowerPrice = HomeIslandPlan.Name + "/WaterTowerSite/BuildingArea/PriceBox";
+
     /// <summary>No steps: a scene built for a test of its islands alone.</summary>
     public static readonly TutorialPlan None = new([]);
 
@@ -30,10 +33,12 @@ public sealed record TutorialPlan(IReadOnlyList<TutorialStepPlan?> Steps)
         /* 11 */ new("Fly the apples to the island", TutorialPlanBuilder.IslandPrefix + "0"),
         /* 12 */ new("Land at home", "HomeLandingZone"),
         /* 13 */ new("Build the water factory", "WaterFactorySite", CompletedBy: "WaterFactory"),
-        // the second flight's own preparations are steps 17 and 18; these stay free for it
-        /* 14 */ null,
-        /* 15 */ null,
-        /* 16 */ null,
+        // Building the water factory shows its grid and the water tower's site in the same frame,
+        // in this order, and each step is finished by its own object's first showing: the guide
+        // walks through them one after the other, then on to the water.
+        /* 14 */ new("Water comes out in front of the factory", "WaterFactory.Grid", CompletedBy: "WaterFactory.Grid"),
+        /* 15 */ new("Find the water tower's site", "WaterTowerSite", CompletedBy: "WaterTowerSite"),
+        /* 16 */ new("See what the water tower costs", "WaterTowerSite", CompletedBy: WaterTowerPrice),
         /* 17 */ new("Pick up the water", "WaterFactory.Grid"),
         /* 18 */ new("Fly the water to the next island", TutorialPlanBuilder.IslandPrefix + "1"),
         /* 19 */ new("Build the water tower", "WaterTowerSite", CompletedBy: "WaterTower"),
