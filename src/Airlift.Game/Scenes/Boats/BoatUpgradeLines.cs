@@ -8,9 +8,9 @@ namespace Airlift.Game.Scenes.Boats;
 /// </summary>
 public static class BoatUpgradeLines
 {
-    public static readonly int[] SpeedPrices = [40, 80, 150];
+    public static readonly int[] SpeedPrices = [30, 60, 100];
     public static readonly float[] SpeedValues = [8f, 10f, 13f];
-    public static readonly int[] CapacityPrices = [50, 100, 180];
+    public static readonly int[] CapacityPrices = [40, 70, 120];
     public static readonly float[] CapacityValues = [7f, 9f, 12f];
 
     /// <summary>

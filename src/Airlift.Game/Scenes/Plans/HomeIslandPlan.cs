@@ -61,14 +61,14 @@ public static class HomeIslandPlan
     public static readonly SitePlan TailorSite = new("TailorSite", new Vector3(-20f, 0f, -11f),
         new(10, NeedsMoney: false, Kind: MaterialType.Shirt, CanTargetCamera: false, AreaSize: 5f, Label: "Tailor"), Becomes: "Tailor", "MasonSite");
     public static readonly SitePlan MasonSite = new("MasonSite", new Vector3(-20f, 0f, -1f),
-        new(12, NeedsMoney: false, Kind: MaterialType.Stone, AreaSize: 5f, Label: "Mason"), Becomes: "Mason");
+        new(8, NeedsMoney: false, Kind: MaterialType.Stone, AreaSize: 5f, Label: "Mason"), Becomes: "Mason");
     /// <summary>Wood from the first section; shown when the third opens, whose metal and diamonds pay the two after it.</summary>
     public static readonly SitePlan CarpenterSite = new("CarpenterSite", new Vector3(-21f, 0f, 15f),
-        new(15, NeedsMoney: false, Kind: MaterialType.Wood, CanTargetCamera: false, AreaSize: 5f, Label: "Carpenter"), Becomes: "Carpenter", "ForgeSite");
+        new(10, NeedsMoney: false, Kind: MaterialType.Wood, CanTargetCamera: false, AreaSize: 5f, Label: "Carpenter"), Becomes: "Carpenter", "ForgeSite");
     public static readonly SitePlan ForgeSite = new("ForgeSite", new Vector3(11f, 0f, 17f),
-        new(12, NeedsMoney: false, Kind: MaterialType.Metal, AreaSize: 5f, Label: "Forge"), Becomes: "Forge", "JewellerSite");
+        new(8, NeedsMoney: false, Kind: MaterialType.Metal, AreaSize: 5f, Label: "Forge"), Becomes: "Forge", "JewellerSite");
     public static readonly SitePlan JewellerSite = new("JewellerSite", new Vector3(-10f, 0f, -19f),
-        new(8, NeedsMoney: false, Kind: MaterialType.Diamond, AreaSize: 5f, Label: "Jeweller"), Becomes: "Jeweller");
+        new(5, NeedsMoney: false, Kind: MaterialType.Diamond, AreaSize: 5f, Label: "Jeweller"), Becomes: "Jeweller");
 
     /// <summary>The runway in the south-east corner, north-south, its hangar to the west; the character steps out on its east side.</summary>
     public static readonly LandingZonePlan HomeLandingZone = new("HomeLandingZone", new Vector3(21f, 0f, -16f), new Vector3(14f, 0f, 22f));

@@ -15,11 +15,11 @@ public static class ThirdSectionPlan
 {
     public static readonly Vector3 Middle = new(-110f, 0f, 50f);
 
-    public static readonly IslandSettings Island5 = Simple(5, new Vector3(18f, 0f, -18f), MaterialType.Stone, MaterialType.Metal, need: 30f, workers: 3, yaw: -20f);
+    public static readonly IslandSettings Island5 = Simple(5, new Vector3(18f, 0f, -18f), MaterialType.Stone, MaterialType.Metal, need: 20f, workers: 3, yaw: -20f);
 
-    public static readonly IslandSettings Island6 = Simple(6, new Vector3(-16f, 0f, -10f), MaterialType.Wood, MaterialType.Metal, need: 30f, workers: 2, yaw: 70f);
+    public static readonly IslandSettings Island6 = Simple(6, new Vector3(-16f, 0f, -10f), MaterialType.Wood, MaterialType.Metal, need: 20f, workers: 2, yaw: 70f);
 
-    public static readonly IslandSettings Island7 = Simple(7, new Vector3(4f, 0f, 22f), MaterialType.Stone, MaterialType.Diamond, need: 35f, workers: 3, yaw: 200f, preparationSeconds: 3f);
+    public static readonly IslandSettings Island7 = Simple(7, new Vector3(4f, 0f, 22f), MaterialType.Stone, MaterialType.Diamond, need: 25f, workers: 3, yaw: 200f, preparationSeconds: 3f);
 
     /// <summary>East along the north of the home island, then down the same lane as the stone to the last plot: the longest trip.</summary>
     public static readonly BoatPlan Boat5 = new(5, "Metal",
