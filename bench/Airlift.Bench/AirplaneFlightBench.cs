@@ -25,10 +25,7 @@ public class AirplaneFlightBench
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(1);
-        GameScenes.Register(world);
-        world.Scenes.LoadNow(GameScenes.Game);
-        world.Step(FrameTime);
+        world = BenchSites.LoadedGame(FrameTime);
         BuildEverything();
         Settle(10f);
         var game = GameController.instance;

@@ -25,10 +25,7 @@ public class HarbourFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(1);
-        GameScenes.Register(world);
-        world.Scenes.LoadNow(GameScenes.Game);
-        world.Step(FrameTime);
+        world = BenchSites.LoadedGame(FrameTime);
         var islands = new List<SecondaryIslandController>();
         foreach (var obj in world.AllObjects())
         {

@@ -24,10 +24,7 @@ public class HomeIslandFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(1);
-        GameScenes.Register(world);
-        world.Scenes.LoadNow(GameScenes.Game);
-        world.Step(FrameTime);
+        world = BenchSites.LoadedGame(FrameTime);
         BuildEverything();
         // Camera visits, then the grids fill: well past both, so nothing is still being produced.
         for (int i = 0; i < 60 * 45; i++) world.Step(FrameTime);

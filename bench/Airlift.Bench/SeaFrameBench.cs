@@ -39,10 +39,7 @@ public class SeaFrameBench
     [GlobalSetup(Target = nameof(AtRest))]
     public void Setup()
     {
-        world = new World(1);
-        GameScenes.Register(world);
-        world.Scenes.LoadNow(GameScenes.Game);
-        world.Step(FrameTime);
+        world = BenchSites.LoadedGame(FrameTime);
         var sections = new List<SectionController>();
         foreach (var obj in world.AllObjects())
         {
