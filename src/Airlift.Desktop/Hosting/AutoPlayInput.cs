@@ -1,7 +1,7 @@
 using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Engine.Input;
-using Airlift.Game.Replay.AutoPlay;
+using Airlift.Tools.AutoPlay;
 
 namespace Airlift.Desktop.Hosting;
 

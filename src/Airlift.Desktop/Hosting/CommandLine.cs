@@ -41,7 +41,7 @@ public static class CommandLine
     };
 
     public static readonly string[] TestScenes = { "render", "bench" };
-    public static readonly string[] Stages = { Airlift.Game.Replay.HarbourStage.Name };
+    public static readonly string[] Stages = { Airlift.Tools.Staging.HarbourStage.Name };
 
     public static string Usage
     {
@@ -111,7 +111,7 @@ public static class CommandLine
 
     private static string Format(double v) => v.ToString("0.######", CultureInfo.InvariantCulture);
 
-    private static string Excerpt(string text) => Airlift.Game.Replay.InputScriptExcerpt.Of(text);
+    private static string Excerpt(string text) => Airlift.Tools.Scripts.InputScriptExcerpt.Of(text);
 
     private static KnownOption? Find(string name)
     {

@@ -26,7 +26,7 @@ public static class DisplayCheck
             return false;
         }
         if ((connects ?? XDisplayProbe.Connects)(display)) return true;
-        reason = $"no display (the X display '{Airlift.Game.Replay.InputScriptExcerpt.Of(display)}' does not answer): {NoDisplayHint}";
+        reason = $"no display (the X display '{Airlift.Tools.Scripts.InputScriptExcerpt.Of(display)}' does not answer): {NoDisplayHint}";
         return false;
     }
 }

@@ -1,5 +1,8 @@
 using Airlift.Engine.Core;
-using Airlift.Game.Replay;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 
 namespace Airlift.Desktop.Hosting;
 

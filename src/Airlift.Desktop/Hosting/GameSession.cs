@@ -1,7 +1,10 @@
 using Airlift.Engine.Core;
 using Airlift.Engine.Services;
-using Airlift.Game.Replay;
 using Airlift.Game.Scenes;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 
 namespace Airlift.Desktop.Hosting;
 

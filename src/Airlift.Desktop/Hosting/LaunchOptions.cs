@@ -24,7 +24,7 @@ public sealed class LaunchOptions
     /// <summary>A script of timed stick and pointer lines played instead of the devices.</summary>
     public string? InputScript { get; set; }
     /// <summary>The script, once read before the run; read again from <see cref="InputScript"/> when null.</summary>
-    public Airlift.Game.Replay.InputScript? Script { get; set; }
+    public Airlift.Tools.Scripts.InputScript? Script { get; set; }
     /// <summary>The game plays itself (the demo mode) through the same stick and pointer a player has.</summary>
     public bool AutoPlay { get; set; }
     /// <summary>The window shows the whole map from high over the sea while play goes on below.</summary>

@@ -29,7 +29,7 @@ public class GameSessionTests
 
         Assert.Equal(Game.Scenes.GameScenes.Game, session.World.Scenes.Current);
         Assert.True(Game.Core.GameController.instance.mainPortUnlocked);
-        Assert.All(Game.Replay.HarbourStage.Boats(session.World), b => Assert.True(b.Obj.ActiveInHierarchy));
+        Assert.All(Tools.Staging.HarbourStage.Boats(session.World), b => Assert.True(b.Obj.ActiveInHierarchy));
         Assert.Equal(0, session.World.Faults.Count);
     }
 

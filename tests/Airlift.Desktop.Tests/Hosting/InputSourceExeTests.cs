@@ -1,6 +1,9 @@
 using System.Text;
 using Airlift.Desktop.Tests.Support;
-using Airlift.Game.Replay;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 
 namespace Airlift.Desktop.Tests.Hosting;
 

@@ -1,8 +1,11 @@
 using System.Numerics;
 using System.Text.Json;
-using Airlift.Game.Replay;
 using Airlift.Game.Tests.EndToEnd;
 using Airlift.Game.Tests.Fixtures;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.Airplane;

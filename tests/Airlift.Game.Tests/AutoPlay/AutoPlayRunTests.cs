@@ -1,11 +1,11 @@
 using Airlift.Engine.Core;
 using Airlift.Engine.Services;
 using Airlift.Game.Economy;
-using Airlift.Game.Replay.AutoPlay;
 using Airlift.Game.Scenes;
 using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 using Airlift.Game.Upgrades;
+using Airlift.Tools.AutoPlay;
 using Xunit.Abstractions;
 using static Airlift.Game.Core.GameController;
 using static Airlift.Game.Tests.Tutorial.TutorialWorld;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Airlift.Game.Replay.AutoPlay;
+using Airlift.Tools.AutoPlay;
 
 namespace Airlift.Game.Tests.AutoPlay;
 

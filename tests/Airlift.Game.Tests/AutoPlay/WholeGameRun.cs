@@ -2,12 +2,12 @@ using Airlift.Engine.Core;
 using Airlift.Engine.Services;
 using Airlift.Game.Economy;
 using Airlift.Game.Islands;
-using Airlift.Game.Replay.AutoPlay;
 using Airlift.Game.Scenes;
 using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 using Airlift.Game.Tutorial;
 using Airlift.Game.Upgrades;
+using Airlift.Tools.AutoPlay;
 
 namespace Airlift.Game.Tests.AutoPlay;
 

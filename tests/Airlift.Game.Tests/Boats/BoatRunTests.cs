@@ -1,7 +1,10 @@
 using System.Numerics;
 using Airlift.Game.Islands;
-using Airlift.Game.Replay;
 using Airlift.Game.Scenes.Boats;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.Boats;

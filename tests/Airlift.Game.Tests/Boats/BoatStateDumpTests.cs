@@ -1,6 +1,9 @@
 using System.Text.Json;
-using Airlift.Game.Replay;
 using Airlift.Game.Tests.Fixtures;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 
 namespace Airlift.Game.Tests.Boats;
 

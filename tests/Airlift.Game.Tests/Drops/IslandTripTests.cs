@@ -2,9 +2,12 @@ using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Engine.Tweens;
 using Airlift.Game.Islands;
-using Airlift.Game.Replay;
 using Airlift.Game.Scenes.Islands;
 using Airlift.Game.Tests.Fixtures;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.Drops;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Game.Airplane;
-using Airlift.Game.Replay;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 
 namespace Airlift.Game.Tests.EndToEnd;
 

@@ -3,10 +3,12 @@ using Airlift.Engine.Core;
 using Airlift.Game.Core;
 using Airlift.Game.Hud;
 using Airlift.Game.Player;
-using Airlift.Game.Replay;
-using Airlift.Game.Replay.AutoPlay;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 
 namespace Airlift.Game.Tests.EndToEnd;
 

@@ -1,4 +1,7 @@
-using Airlift.Game.Replay;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 
 namespace Airlift.Game.Tests.EndToEnd;
 

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Airlift.Game.Core;
-using Airlift.Game.Replay;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 
 namespace Airlift.Game.Tests.EndToEnd;
 

@@ -3,9 +3,12 @@ using System.Runtime.CompilerServices;
 using Airlift.Engine.Core;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
-using Airlift.Game.Replay;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.EndToEnd;

@@ -3,8 +3,11 @@ using Airlift.Engine.Core;
 using Airlift.Engine.Tweens;
 using Airlift.Game.Airplane;
 using Airlift.Game.Islands;
-using Airlift.Game.Replay;
 using Airlift.Game.Scenes.Plans;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.EndToEnd;

@@ -2,7 +2,10 @@ using System.Text.Json;
 using Airlift.Engine.Core;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
-using Airlift.Game.Replay;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.EndToEnd;

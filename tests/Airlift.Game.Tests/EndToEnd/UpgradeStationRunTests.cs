@@ -3,9 +3,12 @@ using Airlift.Engine.Core;
 using Airlift.Engine.Tweens;
 using Airlift.Engine.UI;
 using Airlift.Game.Economy;
-using Airlift.Game.Replay;
 using Airlift.Game.Scenes;
 using Airlift.Game.Upgrades;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.EndToEnd;

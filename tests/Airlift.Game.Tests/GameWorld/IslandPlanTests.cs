@@ -2,11 +2,14 @@ using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
-using Airlift.Game.Replay;
 using Airlift.Game.Scenes;
 using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Core;
 using Airlift.Game.Tests.Fixtures;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 
 namespace Airlift.Game.Tests.GameWorld;
 

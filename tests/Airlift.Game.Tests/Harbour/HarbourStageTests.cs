@@ -2,9 +2,12 @@ using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Game.Core;
 using Airlift.Game.Islands;
-using Airlift.Game.Replay;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 using Xunit.Abstractions;
 
 namespace Airlift.Game.Tests.Harbour;

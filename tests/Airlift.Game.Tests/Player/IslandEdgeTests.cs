@@ -2,9 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Airlift.Game.Core;
-using Airlift.Game.Replay;
 using Airlift.Game.Scenes;
 using Airlift.Game.Tests.Fixtures;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 
 namespace Airlift.Game.Tests.Player;
 

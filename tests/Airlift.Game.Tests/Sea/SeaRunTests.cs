@@ -2,8 +2,11 @@ using System.Text.Json;
 using Airlift.Game.Camera;
 using Airlift.Game.Economy;
 using Airlift.Game.Islands;
-using Airlift.Game.Replay;
 using Airlift.Game.Scenes.Plans;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Dumps;
+using Airlift.Tools.Scripts;
+using Airlift.Tools.Staging;
 using Xunit.Abstractions;
 using static Airlift.Game.Core.GameController;
 

@@ -1,0 +1,63 @@
+using Airlift.Engine.Core;
+using Airlift.Engine.Tweens;
+using Airlift.Game.Islands;
+
+namespace Airlift.Tools.AutoPlay;
+
+/// <summary>
+/// Collects the crates the boats unload at the home port's plots: walks over the nearest one
+/// while the stack has room, and hands the stack on to the goals after it, which deliver, sell
+/// or fly it out. A crate still flying in from its boat is left until it has landed. Asked for
+/// the home sites only, it takes the plots' crates of a kind a shown home site still waits for,
+/// ahead of any flight: the metal boat keeps the forge supplied while the islands turn their
+/// metal into hearts.
+/// </summary>
+/// <param name="forSitesOnly">Only the kinds a shown home site still waits for.</param>
+public sealed class PortCratesGoal(bool forSitesOnly = false) : IAutoPlayGoal
+{
+    private SceneObject? crate;
+
+    public bool Wants(AutoPlayView view) => !Chores.StackFull(view) && NearestLanded(view) != null;
+
+    public void Begin(AutoPlayView view) => crate = NearestLanded(view);
+
+    public bool Act(AutoPlayView view, AutoPlayHands hands)
+    {
+        if (crate == null || !crate.Exists || !crate.ActiveInHierarchy || Chores.StackFull(view) || !IsOnAPlot(view, crate))
+        {
+            hands.Hold();
+            return false;
+        }
+        hands.WalkTo(view, crate.Position, Chores.CrateArrival);
+        return true;
+    }
+
+    /// <summary>Still lying on a plot: picked up, it has gone to the character's stack.</summary>
+    private static bool IsOnAPlot(AutoPlayView view, SceneObject crate)
+    {
+        foreach (var plot in view.Plots)
+            if (crate.Parent == plot.materialCollector) return true;
+        return false;
+    }
+
+    /// <summary>The landed crate on a shown plot closest to the character, if any.</summary>
+    private SceneObject? NearestLanded(AutoPlayView view)
+    {
+        SceneObject? best = null;
+        float bestDistance = float.MaxValue;
+        var at = view.Player.Obj.Position;
+        foreach (var plot in view.Plots)
+        {
+            if (!plot.Obj.ActiveInHierarchy || (forSitesOnly && view.HomeSiteWaitingFor(plot.materialType) == null)) continue;
+            var holder = plot.materialCollector;
+            for (int i = 0; i < holder.ChildCount; i++)
+            {
+                var c = holder.GetChild(i);
+                if (!c.ActiveInHierarchy || c.IsTweened()) continue;
+                float d = Rotations.HorizontalDistance(c.Position, at);
+                if (d < bestDistance) { bestDistance = d; best = c; }
+            }
+        }
+        return best;
+    }
+}
