@@ -7,6 +7,7 @@ using Airlift.Game.Islands;
 using Airlift.Game.Player;
 using Airlift.Game.Scenes;
 using Airlift.Game.Scenes.Islands;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Airplane;
 using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Core.GameController;
@@ -54,7 +55,7 @@ public sealed class DropsWorld
     /// handed the open section).
     /// </summary>
     public static DropsWorld Create(Action<PlayerController>? setUpPlayer = null, IslandSettings[]? islands = null,
-        SiteBuilder.Settings[]? sites = null, Action<GameSceneContext, SectionController>? more = null)
+        SiteTerms[]? sites = null, Action<GameSceneContext, SectionController>? more = null)
     {
         SectionController section = null!;
         var builtIslands = new List<SecondaryIslandController>();
@@ -75,7 +76,7 @@ public sealed class DropsWorld
     }
 
     /// <summary>A site paid from the air, its zone raised from the sea to above flying height.</summary>
-    private static BuildBuilding AirSite(GameSceneContext scene, SceneObject parent, int index, SiteBuilder.Settings settings)
+    private static BuildBuilding AirSite(GameSceneContext scene, SceneObject parent, int index, SiteTerms settings)
     {
         var site = SiteBuilder.Build(scene, parent, "AirSite" + index, new Vector3(index * 3f * SiteZoneSize, 0f, 0f),
             settings with { ZoneTag = Tags.AIBuilding, CanTargetCamera = false, AreaSize = SiteZoneSize });

@@ -24,7 +24,7 @@ public static class FirstSectionPlan
 
     /// <summary>Paid in money while flying over it: the first thing the airplane builds.</summary>
     public static readonly AirSitePlan SeaPost = new("SeaPostSite", new Vector3(-30f, 0f, 22f),
-        new(30, NeedsMoney: true, CanTargetCamera: false, ZoneTag: Core.Tags.AIBuilding, AreaSize: 6f), PropKind.House);
+        new(Cost.Money(30), CanTargetCamera: false, ZoneTag: Core.Tags.AIBuilding, AreaSize: 6f), PropKind.House);
 
     /// <summary>Round the south of island 0 to the home port's first plot.</summary>
     public static readonly BoatPlan Boat0 = new(0, "Shirts", [new(70f, 0f, -16f), new(54f, 0f, -12f), new(54f, 0f, 13f)], new BoatSettings());

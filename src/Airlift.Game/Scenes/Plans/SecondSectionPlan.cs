@@ -24,7 +24,7 @@ public static class SecondSectionPlan
     public static readonly IslandSettings Island4 = Simple(4, new Vector3(-2f, 0f, 20f), MaterialType.Water, MaterialType.Wood, need: 30f, workers: 2, yaw: 150f);
 
     public static readonly AirSitePlan Beacon = new("BeaconSite", new Vector3(24f, 0f, 22f),
-        new(6, NeedsMoney: false, Kind: MaterialType.Wood, CanTargetCamera: false, ZoneTag: Core.Tags.AIBuilding, AreaSize: 6f), PropKind.Lighthouse);
+        new(Cost.Crates(6, MaterialType.Wood), CanTargetCamera: false, ZoneTag: Core.Tags.AIBuilding, AreaSize: 6f), PropKind.Lighthouse);
 
     /// <summary>South from island 2, down the lane between home and the post's islet to the third plot.</summary>
     public static readonly BoatPlan Boat2 = new(2, "Stone",
