@@ -83,6 +83,20 @@ public sealed class WholeGameRun
         }
     }
 
+    /// <summary>Plays on for <paramref name="seconds"/> of game time (checkpoints met on the way are kept).</summary>
+    public void PlayFor(double seconds)
+    {
+        lock (moments)
+        {
+            double until = Time + seconds;
+            while (Time < until - 1e-6)
+            {
+                Step();
+                Note(met: true);
+            }
+        }
+    }
+
     /// <summary>Keeps the moment of each checkpoint newly met (or, at the limit, of each not met).</summary>
     private void Note(bool met)
     {
