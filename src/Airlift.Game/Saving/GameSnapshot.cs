@@ -24,6 +24,7 @@ public sealed class GameSnapshot
     public List<UpgradeSave> Upgrades { get; set; } = new();
     public List<IslandSave> Islands { get; set; } = new();
     public List<SectionSave> Sections { get; set; } = new();
+    public List<WorkerSave> Workers { get; set; } = new();
     public List<BoatSave> Boats { get; set; } = new();
     public List<PlotSave> Plots { get; set; } = new();
     public List<MoneyBoxSave> MoneyBoxes { get; set; } = new();
@@ -64,6 +65,26 @@ public sealed class IslandSave
     public List<string> AtInput { get; set; } = new();
     public List<string> AtProduction { get; set; } = new();
     public List<string> AtReadyPoint { get; set; } = new();
+    /// <summary>Crates the lift has raised to flying height, waiting for the airplane, with where they hang.</summary>
+    public List<LiftedCrateSave> Lifted { get; set; } = new();
+}
+
+/// <summary>A crate hanging at flying height over its island's lift: its kind and its place in the world.</summary>
+public sealed class LiftedCrateSave
+{
+    public string Kind { get; set; } = "";
+    public float[] At { get; set; } = [0f, 0f, 0f];
+}
+
+/// <summary>An island worker by its island's number and its place among that island's workers: where it stood and the crates it was taking where.</summary>
+public sealed class WorkerSave
+{
+    public int Island { get; set; }
+    public int Index { get; set; }
+    public float[] Position { get; set; } = [0f, 0f, 0f];
+    /// <summary>"building", "ready" or "boat": where the crates in hand were going.</summary>
+    public string Delivering { get; set; } = "";
+    public List<string> Hand { get; set; } = new();
 }
 
 /// <summary>A map section by its name: open or still under cloud.</summary>

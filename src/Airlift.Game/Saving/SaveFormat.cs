@@ -53,6 +53,9 @@ public static class SaveFormat
         s.Islands ??= new();
         s.Sections ??= new();
         s.Boats ??= new();
+        s.Workers ??= new();
+        s.Workers.RemoveAll(x => x == null);
+        foreach (var worker in s.Workers) worker.Hand ??= new();
         s.Plots ??= new();
         s.MoneyBoxes ??= new();
         s.Tutorial ??= new();
@@ -71,6 +74,7 @@ public static class SaveFormat
             island.AtInput ??= new();
             island.AtProduction ??= new();
             island.AtReadyPoint ??= new();
+            island.Lifted ??= new();
         }
         foreach (var boat in s.Boats) boat.Load ??= new();
     }

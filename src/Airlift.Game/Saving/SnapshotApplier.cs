@@ -4,13 +4,14 @@ using Airlift.Engine.Tweens;
 using Airlift.Game.Airplane;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
+using Airlift.Game.Islands;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Saving;
 
 /// <summary>
 /// Puts a saved game into a world the plans have just built as a new game. Sites are finished in
-/// the order they reveal one another, then the sea, the upgrades, stocks, boats, plots, the
+/// the order they reveal one another (after the sections and hearts that reveal some), then the upgrades, stocks, boats, plots, the
 /// character and the tutorial follow, each matched by id; whatever the save names that the world
 /// no longer has is passed over, and what the save does not name stays as on a new game. Camera
 /// visits, shakes, sounds, vibration and analytics are held back, and tweens end where they lead.
@@ -28,22 +29,30 @@ public static class SnapshotApplier
         using (new HeldBack(world))
         {
             var parts = WorldParts.Find(world);
-            if (parts.Game?.player == null) return;
+            if (parts.Game?.player is null) return;
+            var game = parts.Game;
+            // frozen, nobody picks up, makes or pays while the world is put together
+            game.gameFreezed = true;
             // first: what the sites reveal reports steps too, and those must not come first
             Tutorial(parts, snapshot);
-            Sites(world, parts, snapshot);
             Sea(world, parts, snapshot);
+            Sites(world, parts, snapshot);
             Settle(world);
             parts = WorldParts.Find(world);
             Upgrades(parts, snapshot);
             Factories(parts, snapshot);
+            foreach (var island in parts.Islands)
+                if (snapshot.Islands.Find(s => s.Number == island.islandIndex) is { } save) IslandCrates.Put(island, save);
+            Workers(parts, snapshot);
             Boats(parts, snapshot);
             Plots(parts, snapshot);
             MoneyBoxes(world, parts, snapshot);
             Character(parts, snapshot);
             Settle(world);
             world.Tweens.FinishAll();
-            parts.Game!.gameFreezed = false;
+            game.gameFreezed = false;
+            // one frame of no time in play, so what a thawed world shows (a full grid's warning) is up to date
+            world.Step(0f);
         }
     }
 
@@ -85,9 +94,21 @@ public static class SnapshotApplier
         {
             if (snapshot.Islands.Find(s => s.Number == island.islandIndex) is not { } save) continue;
             island.RestoreProgress(save.Counter, save.HeartCollected, save.Unlocked);
-            IslandCrates.Put(island, save);
         }
+        world.Step(0f);
         if (parts.Game != null) parts.Game.mainPortUnlocked |= snapshot.MainPortUnlocked;
+    }
+
+    private static void Workers(WorldParts parts, GameSnapshot snapshot)
+    {
+        var perIsland = new Dictionary<SecondaryIslandController, int>();
+        foreach (var worker in parts.Workers)
+        {
+            if (IslandCrates.IslandOf(worker) is not { } island) continue;
+            int index = perIsland.TryGetValue(island, out int n) ? n : 0;
+            perIsland[island] = index + 1;
+            if (snapshot.Workers.Find(w => w.Island == island.islandIndex && w.Index == index) is { } save) worker.RestoreWork(save);
+        }
     }
 
     private static void Upgrades(WorldParts parts, GameSnapshot snapshot)

@@ -22,8 +22,8 @@ public static class SnapshotTaker
             snapshot.Factories.Add(new FactorySave { Id = id, Stock = factory.Stock });
         Upgrades(snapshot, parts);
         foreach (var section in parts.Sections) snapshot.Sections.Add(new SectionSave { Id = section.Obj.name, Open = section.sectionUnlocked });
-        var boats = Boats(snapshot, parts);
-        IslandCrates.Take(snapshot, parts, boats);
+        Boats(snapshot, parts);
+        IslandCrates.Take(snapshot, parts);
         foreach (var (plot, id) in SaveIds.Of(parts.Plots))
             snapshot.Plots.Add(new PlotSave { Id = id, Crates = plot.materialCollector.ChildCount + IslandCrates.UnloadingTo(plot, parts) });
         MoneyBoxes(snapshot, parts);
@@ -48,9 +48,8 @@ public static class SnapshotTaker
                 snapshot.Upgrades.Add(new UpgradeSave { Station = station.Obj.Path, Line = station.upgradableItemsList[i].name, Level = station.upgradableItems_UpgradeIndexes[i] });
     }
 
-    private static Dictionary<BoatController, BoatSave> Boats(GameSnapshot snapshot, WorldParts parts)
+    private static void Boats(GameSnapshot snapshot, WorldParts parts)
     {
-        var saves = new Dictionary<BoatController, BoatSave>();
         foreach (var boat in parts.Boats)
         {
             if (boat.ownerIsland == null) continue;
@@ -69,9 +68,7 @@ public static class SnapshotTaker
                 for (int i = 0; i < boat.materialCollectorPlace.ChildCount; i++)
                     if (boat.materialCollectorPlace.GetChild(i).GetBehaviour<AIMaterialItem>() is { } crate) save.Load.Add(crate.materialType.ToString());
             snapshot.Boats.Add(save);
-            saves[boat] = save;
         }
-        return saves;
     }
 
     private static void MoneyBoxes(GameSnapshot snapshot, WorldParts parts)

@@ -86,14 +86,21 @@ public sealed class WholeGameRun
     /// <summary>Plays on for <paramref name="seconds"/> of game time (checkpoints met on the way are kept).</summary>
     public void PlayFor(double seconds)
     {
+        double until = Time + seconds;
+        PlayUntil(() => Time >= until - 1e-6);
+    }
+
+    /// <summary>Plays on until <paramref name="done"/> holds (or the limit); false at the limit.</summary>
+    public bool PlayUntil(Func<bool> done)
+    {
         lock (moments)
         {
-            double until = Time + seconds;
-            while (Time < until - 1e-6)
+            while (!done() && Time < Limit)
             {
                 Step();
                 Note(met: true);
             }
+            return done();
         }
     }
 
