@@ -104,6 +104,7 @@ public static class CommandLine
         if (o.Headless && o.MenuKeys != null) return "--menu-keys needs a window (drop --headless)";
         if (o.Headless && o.WindowSize != null) return "--window-size needs a window (drop --headless)";
         if (o.Stage != null && o.TestScene != null) return "--stage and --test-scene cannot be combined";
+        if ((o.SaveFile != null || o.Fresh) && (o.Stage != null || o.TestScene != null)) return "--save and --fresh go with the game, not with --stage or --test-scene";
         return null;
     }
 

@@ -1,7 +1,10 @@
+using Airlift.Game.Airplane;
 using Airlift.Game.Core;
+using Airlift.Game.Player;
 using Airlift.Game.Saving;
 using Airlift.Game.Tests.AutoPlay;
 using Airlift.Game.Tutorial;
+using Airlift.Tools.AutoPlay;
 
 namespace Airlift.Game.Tests.Saving;
 
@@ -40,4 +43,52 @@ public class SaveRoundTripTests(WholeGameRun run) : IClassFixture<WholeGameRun>
             Assert.Equal(0, loaded.Faults.Count);
         }
     }
+
+    [Fact]
+    public void A_save_taken_in_flight_puts_the_character_beside_the_parked_airplane_with_the_cargo_as_its_stack()
+    {
+        var flying = new WholeGameRun();
+        Assert.True(flying.PlayUntil(() => !OnFoot(flying) && Airplane(flying).airplaneMovement.inTheAir && Player(flying).inHandMaterialTypesList.Count > 0));
+        var cargo = Player(flying).inHandMaterialTypesList.ToList();
+
+        var loaded = SaveRoundTrip.Reload(flying.World);
+
+        var player = loaded.Registries.Get<GameController>()!.player;
+        var airplane = loaded.Registries.Get<GameController>()!.airplane;
+        Assert.True(player.Obj.ActiveInHierarchy);
+        Assert.Equal(cargo, player.inHandMaterialTypesList);
+        Assert.Equal(cargo.Count, player.inHandMatsCollector.ChildCount);
+        Assert.False(airplane.airplaneMovement.inTheAir);
+        Assert.Equal(AirplaneController.StepOutDistance, System.Numerics.Vector3.Distance(player.Obj.Position, airplane.Obj.Position), 3);
+        // the rest is as it was: only the stack and the airplane differ from the dump taken aloft
+        var before = SaveRoundTrip.Kept(flying.World);
+        var after = SaveRoundTrip.Kept(loaded);
+        before["player"]!.AsObject().Remove("stackObjects");
+        after["player"]!.AsObject().Remove("stackObjects");
+        Assert.Null(SaveRoundTrip.FirstDifference(before, after));
+    }
+
+    [Fact]
+    public void A_game_loaded_from_a_save_is_played_on_by_the_demo_player_until_every_section_is_open()
+    {
+        var first = new WholeGameRun();
+        Assert.True(first.PlayUntil(() => first.SectionsOpen >= 2 && OnFoot(first)));
+        var loaded = SaveRoundTrip.Reload(first.World);
+        var sections = WorldParts.Find(loaded).Sections;
+        var demo = new AutoPlayer();
+
+        double start = loaded.Time.GameTime;
+        while (!sections.All(s => s.sectionUnlocked) && loaded.Time.GameTime - start < WholeGameRun.Limit)
+        {
+            demo.Fill(loaded.Input, loaded);
+            loaded.Step(WholeGameRun.Frame);
+        }
+
+        Assert.All(sections, s => Assert.True(s.sectionUnlocked, s.Obj.name));
+        Assert.Equal(0, loaded.Faults.Count);
+    }
+
+    private static PlayerController Player(WholeGameRun r) => r.World.Registries.Get<GameController>()!.player;
+
+    private static AirplaneController Airplane(WholeGameRun r) => r.World.Registries.Get<GameController>()!.airplane;
 }
