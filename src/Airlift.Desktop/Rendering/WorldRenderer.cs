@@ -38,7 +38,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         atlas = new IconAtlas();
         glyphs = new GlyphText(fonts);
         ui = new UiPainter(atlas, glyphs);
-        silhouettes = new SilhouettePass(meshes);
+        silhouettes = new SilhouettePass();
         figures = new MeshBatcher(meshes, shader);
     }
 
@@ -200,6 +200,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     {
         atlas.Dispose();
         figures.Dispose();
+        silhouettes.Dispose();
         batcher.Dispose();
         shader.Dispose();
         meshes.Dispose();

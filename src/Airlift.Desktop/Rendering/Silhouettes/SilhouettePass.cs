@@ -13,7 +13,7 @@ namespace Airlift.Desktop.Rendering.Silhouettes;
 /// as usual on top, which covers the flat colour wherever the figure is in the open. A figure
 /// never hides itself, since it is not yet in the depth buffer when its silhouette is painted.
 /// </summary>
-public sealed unsafe class SilhouettePass
+public sealed unsafe class SilhouettePass : IDisposable
 {
     private readonly PrimitiveMeshes meshes;
     private readonly List<MeshRenderer> parts = new(32);
@@ -22,9 +22,13 @@ public sealed unsafe class SilhouettePass
     private readonly Raylib_cs.Material flat;
     private bool usable = true;
 
-    public SilhouettePass(PrimitiveMeshes meshes)
+    /// <summary>
+    /// The pass keeps meshes of its own: the shared ones carry the instanced shader's per-instance
+    /// attributes in their vertex arrays, where raylib's plain shader would read them as colours.
+    /// </summary>
+    public SilhouettePass()
     {
-        this.meshes = meshes;
+        meshes = new PrimitiveMeshes();
         flat = Raylib.LoadMaterialDefault();
     }
 
@@ -96,6 +100,8 @@ public sealed unsafe class SilhouettePass
         Raylib.DrawMesh(meshes[PrimitiveMeshes.SlotOf(kind, 8f)], flat, Handedness.ToRaylibTransform(engineWorld));
         ShapesDrawn++;
     }
+
+    public void Dispose() => meshes.Dispose();
 
     /// <summary>Where the system GL library is missing (another platform's build), the pass switches itself off.</summary>
     private bool TrySetDepth(int function)
