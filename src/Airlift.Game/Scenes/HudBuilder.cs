@@ -2,6 +2,7 @@ using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Engine.Rendering;
 using Airlift.Engine.UI;
+using Airlift.Game.Core;
 using Airlift.Game.Hud;
 using static Airlift.Game.Core.GameController;
 
@@ -50,16 +51,16 @@ public static class HudBuilder
         // closes up over a hidden box, and the column wraps into a second one on a short window
         var row = Stack(world, root, CounterRowName, new Vector2(EdgeMargin, -EdgeMargin), new Vector2(1f, 0f), new Vector2(0f, -1f));
         var column = Stack(world, root, MaterialColumnName, new Vector2(EdgeMargin, -EdgeMargin - BoxSize.Y - BoxGap), new Vector2(0f, -1f), new Vector2(1f, 0f));
-        panel.moneyHudBox = CounterBox(world, row.Obj, "MoneyHudBox", KindLooks.Money);
-        panel.heartHudBox = CounterBox(world, row.Obj, "HeartHudBox", KindLooks.Heart);
-        panel.materialsHudBoxes = new MaterialHudBox[KindCount];
-        for (int kind = 0; kind < KindCount; kind++)
+        panel.moneyHudBox = CounterBox(world, row.Obj, "MoneyHudBox", GameIcons.Coin);
+        panel.heartHudBox = CounterBox(world, row.Obj, "HeartHudBox", GameIcons.Heart);
+        panel.materialsHudBoxes = new MaterialHudBox[scene.Kinds.Count];
+        for (int kind = 0; kind < scene.Kinds.Count; kind++)
         {
             var type = (MaterialType)kind;
-            panel.materialsHudBoxes[kind] = CounterBox(world, column.Obj, type + "HudBox", KindLooks.Icon(type));
+            panel.materialsHudBoxes[kind] = CounterBox(world, column.Obj, type + "HudBox", scene.Kinds.Icon(type));
         }
 
-        var icon = UiPrims.Image(world, root, "IconToHud", KindLooks.Money, Color.White, Centre, Vector2.Zero, IconSize);
+        var icon = UiPrims.Image(world, root, "IconToHud", GameIcons.Coin, Color.White, Centre, Vector2.Zero, IconSize);
         icon.raycastTarget = false;
         icon.Obj.SetActive(false);
         panel.iconToHudObj = icon.Obj;
@@ -109,7 +110,7 @@ public static class HudBuilder
         var banner = UiPrims.Image(world, parent, "SectionHeartStat", Icons.RoundedBox, BannerColor, new Vector2(1f, 1f),
             new Vector2(-EdgeMargin - BannerSize.X * 0.5f, -EdgeMargin - BannerSize.Y * 0.5f), BannerSize);
         banner.raycastTarget = false;
-        var heart = UiPrims.Image(world, banner.Obj, "Heart", KindLooks.Heart, Color.White, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(50f, 50f));
+        var heart = UiPrims.Image(world, banner.Obj, "Heart", GameIcons.Heart, Color.White, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(50f, 50f));
         heart.raycastTarget = false;
         panel.sectionHeartTxt = UiPrims.Label(world, banner.Obj, "SectionHeartTxt", "0 / 0", 34f, Color.White, new Vector2(0.5f, 0.5f),
             new Vector2(25f, 0f), new Vector2(180f, 60f), TextAlignment.Center, bold: true);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Airlift.Game.Hud;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 
 namespace Airlift.Game.Tests.Readability;
@@ -12,7 +13,7 @@ public class RoofFadeTests
 
     private static (GameFixture game, RoofFade fade) ShopGame(float yaw)
     {
-        var game = GameFixture.Create(addToScene: scene => ShopBuilder.Build(scene, scene.Islands[0].Root, ShopAt, yaw, new ShopBuilder.Settings()));
+        var game = GameFixture.Create(addToScene: scene => ShopBuilder.Build(scene, scene.Islands[0].Root, new ShopPlan(ShopAt, Yaw: yaw)));
         var fade = game.World.FindObject(HomeIslandName(game) + "/Shop/AwningFade")!.GetBehaviour<RoofFade>()!;
         return (game, fade);
     }
