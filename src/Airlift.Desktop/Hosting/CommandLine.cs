@@ -42,7 +42,7 @@ public static class CommandLine
         new("--help", null, static (o, _) => { o.Help = true; return null; }),
     };
 
-    public static readonly string[] TestScenes = { "render", "bench" };
+    public static readonly string[] TestScenes = { "render", "bench", "silhouette" };
     public static readonly string[] Stages = { Airlift.Tools.Staging.HarbourStage.Name };
 
     public static string Usage
