@@ -34,10 +34,12 @@ public static class CommandLine
         new("--menu-keys", "S:KEYS", static (o, v) => MenuKeys(v, o)),
         new("--window-size", "WxH", static (o, v) => WindowSize(v, o)),
         new("--test-scene", "NAME", static (o, v) => TestSceneName(v, o), Hidden: true),
-        new("--stage", "NAME", static (o, v) => StageName(v, o), Hidden: true),
+        new("--stage", "NAME", static (o, v) => StageName(v, o)),
         new("--bench-render", "FILE", static (o, v) => { o.BenchRender = v; return null; }, Hidden: true),
         new("--gizmos", null, static (o, _) => { o.Gizmos = true; return null; }, Hidden: true),
         new("--help", null, static (o, _) => { o.Help = true; return null; }),
+        new("--version", null, static (o, _) => { o.ShowVersion = true; return null; }),
+        new("--write-icon", "FILE", static (o, v) => { o.WriteIcon = v; return null; }, Hidden: true),
     };
 
     public static readonly string[] TestScenes = { "render", "bench" };
@@ -91,7 +93,7 @@ public static class CommandLine
 
     private static string? Validate(LaunchOptions o)
     {
-        if (o.Help) return null;
+        if (o.Help || o.ShowVersion || o.WriteIcon != null) return null;
         if (o.Headless && o.Seconds == null) return "--headless needs --seconds S";
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window (drop --headless)";
         if (o.Headless && o.BenchRender != null) return "--bench-render needs a window (drop --headless)";
