@@ -11,7 +11,7 @@ if (options == null || error != null)
 }
 if (options.Help)
 {
-    Console.WriteLine(CommandLine.Usage);
+    Console.WriteLine(OptionHelp.Text);
     return 0;
 }
 if (options.ShowVersion)

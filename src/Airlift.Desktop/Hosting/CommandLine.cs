@@ -45,6 +45,10 @@ public static class CommandLine
     public static readonly string[] TestScenes = { "render", "bench" };
     public static readonly string[] Stages = { Airlift.Tools.Staging.HarbourStage.Name };
 
+    /// <summary>The options the usage line and <c>--help</c> list, in the table's order (the hidden ones left out).</summary>
+    public static IReadOnlyList<(string Name, string? ValueName)> Listed
+        => Table.Where(o => !o.Hidden).Select(o => (o.Name, o.ValueName)).ToArray();
+
     public static string Usage
     {
         get
