@@ -33,6 +33,12 @@ public static class WindowHost
         Raylib.SetConfigFlags(WindowFlags(settings, played));
         var (width, height) = options.WindowSize ?? (Width, Height);
         Raylib.InitWindow(width, height, "Airlift");
+        // closing a window that never opened dies natively too, so this leaves before the try
+        if (WindowCheck.Failure() is string failure)
+        {
+            Console.Error.WriteLine($"airlift: {failure}");
+            return 1;
+        }
         // Esc pauses the game; only the window's close button ends it
         Raylib.SetExitKey(KeyboardKey.Null);
         var display = new WindowDisplay(settings);
