@@ -19,10 +19,12 @@ public static unsafe class GlxProbe
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryLoad("libGL.so.1", out var gl)) return null;
         var api = Api.Load(x11, gl);
         if (api == null) return null;
+        var connection = XDisplayProbe.Held(display);
+        if (connection != IntPtr.Zero) return Ask(api.Value, connection);
         var name = Marshal.StringToCoTaskMemUTF8(display);
         try
         {
-            var connection = api.Value.OpenDisplay(name);
+            connection = api.Value.OpenDisplay(name);
             if (connection == IntPtr.Zero) return "it does not answer";
             try { return Ask(api.Value, connection); }
             finally { api.Value.CloseDisplay(connection); }

@@ -22,6 +22,7 @@ public static class WindowHost
     {
         if (!DisplayCheck.Available(Environment.GetEnvironmentVariable, out var reason))
         {
+            XDisplayProbe.Release();
             Console.Error.WriteLine($"airlift: {reason}");
             return 1;
         }
@@ -33,6 +34,7 @@ public static class WindowHost
         Raylib.SetConfigFlags(WindowFlags(settings, played));
         var (width, height) = options.WindowSize ?? (Width, Height);
         Raylib.InitWindow(width, height, "Airlift");
+        XDisplayProbe.Release();
         // closing a window that never opened dies natively too, so this leaves before the try
         if (WindowCheck.Failure() is string failure)
         {
