@@ -28,6 +28,7 @@ public static class CommandLine
         new("--analytics-log", "FILE", static (o, v) => { o.AnalyticsLog = v; return null; }),
         new("--input", "FILE", static (o, v) => { o.InputScript = v; return null; }),
         new("--autoplay", null, static (o, _) => { o.AutoPlay = true; return null; }),
+        new("--check-invariants", null, static (o, _) => { o.CheckInvariants = true; return null; }),
         new("--map-view", null, static (o, _) => { o.MapView = true; return null; }),
         new("--dump-state", "FILE", static (o, v) => { o.DumpState = v; return null; }),
         new("--config-dir", "DIR", static (o, v) => { o.ConfigDir = v; return null; }),

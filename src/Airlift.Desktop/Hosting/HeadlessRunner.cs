@@ -13,8 +13,14 @@ public static class HeadlessRunner
         }
         using var session = GameSession.Create(options);
         var driver = new FrameDriver(session.World) { Input = InputFor(options, script) };
+        if (options.CheckInvariants) driver.CheckInvariants();
+        var games = options.CheckInvariants && options.AutoPlay ? new NewGames(session.World, () => new AutoPlayInput()) : null;
         long frames = CommandLine.FramesIn(options.Seconds!.Value);
-        for (long i = 0; i < frames; i++) driver.RunFrame(FrameDriver.FixedStep, null);
+        for (long i = 0; i < frames; i++)
+        {
+            driver.RunFrame(FrameDriver.FixedStep, null);
+            games?.StartIfEnded(driver);
+        }
         // the dump first: what the run leaves on disk must not wait on a terminal that may be gone
         bool dumped = Replay.WriteDump(options, session.World, Console.Error);
         output.WriteLine(driver.Summary());

@@ -91,6 +91,7 @@ public static class WindowHost
         IInputSource input = options.AutoPlay ? new AutoPlayInput(WindowSize)
             : script == null ? new RaylibInput() : new ScriptedInput(script, WindowSize);
         var driver = new FrameDriver(world) { Input = input };
+        if (options.CheckInvariants) driver.CheckInvariants();
         renderer.Overlay = pause.Draw;
         var pacing = new FramePacing(options.FixedClock);
         renderer.ShowGizmos = options.Gizmos;

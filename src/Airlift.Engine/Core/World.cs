@@ -202,14 +202,20 @@ public sealed partial class World
         Compact();
     }
 
-    /// <summary>After drawing: end-of-frame waits, then a requested scene change.</summary>
+    /// <summary>After drawing: end-of-frame waits, then a requested scene change, then the frame's watchers.</summary>
     public void EndFrame()
     {
         using var run = Run();
         Routines.EndOfFrame();
         Scenes.ApplyPendingLoad();
         Compact();
+        if (FrameEnded == null) return;
+        try { FrameEnded(); }
+        catch (Exception e) { Faults.Report(null, "frame watcher", e); }
     }
+
+    /// <summary>Raised once each frame is over (what a checker of the whole world reads); a throwing watcher is a fault of its own.</summary>
+    public event Action? FrameEnded;
 
     private void RunPhysics(float dt)
     {
