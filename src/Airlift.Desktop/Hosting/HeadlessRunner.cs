@@ -15,12 +15,15 @@ public static class HeadlessRunner
         var driver = new FrameDriver(session.World) { Input = InputFor(options, script) };
         if (options.CheckInvariants) driver.CheckInvariants();
         var games = options.CheckInvariants && options.AutoPlay ? new NewGames(session.World, () => new AutoPlayInput()) : null;
+        var soak = options.CheckInvariants ? new SoakReport(session.World, output) : null;
         long frames = CommandLine.FramesIn(options.Seconds!.Value);
         for (long i = 0; i < frames; i++)
         {
+            soak?.Note(games);
             driver.RunFrame(FrameDriver.FixedStep, null);
             games?.StartIfEnded(driver);
         }
+        soak?.Write(games);
         // the dump first: what the run leaves on disk must not wait on a terminal that may be gone
         bool dumped = Replay.WriteDump(options, session.World, Console.Error);
         output.WriteLine(driver.Summary());
