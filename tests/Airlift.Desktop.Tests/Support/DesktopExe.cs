@@ -64,7 +64,9 @@ public static class DesktopExe
         };
         if (underXvfb)
         {
-            foreach (var a in new[] { "-n", ServerNumber(), "-s", serverArgs, DotnetHost }) psi.ArgumentList.Add(a);
+            // the game runs under a small shell that says the game's own exit status, which
+            // xvfb-run replaces with its own when it cannot clean up after the server
+            foreach (var a in new[] { "-n", ServerNumber(), "-s", serverArgs, "/bin/sh", "-c", ReportExit, "sh", DotnetHost }) psi.ArgumentList.Add(a);
         }
         psi.ArgumentList.Add(DllPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -79,7 +81,21 @@ public static class DesktopExe
             Assert.Fail($"the desktop executable did not finish within {timeout.TotalSeconds} s: {stdout.Result}{stderr.Result}");
         }
         p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        return underXvfb ? GameOwn(p.ExitCode, stdout.Result, stderr.Result) : new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private const string ExitMark = "airlift-test-exit: ";
+    private const string ReportExit = "\"$@\"; code=$?; echo \"" + ExitMark + "$code\" >&2; exit $code";
+
+    /// <summary>The game's exit status as its shell said it (its line taken out), else xvfb-run's.</summary>
+    private static Result GameOwn(int exitCode, string stdout, string stderr)
+    {
+        int at = stderr.LastIndexOf(ExitMark, StringComparison.Ordinal);
+        if (at < 0) return new Result(exitCode, stdout, stderr);
+        int end = stderr.IndexOf('\n', at);
+        var number = stderr[(at + ExitMark.Length)..(end < 0 ? stderr.Length : end)].Trim();
+        var rest = stderr.Remove(at, (end < 0 ? stderr.Length : end + 1) - at);
+        return int.TryParse(number, out int own) ? new Result(own, stdout, rest) : new Result(exitCode, stdout, stderr);
     }
 
     /// <summary>The dotnet host running these tests (so the same runtime runs the executable).</summary>
