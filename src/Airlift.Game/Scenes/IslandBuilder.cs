@@ -27,7 +27,7 @@ public static class IslandBuilder
 
         Ground(scene, root, plan.Ground);
         if (plan.FirstMoney is { } money) island.FirstMoney = MoneyPile(scene, root, money);
-        if (plan.Shop is { } shop) island.Shop = ShopBuilder.Build(scene, root, shop.At, shop.Yaw, shop.Prices);
+        if (plan.Shop is { } shop) island.Shop = ShopBuilder.Build(scene, root, shop);
 
         var carried = new HashSet<string>(plan.Sites.Select(s => s.Becomes));
         foreach (var f in plan.Factories) island.Factories[f.Id] = Factory(scene, root, f, carried.Contains(f.Id));

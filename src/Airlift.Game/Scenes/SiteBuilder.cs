@@ -61,7 +61,7 @@ public static class SiteBuilder
         site.buildingTriggerCollider = zone;
         site.buildingPrice = settings.Price;
         site.priceBox = priceBox;
-        site.buildingPriceTxt = PriceBoard(world, priceBox, settings.NeedsMoney ? KindLooks.Money : KindLooks.Icon(settings.Kind));
+        site.buildingPriceTxt = PriceBoard(world, priceBox, settings.NeedsMoney ? GameIcons.Coin : scene.Kinds.Icon(settings.Kind));
         if (settings.Label is { Length: > 0 } label) NameTab(world, priceBox, label);
         return site;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Game.Airplane;
+using Airlift.Game.Core;
 using Airlift.Game.Islands;
 using Airlift.Game.Scenes;
 using Airlift.Game.Scenes.Islands;
@@ -39,8 +40,8 @@ public class IslandIndicatorTests
     {
         var w = TwoIslands();
         Assert.Equal(2, Arrows(w).Count);
-        Assert.Same(KindLooks.Icon(MaterialType.Stone), ArrowOf(w, w.Islands[0]).sr.sprite);
-        Assert.Same(KindLooks.Icon(MaterialType.Water), ArrowOf(w, w.Islands[1]).sr.sprite);
+        Assert.Same(Kinds.Game.Icon(MaterialType.Stone), ArrowOf(w, w.Islands[0]).sr.sprite);
+        Assert.Same(Kinds.Game.Icon(MaterialType.Water), ArrowOf(w, w.Islands[1]).sr.sprite);
         Assert.False(w.Airplane.islandIndicatorPrefObj.ActiveSelf);
     }
 
@@ -128,6 +129,6 @@ public class IslandIndicatorTests
         w.Section.CheckHeartsStatus();
         w.Game.Step();
         Assert.True(hidden.Obj.ActiveInHierarchy);
-        Assert.Same(KindLooks.Icon(MaterialType.Metal), ArrowOf(w, hidden).sr.sprite);
+        Assert.Same(Kinds.Game.Icon(MaterialType.Metal), ArrowOf(w, hidden).sr.sprite);
     }
 }

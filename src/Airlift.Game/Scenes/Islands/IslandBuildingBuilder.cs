@@ -1,6 +1,7 @@
 using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Engine.Rendering;
+using Airlift.Game.Core;
 using Airlift.Game.Islands;
 
 namespace Airlift.Game.Scenes.Islands;
@@ -41,12 +42,12 @@ public static class IslandBuildingBuilder
     {
         var world = scene.World;
         var walls = scene.Palette.Get("IslandWorkshopWalls", Color.Hex(0xF1E6CF));
-        var roof = scene.Palette.Get("Crate" + settings.Creates, KindLooks.CrateColor(settings.Creates));
+        var roof = scene.Palette.Get(KindTable.CrateMaterialName(settings.Creates), scene.Kinds.CrateColor(settings.Creates));
         var door = scene.Palette.Get("IslandWorkshopDoor", Color.Hex(0x7A5232));
         var body = Prims.Box(world, root, "Walls", new Vector3(0f, BodySize.Y * 0.5f, 0f), BodySize, walls);
         Prims.Box(world, body, "Roof", new Vector3(0f, BodySize.Y * 0.5f + 0.25f, 0f), new Vector3(BodySize.X + 0.4f, 0.5f, BodySize.Z + 0.4f), roof);
         Prims.Box(world, body, "Door", new Vector3(0.15f, -0.45f, -BodySize.Z * 0.5f - 0.02f), new Vector3(0.9f, 1.5f, 0.05f), door);
-        Prims.Plane(world, root, "InputMat", InputPlace + new Vector3(0f, 0.02f, 0f), 1.4f, 1.4f, scene.Palette.Get("Crate" + settings.Needs, KindLooks.CrateColor(settings.Needs)));
+        Prims.Plane(world, root, "InputMat", InputPlace + new Vector3(0f, 0.02f, 0f), 1.4f, 1.4f, scene.Palette.Get(KindTable.CrateMaterialName(settings.Needs), scene.Kinds.CrateColor(settings.Needs)));
     }
 
     /// <summary>The kind it takes as an icon beside the count of waiting crates over the shown maximum.</summary>
@@ -55,7 +56,7 @@ public static class IslandBuildingBuilder
         var world = scene.World;
         var panel = WorldBoards.Panel(world, root, "CountBoard", new Vector3(0f, BodySize.Y + 1.4f, 0f), BoardSize);
         WorldBoards.Backing(world, panel, Color.Hex(0x2B2B33));
-        UiPrims.Image(world, panel.Obj, "Needs", KindLooks.Icon(settings.Needs), Color.White, new Vector2(0.5f, 0.5f), new Vector2(-70f, 0f), new Vector2(60f, 60f));
+        UiPrims.Image(world, panel.Obj, "Needs", scene.Kinds.Icon(settings.Needs), Color.White, new Vector2(0.5f, 0.5f), new Vector2(-70f, 0f), new Vector2(60f, 60f));
         return UiPrims.Label(world, panel.Obj, "Count", AIResourceBuilding.LabelText(0, settings.MaxShown), 40f, Color.White,
             new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(150f, 70f), bold: true);
     }

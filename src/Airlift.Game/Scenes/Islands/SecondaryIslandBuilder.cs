@@ -114,8 +114,8 @@ public static class SecondaryIslandBuilder
     private static void Heart(World world, SceneObject root, SecondaryIslandController island)
     {
         var panel = WorldBoards.Panel(world, root, "HeartPanel", new Vector3(0f, HeartHeight, 0f), HeartSize);
-        var back = UiPrims.Image(world, panel.Obj, "BackHeart", Icons.Heart, HeartBackColor, new Vector2(0.5f, 0.5f), Vector2.Zero, HeartSize);
-        var heart = UiPrims.Image(world, panel.Obj, "Heart", Icons.Heart, HeartColor, new Vector2(0.5f, 0.5f), Vector2.Zero, HeartSize);
+        var back = UiPrims.Image(world, panel.Obj, "BackHeart", GameIcons.Heart, HeartBackColor, new Vector2(0.5f, 0.5f), Vector2.Zero, HeartSize);
+        var heart = UiPrims.Image(world, panel.Obj, "Heart", GameIcons.Heart, HeartColor, new Vector2(0.5f, 0.5f), Vector2.Zero, HeartSize);
         heart.fillMethod = FillMethod.Vertical;
         heart.fillOrigin = FillOrigin.Bottom;
         heart.fillAmount = 0f;

@@ -103,8 +103,8 @@ public static class SectionBuilder
         if (!hasPrevious) return Prims.Point(world, root, "HeartDisplay", new Vector3(0f, DisplayHeight, 0f));
         var panel = WorldBoards.Panel(world, root, "HeartDisplay", new Vector3(0f, DisplayHeight, 0f), DisplaySize);
         panel.Obj.LocalScale = new Vector3(MathF.Max(1f, radius / DisplayRadius));
-        UiPrims.Image(world, panel.Obj, "HeartBack", Icons.Heart, SecondaryIslandBuilder.HeartBackColor, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(340f, 340f));
-        var heart = UiPrims.Image(world, panel.Obj, "Heart", Icons.Heart, SecondaryIslandBuilder.HeartColor, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(340f, 340f));
+        UiPrims.Image(world, panel.Obj, "HeartBack", GameIcons.Heart, SecondaryIslandBuilder.HeartBackColor, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(340f, 340f));
+        var heart = UiPrims.Image(world, panel.Obj, "Heart", GameIcons.Heart, SecondaryIslandBuilder.HeartColor, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(340f, 340f));
         heart.fillMethod = FillMethod.Vertical;
         heart.fillOrigin = FillOrigin.Bottom;
         heart.fillAmount = 0f;

@@ -24,9 +24,8 @@ public static class HomeIslandPlan
     /// <summary>Straight up the screen from the start; side by side closer than the character is wide, so one walk takes both columns.</summary>
     public static readonly MoneyPilePlan FirstMoney = new(new Vector3(0f, 0f, -0.8f), Rows: 5, Columns: 2, ColumnSpacing: 1f, RowSpacing: 0.9f);
 
-    /// <summary>Buys every kind; the prices grow with how far along the build order a kind first turns up.</summary>
-    public static readonly ShopPlan Shop = new(new Vector3(10f, 0f, -5f),
-        new ShopBuilder.Settings(TradeDelaySeconds: 0.2f, Apple: 2, Water: 3, Shirt: 5, Wood: 4, Stone: 5, Metal: 8, Diamond: 15));
+    /// <summary>Buys every kind at the kinds table's prices.</summary>
+    public static readonly ShopPlan Shop = new(new Vector3(10f, 0f, -5f), TradeDelaySeconds: 0.2f);
 
     // ---- what the sites become: apples come first and fast, water later and a little slower ----
 
