@@ -84,6 +84,20 @@ public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
         Assert.True(files["install-shortcut.sh"].Mode.HasFlag(UnixFileMode.UserExecute));
     }
 
+    [Fact]
+    public void The_windows_program_carries_the_painted_icon_for_explorer()
+    {
+        var icon = new ReleaseArchive(build.Archive("linux-x64")).Files["airlift.png"].Bytes;
+        using var zip = ZipFile.OpenRead(build.Archive("win-x64"));
+        var exe = zip.Entries.Single(e => e.Name == "Airlift.exe");
+        using var program = new MemoryStream();
+        using (var s = exe.Open()) s.CopyTo(program);
+
+        // a stretch of the picture's compressed pixels, as the program's icon resource holds it
+        var pixels = icon.AsSpan(icon.Length / 2, 64);
+        Assert.True(program.GetBuffer().AsSpan(0, (int)program.Length).IndexOf(pixels) >= 0, "Airlift.exe holds no copy of the game's icon");
+    }
+
     [SkippableFact]
     public void The_linux_build_plays_from_its_own_folder_with_no_dotnet_on_the_machine()
     {
