@@ -15,13 +15,16 @@ public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
 {
     private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(3);
 
+    /// <summary>Where the Mac's game lies in its archive: inside the app a player double-clicks.</summary>
+    private const string MacApp = "Airlift.app/Contents/MacOS/";
+
     public static TheoryData<string, string, string, string> Platforms => new()
     {
         // platform, program, native drawing library, the machine code both are built for
         { "linux-x64", "Airlift", "libraylib.so", "ELF x86-64" },
         { "win-x64", "Airlift.exe", "raylib.dll", "PE x86-64" },
-        { "osx-arm64", "Airlift", "libraylib.dylib", "Mach-O arm64" },
-        { "osx-x64", "Airlift", "libraylib.dylib", "Mach-O x86-64" },
+        { "osx-arm64", $"{MacApp}Airlift", $"{MacApp}libraylib.dylib", "Mach-O arm64" },
+        { "osx-x64", $"{MacApp}Airlift", $"{MacApp}libraylib.dylib", "Mach-O x86-64" },
     };
 
     [Theory]
@@ -46,12 +49,14 @@ public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
     [MemberData(nameof(Platforms))]
     public void Each_archive_holds_the_fonts_the_licences_and_a_readme_naming_the_version(string rid, string program, string library, string machine)
     {
-        _ = (program, library, machine);
+        _ = (library, machine);
         var files = new ReleaseArchive(build.Archive(rid)).Files;
+        // the fonts sit beside the program, where the game looks for them
+        string gameFolder = program.Contains('/') ? program[..(program.LastIndexOf('/') + 1)] : "";
 
         foreach (var font in Directory.GetFiles(RepoRoot.File("assets", "fonts"), "*.ttf"))
         {
-            var name = "assets/fonts/" + Path.GetFileName(font);
+            var name = gameFolder + "assets/fonts/" + Path.GetFileName(font);
             Assert.True(files.TryGetValue(name, out var entry), $"{rid}: no {name}");
             Assert.Equal(new FileInfo(font).Length, entry.Length);
         }
@@ -82,6 +87,23 @@ public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
         var icon = files["airlift.png"].Bytes;
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, icon[..4]);
         Assert.True(files["install-shortcut.sh"].Mode.HasFlag(UnixFileMode.UserExecute));
+    }
+
+    [Theory]
+    [InlineData("osx-arm64")]
+    [InlineData("osx-x64")]
+    public void The_mac_archive_holds_an_app_that_names_its_program_and_version(string rid)
+    {
+        var files = new ReleaseArchive(build.Archive(rid)).Files;
+
+        Assert.True(files.TryGetValue("Airlift.app/Contents/Info.plist", out var plist), $"{rid}: no Info.plist in the app");
+        var doc = System.Xml.Linq.XDocument.Parse(Text(plist), System.Xml.Linq.LoadOptions.None);
+        var keys = doc.Root!.Element("dict")!.Elements().ToList();
+        string Value(string key) => (string)keys[keys.FindIndex(e => e.Name == "key" && e.Value == key) + 1];
+        Assert.Equal("Airlift", Value("CFBundleExecutable"));
+        Assert.True(files.ContainsKey(MacApp + Value("CFBundleExecutable")));
+        Assert.Equal(AppVersion.Text, Value("CFBundleShortVersionString"));
+        Assert.Equal("APPL", Value("CFBundlePackageType"));
     }
 
     [Fact]
