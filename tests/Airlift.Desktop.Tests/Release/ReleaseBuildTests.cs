@@ -189,13 +189,10 @@ public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
     private static Run RunClean(string folder, string home, bool underXvfb, params string[] args)
     {
         var result = RunCleanOnce(folder, home, underXvfb, args);
-        for (int retry = 0; retry < 2 && underXvfb && result.ExitCode != 0
-             && (result.Stderr.Contains("Xvfb failed to start") || result.Stderr.Contains("Failed to open display")); retry++)
+        for (int retry = 0; retry < 2 && underXvfb && DesktopExe.DisplayFailed(result.ExitCode, result.Stderr); retry++)
             result = RunCleanOnce(folder, home, underXvfb, args);
         return result;
     }
-
-    private static int display;
 
     private static Run RunCleanOnce(string folder, string home, bool underXvfb, string[] args)
     {
@@ -205,8 +202,7 @@ public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
         if (underXvfb)
         {
             psi.FileName = "xvfb-run";
-            int n = 3000 + (Environment.ProcessId % 50) * 40 + Interlocked.Increment(ref display) % 40;
-            foreach (var a in new[] { "-n", n.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-n", DesktopExe.ServerNumber(), "-s", "-screen 0 1280x720x24" }) psi.ArgumentList.Add(a);
         }
         else psi.FileName = "/bin/sh";
         if (underXvfb) psi.ArgumentList.Add("/bin/sh");

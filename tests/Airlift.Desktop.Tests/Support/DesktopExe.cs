@@ -29,15 +29,19 @@ public static class DesktopExe
         return result;
     }
 
-    private static bool DisplayFailedUnderIt(Result r) =>
-        r.ExitCode != 0 && (r.Stderr.Contains("Failed to open display") || r.Stderr.Contains("Xvfb failed to start")
-            || r.Stderr.Contains("Segmentation fault"));
+    private static bool DisplayFailedUnderIt(Result r) => DisplayFailed(r.ExitCode, r.Stderr);
+
+    /// <summary>Whether a run under xvfb-run failed for the virtual display's sake (worth one more try on a fresh number).</summary>
+    public static bool DisplayFailed(int exitCode, string stderr) =>
+        exitCode != 0 && (stderr.Contains("Failed to open display") || stderr.Contains("Xvfb failed to start")
+            || stderr.Contains("Segmentation fault"));
 
     // Each run asks for a display number of its own: xvfb-run's -a picks the first free number by
     // looking for lock files, and two runs starting together can pick the same one.
     private static int nextServer;
 
-    private static string ServerNumber() =>
+    /// <summary>A display number for one xvfb-run -n, unused by any other run of this test process.</summary>
+    public static string ServerNumber() =>
         (1000 + (Environment.ProcessId % 50) * 400 + Interlocked.Increment(ref nextServer) % 400).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static Result RunOnce(IReadOnlyList<string> args, TimeSpan timeout, bool underXvfb, Action<ProcessStartInfo>? adjust)
