@@ -32,6 +32,10 @@ public sealed class LaunchOptions
     /// <summary>Where to write the JSON state snapshot when the run ends.</summary>
     public string? DumpState { get; set; }
     public bool Help { get; set; }
+    /// <summary>The saved game to continue from and save to instead of the user's own (any run may name one).</summary>
+    public string? SaveFile { get; set; }
+    /// <summary>Start a new game without reading or replacing the save.</summary>
+    public bool Fresh { get; set; }
     /// <summary>Print the game's version and exit.</summary>
     public bool ShowVersion { get; set; }
     /// <summary>Write the game's icon to this file (a PNG, or a Windows icon for a name ending in .ico) and exit: the release builds' shortcut and program icons.</summary>

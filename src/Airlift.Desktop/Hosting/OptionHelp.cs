@@ -19,6 +19,8 @@ public static class OptionHelp
         ["--autoplay"] = "the demo mode: the game plays itself",
         ["--map-view"] = "show the whole map from high over the sea while play goes on",
         ["--dump-state"] = "write a JSON snapshot of the game to FILE when the run ends",
+        ["--save"] = "continue from and save to FILE instead of the user's save",
+        ["--fresh"] = "start a new game without reading or replacing the save",
         ["--config-dir"] = "read and write the settings in DIR",
         ["--menu-keys"] = "press menu keys from game time S (\"38:escape,down,enter\")",
         ["--window-size"] = "open the window at this size in pixels",

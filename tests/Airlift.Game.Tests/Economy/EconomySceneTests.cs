@@ -36,8 +36,8 @@ public class EconomySceneTests
             var water = FactoryBuilder.Build(scene, island, "WaterFactory", Vector3.Zero, 180f,
                 new FactoryBuilder.Settings(MaterialType.Water, 0.5f, Capacity: 4));
             b.WaterSite = SiteBuilder.Build(scene, island, "WaterSite", new Vector3(-12f, 0f, -10f),
-                new SiteBuilder.Settings(5, CanTargetCamera: false, AreaSize: 6f), water.Obj);
-            b.NextSite = SiteBuilder.Build(scene, island, "NextSite", new Vector3(12f, 0f, 12f), new SiteBuilder.Settings(20));
+                new SiteTerms(Cost.Money(5), CanTargetCamera: false, AreaSize: 6f), water.Obj);
+            b.NextSite = SiteBuilder.Build(scene, island, "NextSite", new Vector3(12f, 0f, 12f), new SiteTerms(Cost.Money(20)));
             SiteBuilder.Reveals(b.WaterSite, b.NextSite.Obj);
             b.Loose = CrateBuilder.MoneyBox(scene, island, "LooseMoney", new Vector3(0f, 0f, -12f), mustHide: false).GetBehaviour<MoneyBox>()!;
         });
