@@ -15,6 +15,8 @@ public static class OptionHelp
         ["--at"] = "the game time of the screenshot (default 2)",
         ["--seed"] = "the seed of the game's random numbers (default 1)",
         ["--analytics-log"] = "write the event log to FILE",
+        ["--save"] = "keep the game's save in FILE (headless runs too)",
+        ["--fresh"] = "start a new game instead of continuing the save",
         ["--input"] = "play a script of timed stick and pointer lines instead of the devices",
         ["--autoplay"] = "the demo mode: the game plays itself",
         ["--check-invariants"] = "check the game's invariants every frame, count breaks as faults",
