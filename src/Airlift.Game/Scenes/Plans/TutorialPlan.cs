@@ -20,7 +20,7 @@ public sealed record TutorialPlan(IReadOnlyList<TutorialStepPlan?> Steps)
 
     public static readonly TutorialPlan Home = new(
     [
-        /* 0, FirstMoney */ new("Pick up the money", "FirstMoney"),
+        /* 0, FirstMoney */ new("Walk over the money", "FirstMoney"),
         /* 1 */ new("Build the apple farm", "AppleFactorySite", CompletedBy: "AppleFactory"),
         // the grid's first crate is the first copy of the crate template: its appearance ends the wait
         /* 2 */ new("Wait for the apples", "AppleFactory.Grid", CompletedBy: "CrateTemplate"),
