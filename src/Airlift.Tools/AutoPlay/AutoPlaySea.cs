@@ -183,6 +183,22 @@ public sealed class AutoPlaySea
         return null;
     }
 
+    /// <summary>
+    /// A shown, unfinished air site paid in <paramref name="kind"/> that wants more of it than
+    /// <paramref name="carried"/> holds: the port's plots are where such crates pile up once the
+    /// islands making them put them on their boats instead of their lifts.
+    /// </summary>
+    public BuildBuilding? AirSiteWaitingFor(MaterialType kind, int carried)
+    {
+        for (int i = 0; i < airSites.Count; i++)
+        {
+            var site = airSites[i];
+            if (site.needsMoneyToBuild || site.buildingFinished || !site.Obj.ActiveInHierarchy || site.materialTypeForBuilding != kind) continue;
+            if (carried < site.buildingNeedsMatsCount) return site;
+        }
+        return null;
+    }
+
     /// <summary>A site short of coins takes only what it needs; otherwise a step grows to four coins, and less money than the step pays nothing.</summary>
     private static bool CanPayStep(int money, BuildBuilding site)
         => money > 0 && money >= Math.Min(AirplaneController.MaxSiteStep, site.buildingNeedsMatsCount);

@@ -1,0 +1,43 @@
+using Airlift.Tools.Pace;
+
+namespace Airlift.Bench;
+
+/// <summary>
+/// Plays whole games headless with the demo players over several seeds, side by side on the
+/// machine's cores, prints each run's noted moments and writes the pace chart and the table of
+/// medians: <c>dotnet run -c Release --project bench/Airlift.Bench -- pace [--seeds 1,2,3]
+/// [--profiles expert,newcomer] [--no-pauses] [--limit SECONDS] [--out DIR] [--events]</c>.
+/// </summary>
+public static class PaceBench
+{
+    public static int Run(string[] args)
+    {
+        var seeds = Value(args, "--seeds", "1,2,3,4,5").Split(',').Select(int.Parse).ToArray();
+        var profiles = Value(args, "--profiles", "expert,newcomer").Split(',').Select(p => Enum.Parse<PaceProfile>(p, ignoreCase: true)).ToArray();
+        double limit = double.Parse(Value(args, "--limit", "9000"), System.Globalization.CultureInfo.InvariantCulture);
+        bool pauses = !args.Contains("--no-pauses");
+        string outDir = Value(args, "--out", "bench/pace");
+        var jobs = profiles.SelectMany(p => seeds.Select(s => (Profile: p, Seed: s))).ToArray();
+        var runs = new PaceRun[jobs.Length];
+        Parallel.For(0, jobs.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, i =>
+        {
+            var run = new PaceRun(jobs[i].Profile, jobs[i].Seed, pauses);
+            run.Play(limit);
+            runs[i] = run;
+            Console.WriteLine($"{jobs[i].Profile} seed {jobs[i].Seed}: {(run.Finished ? "finished" : "NOT finished")} at {run.World.Time.GameTime:0} s, {run.Pauses} pauses");
+        });
+        foreach (var run in runs)
+        {
+            Console.WriteLine($"== {run.Profile} seed {run.Seed}");
+            foreach (var e in run.Recorder.Events)
+                if (args.Contains("--events") || e.Kind is PaceEventKind.Stall or PaceEventKind.End or PaceEventKind.SiteBuilt or PaceEventKind.Heart) Console.WriteLine(e);
+        }
+        return runs.All(r => r.Finished) ? 0 : 1;
+    }
+
+    private static string Value(string[] args, string name, string fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+    }
+}

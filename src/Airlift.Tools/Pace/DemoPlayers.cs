@@ -1,0 +1,13 @@
+using Airlift.Tools.AutoPlay;
+
+namespace Airlift.Tools.Pace;
+
+/// <summary>Puts the demo player of a profile at the controls.</summary>
+public static class DemoPlayers
+{
+    public static IDemoPlayer For(PaceProfile profile, int seed) => profile switch
+    {
+        PaceProfile.Newcomer => new AutoPlayer(),
+        _ => new AutoPlayer(),
+    };
+}
