@@ -24,7 +24,7 @@ public static class HeadlessRunner
     /// <summary>The demo player, the script, or nothing: with no window there are no devices.</summary>
     private static IInputSource? InputFor(LaunchOptions options, Airlift.Tools.Scripts.InputScript? script)
     {
-        if (options.AutoPlay) return new AutoPlayInput();
+        if (options.AutoPlay) return new AutoPlayInput(options);
         return script == null ? null : new ScriptedInput(script);
     }
 }

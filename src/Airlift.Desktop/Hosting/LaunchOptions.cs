@@ -27,6 +27,8 @@ public sealed class LaunchOptions
     public Airlift.Tools.Scripts.InputScript? Script { get; set; }
     /// <summary>The game plays itself (the demo mode) through the same stick and pointer a player has.</summary>
     public bool AutoPlay { get; set; }
+    /// <summary>Which demo player plays: "expert" (the default) or "newcomer", a first-time player's pace, from <see cref="Seed"/>.</summary>
+    public string AutoPlayProfile { get; set; } = "expert";
     /// <summary>The window shows the whole map from high over the sea while play goes on below.</summary>
     public bool MapView { get; set; }
     /// <summary>Where to write the JSON state snapshot when the run ends.</summary>

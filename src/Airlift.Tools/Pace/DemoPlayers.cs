@@ -1,4 +1,5 @@
 using Airlift.Tools.AutoPlay;
+using Airlift.Tools.AutoPlay.Newcomer;
 
 namespace Airlift.Tools.Pace;
 
@@ -7,7 +8,7 @@ public static class DemoPlayers
 {
     public static IDemoPlayer For(PaceProfile profile, int seed) => profile switch
     {
-        PaceProfile.Newcomer => new AutoPlayer(),
+        PaceProfile.Newcomer => new NewcomerPlayer(seed),
         _ => new AutoPlayer(),
     };
 }

@@ -18,6 +18,7 @@ public class RobustFinishTests(ITestOutputHelper output)
     public static readonly TheoryData<PaceProfile, int[]> Games = new()
     {
         { PaceProfile.Expert, [2, 3, 5] },
+        { PaceProfile.Newcomer, [1, 4, 6] },
     };
 
     [Theory]
