@@ -32,7 +32,34 @@ public static class PaceBench
             foreach (var e in run.Recorder.Events)
                 if (args.Contains("--events") || e.Kind is PaceEventKind.Stall or PaceEventKind.End or PaceEventKind.SiteBuilt or PaceEventKind.Heart) Console.WriteLine(e);
         }
+        Console.WriteLine();
+        Console.WriteLine(Table(runs, profiles));
         return runs.All(r => r.Finished) ? 0 : 1;
+    }
+
+    /// <summary>The medians over the seeds, one column per profile, with the fastest and slowest seed.</summary>
+    public static string Table(IReadOnlyList<PaceRun> runs, IReadOnlyList<PaceProfile> profiles)
+    {
+        var text = new System.Text.StringBuilder();
+        text.Append("| milestone (median over seeds) |");
+        foreach (var p in profiles) text.Append($" {p.ToString().ToLowerInvariant()} | range |");
+        text.AppendLine();
+        text.Append("|---|");
+        foreach (var _ in profiles) text.Append("---|---|");
+        text.AppendLine();
+        foreach (var (name, find) in PaceSummary.Milestones)
+        {
+            text.Append($"| {name} |");
+            foreach (var p in profiles)
+            {
+                var values = runs.Where(r => r.Profile == p).Select(r => find(r.Recorder.Events)).ToArray();
+                var known = values.Where(v => !double.IsNaN(v)).ToArray();
+                string range = known.Length == 0 ? "—" : $"{PaceSummary.Format(known.Min())} – {PaceSummary.Format(known.Max())}";
+                text.Append($" {PaceSummary.Format(PaceSummary.Median(values))} | {range} |");
+            }
+            text.AppendLine();
+        }
+        return text.ToString();
     }
 
     private static string Value(string[] args, string name, string fallback)

@@ -66,6 +66,9 @@ public sealed class AutoPlayer : IDemoPlayer
     /// <summary>The goal at work and what the player holds and sees wanted, for a stall's log line.</summary>
     public string Waiting => view == null ? "no game scene" : AutoPlayDiagnosis.Describe(view, current);
 
+    /// <summary>Drops the goal at work, so the next frame picks again: something more pressing has come into view.</summary>
+    public void Interrupt() => current = null;
+
     /// <summary>Sets <paramref name="input"/> for the frame about to run; last frame's press and release are forgotten first.</summary>
     public void Fill(InputState input, World world)
     {

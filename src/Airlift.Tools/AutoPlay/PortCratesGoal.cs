@@ -43,13 +43,15 @@ public sealed class PortCratesGoal(bool forSitesOnly = false) : IAutoPlayGoal
 
     /// <summary>
     /// A shown home site, an air site or a needy island's heart still waits for crates of
-    /// <paramref name="kind"/> beyond those carried: once an island's boat is in service its
-    /// crates sail home instead of rising on its lift, so the plots are the only place to get them.
+    /// <paramref name="kind"/> beyond those carried, or for what an island turns them into (wood
+    /// for the stone the last island wants): once an island's boat is in service its crates sail
+    /// home instead of rising on its lift, so the plots are the only place to get them.
     /// </summary>
     private static bool SiteWaitsFor(AutoPlayView view, Game.Core.GameController.MaterialType kind)
     {
         int carried = view.Player.CountCarried(kind);
-        return view.HomeSiteWaitingFor(kind) != null || view.Sea.AirSiteWaitingFor(kind, carried) != null || view.Sea.Need(kind) > carried;
+        return view.HomeSiteWaitingFor(kind) != null || view.Sea.AirSiteWaitingFor(kind, carried) != null
+            || view.Sea.Demand(view.Sites, view.Factories)[(int)kind] > carried;
     }
 
     /// <summary>The landed crate on a shown plot closest to the character, if any.</summary>

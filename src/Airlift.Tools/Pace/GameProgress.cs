@@ -53,20 +53,19 @@ public sealed class GameProgress
     /// <summary>The station's line levels and the port kiosks' all bought.</summary>
     public bool EveryLineAtMax => sellers.All(s => s.upgradableItemsList.All(l => s.UpgradeLevelOf(l) >= l.LevelCount));
 
-    /// <summary>The cheapest level still for sale at a shown seller; int.MaxValue when none.</summary>
-    public int CheapestLevelShown()
+    /// <summary>Each level on sale at a shown seller that <paramref name="money"/> pays, by seller, line and level.</summary>
+    public IEnumerable<(UpgradeSystem Seller, int Line, int Level, int Price)> LevelsWithin(int money)
     {
-        int best = int.MaxValue;
         foreach (var seller in sellers)
         {
             if (!seller.Obj.ActiveInHierarchy) continue;
-            foreach (var line in seller.upgradableItemsList)
+            for (int i = 0; i < seller.upgradableItemsList.Count; i++)
             {
+                var line = seller.upgradableItemsList[i];
                 int level = seller.UpgradeLevelOf(line);
-                if (level < line.LevelCount) best = Math.Min(best, line.pricesList[level]);
+                if (level < line.LevelCount && line.pricesList[level] <= money) yield return (seller, i, level, line.pricesList[level]);
             }
         }
-        return best;
     }
 
     /// <summary>The shown sites still to build, with their need, for a stall's log line.</summary>

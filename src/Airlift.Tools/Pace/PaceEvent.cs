@@ -11,7 +11,7 @@ public enum PaceEventKind
     SiteBuilt,
     /// <summary>An upgrade level was bought.</summary>
     LevelBought,
-    /// <summary>The money came up to the cheapest upgrade level on sale.</summary>
+    /// <summary>The money came up to the price of an upgrade level on sale, for the first time.</summary>
     Affordable,
     /// <summary>The tutorial showed a new step.</summary>
     Step,

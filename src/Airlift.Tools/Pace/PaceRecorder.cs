@@ -15,7 +15,7 @@ public sealed class PaceRecorder(GameProgress progress, double sampleSeconds = 5
     private int step = -1;
     private bool sold;
     private bool flown;
-    private bool couldAfford;
+    private readonly HashSet<(object Seller, int Line, int Level)> affordable = new();
     private double nextSample;
 
     public List<PaceEvent> Events { get; } = new();
@@ -59,9 +59,8 @@ public sealed class PaceRecorder(GameProgress progress, double sampleSeconds = 5
         int bought = progress.LevelsBought;
         if (bought > levels) Note(now, PaceEventKind.LevelBought, $"level {bought}");
         levels = bought;
-        bool afford = progress.Money >= progress.CheapestLevelShown();
-        if (afford && !couldAfford) Note(now, PaceEventKind.Affordable, $"{progress.CheapestLevelShown()} money");
-        couldAfford = afford;
+        foreach (var (seller, line, level, price) in progress.LevelsWithin(progress.Money))
+            if (affordable.Add((seller, line, level))) Note(now, PaceEventKind.Affordable, $"{price} money");
         if (!sold && progress.StepDone(Game.Tutorial.TutorialSteps.FirstSale))
         {
             sold = true;

@@ -44,14 +44,15 @@ public static class HomeIslandPlan
     public static readonly SitePlan WaterFactorySite = new("WaterFactorySite", new Vector3(-11f, 0f, 15f),
         new(20, NeedsMoney: true, AreaSize: 5f, Label: "Water factory"), Becomes: "WaterFactory", "WaterTowerSite");
     public static readonly SitePlan UpgradeStationSite = new("UpgradeStationSite", new Vector3(12f, 0f, 7f),
-        new(16, NeedsMoney: true, AreaSize: UpgradePlotSize, Label: "Upgrade station"), Becomes: "UpgradeStation", "AirfieldSite");
+        new(16, NeedsMoney: true, AreaSize: UpgradePlotSize, Label: "Upgrade station"), Becomes: "UpgradeStation", "LighthouseSite");
     public static readonly SitePlan WaterTowerSite = new("WaterTowerSite", new Vector3(1f, 0f, 17f),
-        new(6, NeedsMoney: false, Kind: MaterialType.Water, AreaSize: 5f, Label: "Water tower"), Becomes: "WaterTower", "LighthouseSite");
-    public static readonly SitePlan LighthouseSite = new("LighthouseSite", new Vector3(21f, 0f, 22f),
-        new(40, NeedsMoney: true, AreaSize: 5f, Label: "Lighthouse"), Becomes: "Lighthouse");
+        new(6, NeedsMoney: false, Kind: MaterialType.Water, AreaSize: 5f, Label: "Water tower"), Becomes: "WaterTower");
+    /// <summary>North-east past the station: the straight way from the shop runs through the station's zone, so its box opens on the way.</summary>
+    public static readonly SitePlan LighthouseSite = new("LighthouseSite", new Vector3(17f, 0f, 24f),
+        new(90, NeedsMoney: true, AreaSize: 5f, Label: "Lighthouse"), Becomes: "Lighthouse", "AirfieldSite");
 
     /// <summary>Priced so a new player, selling apples and water, opens the airfield about eight minutes in.</summary>
-    public const int AirfieldPrice = 680;
+    public const int AirfieldPrice = 130;
 
     // ---- paid in what comes back from the sea: each opens with the section whose kinds it takes ----
 
@@ -59,9 +60,9 @@ public static class HomeIslandPlan
 
     /// <summary>Shirts from the first section's apples; shown when the second section opens.</summary>
     public static readonly SitePlan TailorSite = new("TailorSite", new Vector3(-20f, 0f, -11f),
-        new(10, NeedsMoney: false, Kind: MaterialType.Shirt, CanTargetCamera: false, AreaSize: 5f, Label: "Tailor"), Becomes: "Tailor", "MasonSite");
+        new(6, NeedsMoney: false, Kind: MaterialType.Shirt, CanTargetCamera: false, AreaSize: 5f, Label: "Tailor"), Becomes: "Tailor", "MasonSite");
     public static readonly SitePlan MasonSite = new("MasonSite", new Vector3(-20f, 0f, -1f),
-        new(8, NeedsMoney: false, Kind: MaterialType.Stone, AreaSize: 5f, Label: "Mason"), Becomes: "Mason");
+        new(6, NeedsMoney: false, Kind: MaterialType.Stone, AreaSize: 5f, Label: "Mason"), Becomes: "Mason");
     /// <summary>Wood from the first section; shown when the third opens, whose metal and diamonds pay the two after it.</summary>
     public static readonly SitePlan CarpenterSite = new("CarpenterSite", new Vector3(-21f, 0f, 15f),
         new(10, NeedsMoney: false, Kind: MaterialType.Wood, CanTargetCamera: false, AreaSize: 5f, Label: "Carpenter"), Becomes: "Carpenter", "ForgeSite");
@@ -86,7 +87,7 @@ public static class HomeIslandPlan
     public static readonly PortPlan Port = new("HomePortSite", PortSiteAt, new(50, NeedsMoney: true, AreaSize: 5f, Label: "Home port"),
         Pier: new Vector3(HalfSize - PortSiteAt.X, 0f, 0f), Yaw: 90f, OpensWithFirstHeartOf: "SeaSection1")
     {
-        Kiosks = [new(0f, 0f, 2.6f), new(-1.5f, 0f, -2.6f)],
+        Kiosks = [new(0f, 0f, 5.5f), new(-1.5f, 0f, -5.5f)],
     };
 
     /// <summary>The carry capacity, the apple factory's time and grid and the airplane's speed, each a little dearer per level.</summary>

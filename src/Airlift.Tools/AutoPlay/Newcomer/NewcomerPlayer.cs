@@ -59,6 +59,8 @@ public sealed class NewcomerPlayer : IDemoPlayer
             input.KeyAxes = default;
             return;
         }
+        // a lit button seen on the way is clicked there and then, whatever the walk was for
+        if (screen != null && inner.Current is not SuggestedUpgradeGoal && inner.Current != null && screen.OnFoot && screen.LitButton(screen.Money) != null) inner.Interrupt();
         inner.Fill(input, world);
         if (inner.Current != lastGoal)
         {

@@ -8,7 +8,8 @@ namespace Airlift.Tools.AutoPlay.Newcomer;
 /// The newcomer's only way to buy an upgrade: while an upgrade box stands open over the
 /// character (the tutorial led it there, or its way passed through) and one of its buy buttons
 /// is lit, which the game does only for a level the money pays, it stops and clicks the lit one
-/// with the lowest price, once the box has settled.
+/// with the lowest price, once the box has settled, keeping back what the board of the site
+/// the arrow points at asks for (the HUD's money less that board's number).
 /// </summary>
 public sealed class SuggestedUpgradeGoal : IAutoPlayGoal
 {
@@ -27,11 +28,11 @@ public sealed class SuggestedUpgradeGoal : IAutoPlayGoal
         return screen!;
     }
 
-    public bool Wants(AutoPlayView view) => view.Player.Obj.ActiveInHierarchy && Screen(view).LitButton() != null;
+    public bool Wants(AutoPlayView view) => view.Player.Obj.ActiveInHierarchy && Screen(view).LitButton(view.Player.money) != null;
 
     public void Begin(AutoPlayView view)
     {
-        (box, line) = Screen(view).LitButton() is { } lit ? (lit.Box, lit.Line) : (null, null);
+        (box, line) = Screen(view).LitButton(view.Player.money) is { } lit ? (lit.Box, lit.Line) : (null, null);
         settledAt = double.NaN;
         pressedAt = null;
     }
