@@ -19,7 +19,7 @@ public sealed class MenuPainter(FontSet fonts)
     private static readonly Color FocusColour = new(255, 196, 64, 255);
     private static readonly Color ValueColour = new(30, 110, 200, 255);
 
-    public static MenuLayout Layout(PauseMenu menu, Vector2 screen) => new(screen, menu.Items.Count, menu.Subtitle.Length > 0);
+    public static MenuLayout Layout(PauseMenu menu, Vector2 screen) => new(screen, menu.Items.Count, menu.Subtitle.Length > 0, menu.Settings.InterfaceScale);
 
     public void Draw(PauseMenu menu)
     {

@@ -35,6 +35,9 @@ public sealed class PauseMenu
             new("Display", MenuItemKind.Toggle, _ => Change(() => Settings.Fullscreen = !Settings.Fullscreen), () => Settings.Fullscreen ? "Fullscreen" : "Windowed"),
             new("Anti-aliasing", MenuItemKind.Toggle, _ => Change(() => Settings.AntiAliasing = !Settings.AntiAliasing), AntiAliasingText),
             new("Show frame time", MenuItemKind.Toggle, _ => Change(() => Settings.ShowFrameTime = !Settings.ShowFrameTime), () => OnOff(Settings.ShowFrameTime)),
+            new("Interface scale", MenuItemKind.Slider, d => Change(() => Settings.InterfaceScale = GameSettings.ClampInterfaceScale(Settings.InterfaceScale + d * GameSettings.InterfaceScaleStep)),
+                () => Percent(Settings.InterfaceScale)),
+            new("Camera shake", MenuItemKind.Toggle, _ => Change(() => Settings.CameraShake = !Settings.CameraShake), () => OnOff(Settings.CameraShake)),
             new("Back", MenuItemKind.Button, _ => Show(MenuPage.Main, SettingsRow)),
         ];
         confirm =
