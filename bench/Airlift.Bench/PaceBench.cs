@@ -33,7 +33,12 @@ public static class PaceBench
                 if (args.Contains("--events") || e.Kind is PaceEventKind.Stall or PaceEventKind.End or PaceEventKind.SiteBuilt or PaceEventKind.Heart) Console.WriteLine(e);
         }
         Console.WriteLine();
-        Console.WriteLine(Table(runs, profiles));
+        var table = Table(runs, profiles);
+        Console.WriteLine(table);
+        Directory.CreateDirectory(outDir);
+        File.WriteAllText(Path.Combine(outDir, "pace-table.md"), table);
+        PaceChart.Save(runs, profiles, Path.Combine(outDir, "pace-chart.png"));
+        Console.WriteLine($"wrote {Path.Combine(outDir, "pace-chart.png")} and pace-table.md");
         return runs.All(r => r.Finished) ? 0 : 1;
     }
 

@@ -205,15 +205,15 @@ public sealed class AutoPlaySea
 
     /// <summary>
     /// The lifted crate nearest to <paramref name="at"/> over any island in play, of a wanted kind
-    /// when one waits; none while nothing waits.
+    /// when one waits, leaving out those in <paramref name="skip"/>; none while nothing waits.
     /// </summary>
-    public SceneObject? NearestLiftedCrate(System.Numerics.Vector3 at, int[]? demand = null)
+    public SceneObject? NearestLiftedCrate(System.Numerics.Vector3 at, int[]? demand = null, IReadOnlySet<SceneObject>? skip = null)
     {
-        if (demand != null && NearestLifted(at, demand) is { } wanted) return wanted;
-        return NearestLifted(at, null);
+        if (demand != null && NearestLifted(at, demand, skip) is { } wanted) return wanted;
+        return NearestLifted(at, null, skip);
     }
 
-    private SceneObject? NearestLifted(System.Numerics.Vector3 at, int[]? demand)
+    private SceneObject? NearestLifted(System.Numerics.Vector3 at, int[]? demand, IReadOnlySet<SceneObject>? skip)
     {
         SceneObject? best = null;
         float bestDistance = float.MaxValue;
@@ -226,6 +226,7 @@ public sealed class AutoPlaySea
                 var crate = lift.GetChild(c);
                 if (crate.GetBehaviour<AIMaterialItem>() is not { ready: true } item) continue;
                 if (demand != null && demand[(int)item.materialType] <= 0) continue;
+                if (skip != null && skip.Contains(crate)) continue;
                 float d = Rotations.HorizontalDistance(crate.Position, at);
                 if (d < bestDistance) { bestDistance = d; best = crate; }
             }
