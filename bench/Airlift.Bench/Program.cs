@@ -19,6 +19,8 @@ var benchmarks = new Dictionary<string, Type>(StringComparer.OrdinalIgnoreCase)
 var runs = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
 {
     ["allocations"] = AllocationRun.Run,
+    ["sea-scaling"] = SeaScalingRun.Run,
+    ["soak-plot"] = SoakPlot.Run,
 };
 if (args.Length > 0 && runs.TryGetValue(args[0], out var run)) return run(args[1..]);
 

@@ -24,11 +24,11 @@ public sealed class StartupClock
         return null;
     }
 
-    /// <summary>One line: every moment, then the time from the splash's first frame to the game's beyond the splash's own length.</summary>
+    /// <summary>One line: every moment, then how much longer than the splash's own second the game's first frame took to come.</summary>
     public string Line(double splashSeconds)
     {
         var parts = marks.Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Name}={m.At:0.000}"));
-        double beyond = (At(FirstGameFrame) ?? double.NaN) - (At(FirstSplashFrame) ?? double.NaN) - splashSeconds;
+        double beyond = (At(FirstGameFrame) ?? double.NaN) - splashSeconds;
         return string.Create(CultureInfo.InvariantCulture, $"startup: {string.Join(' ', parts)} beyondSplash={beyond:0.000}");
     }
 

@@ -20,12 +20,15 @@ public static class WindowHost
 
     public static int Run(LaunchOptions options)
     {
+        options.Startup = options.BenchStartup ? new StartupClock() : null;
+        options.Startup?.Mark("runtime");
         if (!DisplayCheck.Available(Environment.GetEnvironmentVariable, out var reason))
         {
             XDisplayProbe.Release();
             Console.Error.WriteLine($"airlift: {reason}");
             return 1;
         }
+        options.Startup?.Mark("displayCheck");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var notices = new Notices(Console.Error);
         var store = new SettingsStore(SettingsFolder(options), notices.AsWriter());
@@ -34,8 +37,6 @@ public static class WindowHost
         bool played = !options.FixedClock;
         Raylib.SetConfigFlags(WindowFlags(settings, played));
         var (width, height) = options.WindowSize ?? (Width, Height);
-        options.Startup = options.BenchStartup ? new StartupClock() : null;
-        options.Startup?.Mark("runtime");
         Raylib.InitWindow(width, height, "Airlift");
         options.Startup?.Mark("window");
         XDisplayProbe.Release();

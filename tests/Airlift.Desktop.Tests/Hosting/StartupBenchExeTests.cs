@@ -19,11 +19,11 @@ public class StartupBenchExeTests
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
         var line = r.Stdout.Split('\n').Single(l => l.StartsWith("startup: ", StringComparison.Ordinal));
         var marks = Regex.Matches(line, @"(\w+)=(-?[\d.]+)").ToDictionary(m => m.Groups[1].Value, m => double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
-        string[] order = ["runtime", "window", "renderer", "splashScene", "splashFrame", "gameFrame"];
+        string[] order = ["runtime", "displayCheck", "window", "renderer", "splashScene", "splashFrame", "gameFrame"];
         for (int i = 1; i < order.Length; i++) Assert.True(marks[order[i - 1]] <= marks[order[i]], line);
         // the game's first frame comes after the splash's second, less the first frame's clamped stall at most
         Assert.True(marks["gameFrame"] - marks["splashFrame"] > 0.5, line);
-        Assert.Equal(marks["gameFrame"] - marks["splashFrame"] - 1, marks["beyondSplash"], 2);
+        Assert.Equal(marks["gameFrame"] - 1, marks["beyondSplash"], 2);
         Assert.Contains("scene=1", r.Stdout);
     }
 }
