@@ -96,12 +96,12 @@ public static class WindowHost
         options.Startup?.Mark("splashScene");
         var world = session.World;
         if (sound != null) world.Services.Sound = sound;
-        IInputSource input = options.AutoPlay ? new AutoPlayInput(WindowSize)
+        IInputSource input = options.AutoPlay ? new AutoPlayInput(options, WindowSize)
             : script == null ? new RaylibInput() : new ScriptedInput(script, WindowSize);
         var driver = new FrameDriver(world) { Input = input };
-        if (options.CheckInvariants) driver.CheckInvariants();
         using var saving = GameSaving.Open(options, world, notices.Say);
         using var signals = new QuitSignals();
+        if (options.CheckInvariants) driver.CheckInvariants();
         renderer.Overlay = () =>
         {
             pause.Draw();
