@@ -3,6 +3,7 @@ using Airlift.Engine.Cameras;
 using Airlift.Engine.Core;
 using Airlift.Engine.Rendering;
 using Airlift.Engine.UI;
+using Airlift.Game.Core;
 
 namespace Airlift.Desktop.Hosting;
 
@@ -42,7 +43,7 @@ public static class TestScenes
         var star = w.CreateObject("Star sprite");
         star.Position = new Vector3(-4, 3f, 2);
         var sprite = star.AddBehaviour<SpriteRenderer>();
-        sprite.sprite = Icons.Star;
+        sprite.sprite = GameIcons.Star;
         sprite.size = new Vector2(1.5f, 1.5f);
         var marker = w.CreateObject("Gizmo marker");
         marker.Position = new Vector3(-2, 0.6f, 5);
@@ -59,8 +60,8 @@ public static class TestScenes
     {
         var canvas = w.CreateObject("HUD");
         canvas.AddBehaviour<ScreenCanvas>();
-        Picture(canvas, "Heart", Icons.Heart, new Vector2(0, 1), new Vector2(20, -20), new Vector2(80, 80));
-        Picture(canvas, "Coin", Icons.Coin, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(80, 80));
+        Picture(canvas, "Heart", GameIcons.Heart, new Vector2(0, 1), new Vector2(20, -20), new Vector2(80, 80));
+        Picture(canvas, "Coin", GameIcons.Coin, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(80, 80));
         var label = UiChild<TextLabel>(canvas, "Coins", new Vector2(0, 1), new Vector2(120, -30), new Vector2(400, 60));
         label.text = "Coins 1234";
         label.fontSize = 48;

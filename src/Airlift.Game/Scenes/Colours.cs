@@ -1,4 +1,5 @@
 using Airlift.Engine.Rendering;
+using Airlift.Game.Core;
 
 namespace Airlift.Game.Scenes;
 
@@ -8,14 +9,6 @@ namespace Airlift.Game.Scenes;
 /// </summary>
 public static class Colours
 {
-    /// <summary>The crates' colours in kind order: apple, water, shirt, wood, stone, metal, diamond.</summary>
-    public static readonly NamedColour[] Crates =
-    [
-        new("CrateApple", Color.Hex(0xE0483E)), new("CrateWater", Color.Hex(0x4AA8E8)), new("CrateShirt", Color.Hex(0xB46FD8)),
-        new("CrateWood", Color.Hex(0xA8703A)), new("CrateStone", Color.Hex(0x9A9A9A)), new("CrateMetal", Color.Hex(0x6F8594)),
-        new("CrateDiamond", Color.Hex(0x5FE3E0)),
-    ];
-
     // sky, sea and ground
     public static readonly NamedColour Sky = new("Sky", Color.Hex(0x9BD8F2));
     public static readonly NamedColour Sea = new("Sea", Color.Hex(0x3FA7D6));
@@ -31,7 +24,7 @@ public static class Colours
     public static readonly NamedColour Trunk = new("Trunk", Color.Hex(0x8A5A36));
     public static readonly NamedColour Leaves = new("Leaves", Color.Hex(0x4E9F4A));
     public static readonly NamedColour PineLeaves = new("PineLeaves", Color.Hex(0x2F7D4A));
-    public static readonly NamedColour AppleRed = new("AppleRed", Crates[0].Color);
+    public static readonly NamedColour AppleRed = new("AppleRed", Kinds.Game.CrateColor(Core.GameController.MaterialType.Apple));
     public static readonly NamedColour Rock = new("Rock", Color.Hex(0xA3A09A));
     public static readonly NamedColour[] Flowers =
     [

@@ -39,7 +39,7 @@ public static class CrateBuilder
         box.isTrigger = true;
 
         var models = Prims.Point(world, crate, "Models", Vector3.Zero);
-        for (int kind = 0; kind < KindCount; kind++)
+        for (int kind = 0; kind < scene.Kinds.Count; kind++)
             CrateModel(scene, models, (MaterialType)kind);
 
         var item = crate.AddBehaviour<MaterialItem>();
@@ -50,8 +50,8 @@ public static class CrateBuilder
     private static void CrateModel(GameSceneContext scene, SceneObject models, MaterialType kind)
     {
         var world = scene.World;
-        var color = KindLooks.CrateColor(kind);
-        var body = scene.Palette.Get(KindLooks.Crate(kind));
+        var color = scene.Kinds.CrateColor(kind);
+        var body = scene.Palette.Get(scene.Crate(kind));
         var trim = scene.Palette.Get("CrateTrim" + kind, Shade(color, 0.7f));
         var model = Prims.Point(world, models, kind.ToString(), Vector3.Zero);
         float half = CrateSize * 0.5f;

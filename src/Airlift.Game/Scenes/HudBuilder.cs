@@ -2,6 +2,7 @@ using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Engine.Rendering;
 using Airlift.Engine.UI;
+using Airlift.Game.Core;
 using Airlift.Game.Hud;
 using static Airlift.Game.Core.GameController;
 
@@ -44,17 +45,17 @@ public static class HudBuilder
 
         float firstX = EdgeMargin + BoxSize.X * 0.5f;
         float topY = -EdgeMargin - BoxSize.Y * 0.5f;
-        panel.moneyHudBox = CounterBox(world, root, "MoneyHudBox", KindLooks.Money, new Vector2(firstX, topY));
-        panel.heartHudBox = CounterBox(world, root, "HeartHudBox", KindLooks.Heart, new Vector2(firstX + BoxSize.X + BoxGap, topY));
-        panel.materialsHudBoxes = new MaterialHudBox[KindCount];
-        for (int kind = 0; kind < KindCount; kind++)
+        panel.moneyHudBox = CounterBox(world, root, "MoneyHudBox", GameIcons.Coin, new Vector2(firstX, topY));
+        panel.heartHudBox = CounterBox(world, root, "HeartHudBox", GameIcons.Heart, new Vector2(firstX + BoxSize.X + BoxGap, topY));
+        panel.materialsHudBoxes = new MaterialHudBox[scene.Kinds.Count];
+        for (int kind = 0; kind < scene.Kinds.Count; kind++)
         {
             float y = topY - (kind + 1) * (BoxSize.Y + BoxGap);
             var type = (MaterialType)kind;
-            panel.materialsHudBoxes[kind] = CounterBox(world, root, type + "HudBox", KindLooks.Icon(type), new Vector2(firstX, y));
+            panel.materialsHudBoxes[kind] = CounterBox(world, root, type + "HudBox", scene.Kinds.Icon(type), new Vector2(firstX, y));
         }
 
-        var icon = UiPrims.Image(world, root, "IconToHud", KindLooks.Money, Color.White, Centre, Vector2.Zero, IconSize);
+        var icon = UiPrims.Image(world, root, "IconToHud", GameIcons.Coin, Color.White, Centre, Vector2.Zero, IconSize);
         icon.raycastTarget = false;
         icon.Obj.SetActive(false);
         panel.iconToHudObj = icon.Obj;
@@ -91,7 +92,7 @@ public static class HudBuilder
         var banner = UiPrims.Image(world, parent, "SectionHeartStat", Icons.RoundedBox, BannerColor, new Vector2(0.5f, 1f),
             new Vector2(0f, -EdgeMargin - 40f), new Vector2(260f, 70f));
         banner.raycastTarget = false;
-        var heart = UiPrims.Image(world, banner.Obj, "Heart", KindLooks.Heart, Color.White, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(50f, 50f));
+        var heart = UiPrims.Image(world, banner.Obj, "Heart", GameIcons.Heart, Color.White, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(50f, 50f));
         heart.raycastTarget = false;
         panel.sectionHeartTxt = UiPrims.Label(world, banner.Obj, "SectionHeartTxt", "0 / 0", 34f, Color.White, new Vector2(0.5f, 0.5f),
             new Vector2(25f, 0f), new Vector2(180f, 60f), TextAlignment.Center, bold: true);

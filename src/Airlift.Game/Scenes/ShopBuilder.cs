@@ -3,38 +3,42 @@ using Airlift.Engine.Core;
 using Airlift.Engine.Rendering;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
+using Airlift.Game.Scenes.Plans;
+using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Scenes;
 
 /// <summary>The shop: a market stall whose zone (tagged "Shop") buys the carried crates; the trade point is on its counter.</summary>
 public static class ShopBuilder
 {
-    /// <summary>Scene values of the shop: the pause after each sale and the seven prices.</summary>
-    public sealed record Settings(float TradeDelaySeconds = 0.25f,
-        int Apple = 1, int Water = 2, int Shirt = 4, int Wood = 3, int Stone = 4, int Metal = 6, int Diamond = 10);
-
     public static readonly Vector3 ZoneSize = new(5f, 3f, 5f);
     public static readonly Vector3 CounterPlace = new(0f, 0.5f, 2.2f);
 
-    public static Shop Build(GameSceneContext scene, SceneObject parent, Vector3 localPosition, float yawDegrees, Settings settings)
+    /// <summary>Builds the shop of <paramref name="plan"/> under <paramref name="parent"/>, its seven prices from the kinds table.</summary>
+    public static Shop Build(GameSceneContext scene, SceneObject parent, ShopPlan plan)
     {
         var world = scene.World;
-        var zone = Prims.GroundZone(world, parent, "Shop", localPosition, ZoneSize, Tags.Shop);
+        var zone = Prims.GroundZone(world, parent, "Shop", plan.At, ZoneSize, Tags.Shop);
         var root = zone.Obj;
-        root.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
+        root.LocalEulerAngles = new Vector3(0f, plan.Yaw, 0f);
 
         Stall(scene, root);
         var shop = root.AddBehaviour<Shop>();
-        shop.tradeDelaySeconds = settings.TradeDelaySeconds;
+        shop.tradeDelaySeconds = plan.TradeDelaySeconds;
         shop.tradePoint = Prims.Point(world, root, "TradePoint", CounterPlace + new Vector3(0f, 0.6f, 0.3f));
-        shop.applePrice = settings.Apple;
-        shop.waterPrice = settings.Water;
-        shop.shirtPrice = settings.Shirt;
-        shop.woodPrice = settings.Wood;
-        shop.stonePrice = settings.Stone;
-        shop.metalPrice = settings.Metal;
-        shop.diamondPrice = settings.Diamond;
+        SetPrices(shop, plan.Prices ?? scene.Kinds);
         return shop;
+    }
+
+    private static void SetPrices(Shop shop, KindTable kinds)
+    {
+        shop.applePrice = kinds.ShopPrice(MaterialType.Apple);
+        shop.waterPrice = kinds.ShopPrice(MaterialType.Water);
+        shop.shirtPrice = kinds.ShopPrice(MaterialType.Shirt);
+        shop.woodPrice = kinds.ShopPrice(MaterialType.Wood);
+        shop.stonePrice = kinds.ShopPrice(MaterialType.Stone);
+        shop.metalPrice = kinds.ShopPrice(MaterialType.Metal);
+        shop.diamondPrice = kinds.ShopPrice(MaterialType.Diamond);
     }
 
     private static void Stall(GameSceneContext scene, SceneObject root)

@@ -1,19 +1,22 @@
 using Airlift.Desktop.Rendering;
 using Airlift.Engine.Rendering;
+using Airlift.Game.Core;
 
 namespace Airlift.Desktop.Tests.Rendering;
 
 public class IconPainterTests
 {
-    public static TheoryData<string> EngineIcons()
+    /// <summary>The engine's plain shapes and every picture the game names, the kinds' icons among them.</summary>
+    public static TheoryData<string> NamedIcons()
     {
         var data = new TheoryData<string>();
         foreach (var s in Icons.All) data.Add(s.Name);
+        foreach (var name in GameIcons.AllNames()) data.Add(name);
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(EngineIcons))]
+    [MemberData(nameof(NamedIcons))]
     public void Every_built_in_picture_is_painted_with_a_clear_margin(string name)
     {
         Assert.True(IconPainter.Knows(name), $"the painter has no picture for {name}");

@@ -37,7 +37,7 @@ public static class IslandCrateBuilder
         sphere.center = new Vector3(0f, CrateSize * 0.5f, 0f);
 
         var models = Prims.Point(world, crate, "Models", Vector3.Zero);
-        for (int kind = 0; kind < KindCount; kind++) Model(scene, models, (MaterialType)kind);
+        for (int kind = 0; kind < scene.Kinds.Count; kind++) Model(scene, models, (MaterialType)kind);
 
         var item = crate.AddBehaviour<AIMaterialItem>();
         item.cratesParent = models;
@@ -48,7 +48,7 @@ public static class IslandCrateBuilder
     private static void Model(GameSceneContext scene, SceneObject models, MaterialType kind)
     {
         var world = scene.World;
-        var body = scene.Palette.Get("Crate" + kind, KindLooks.CrateColor(kind));
+        var body = scene.Palette.Get(KindTable.CrateMaterialName(kind), scene.Kinds.CrateColor(kind));
         var trim = scene.Palette.Get("IslandCrateTrim", Color.Hex(0x6B4A2B));
         var model = Prims.Point(world, models, kind.ToString(), Vector3.Zero);
         float half = CrateSize * 0.5f;
