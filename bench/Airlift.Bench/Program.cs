@@ -13,6 +13,7 @@ var benchmarks = new Dictionary<string, Type>(StringComparer.OrdinalIgnoreCase)
     ["sea"] = typeof(SeaFrameBench),
     ["airplane"] = typeof(AirplaneFlightBench),
     ["harbour"] = typeof(HarbourFrameBench),
+    ["save"] = typeof(SaveBench),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var type))
