@@ -34,6 +34,7 @@ public static class WindowHost
         Raylib.SetConfigFlags(WindowFlags(settings, played));
         var (width, height) = options.WindowSize ?? (Width, Height);
         Raylib.InitWindow(width, height, "Airlift");
+        AppIcon.SetOnWindow();
         // Esc pauses the game; only the window's close button ends it
         Raylib.SetExitKey(KeyboardKey.Null);
         var display = new WindowDisplay(settings);

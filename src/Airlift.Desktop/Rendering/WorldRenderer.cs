@@ -1,5 +1,6 @@
 using System.Numerics;
 using Airlift.Desktop.Hosting;
+using Airlift.Desktop.Rendering.Silhouettes;
 using Airlift.Engine.Core;
 using Airlift.Engine.Rendering;
 using Raylib_cs;
@@ -23,6 +24,9 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     private readonly IconAtlas atlas;
     private readonly GlyphText glyphs;
     private readonly UiPainter ui;
+    private readonly SilhouettePass silhouettes;
+    /// <summary>The figures kept in sight, drawn after their silhouettes with buffers of their own.</summary>
+    private readonly MeshBatcher figures;
     private ViewFrustum view;
 
     public WorldRenderer(FontSet fonts)
@@ -34,6 +38,8 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         atlas = new IconAtlas();
         glyphs = new GlyphText(fonts);
         ui = new UiPainter(atlas, glyphs);
+        silhouettes = new SilhouettePass();
+        figures = new MeshBatcher(meshes, shader);
     }
 
     public FontSet Fonts { get; }
@@ -42,6 +48,8 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     /// <summary>What the last frame's mesh flush drew: instanced draws, instances, vertices, triangles and instance buffers sent.</summary>
     public (int draws, int instances, long vertices, long triangles, int uploads) MeshStats
         => (batcher.DrawCalls, batcher.Instances, batcher.Vertices, batcher.Triangles, batcher.Uploads);
+    /// <summary>Shapes of marked figures the last frame painted through what hid them.</summary>
+    public int SilhouetteShapes => silhouettes.ShapesDrawn;
     /// <summary>Whether the last frame skipped clearing the colour because an opaque backdrop filled the view.</summary>
     public bool SkippedColourClear => fillers.Any;
     public ScreenCapture? Capture { get; set; }
@@ -63,6 +71,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         else walker.Shown.Clear();
         clock?.Mark(RenderPhase.Collect);
         var camera = SetUpView(world);
+        silhouettes.Gather(world);
         AddMeshes(world);
         clock?.Mark(RenderPhase.Batch);
         Raylib.BeginDrawing();
@@ -71,6 +80,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         shader.SetLight(world.Lighting);
         batcher.Flush();
         clock?.Mark(RenderPhase.MeshDraw);
+        DrawFigures();
         var main = world.Cameras.Main;
         ui.DrawWorld(world, main.Right, main.Up, view);
         if (ShowGizmos) DrawGizmos();
@@ -98,6 +108,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         view = ViewFrustum.FromCamera(main.Position, main.Rotation, camera.FovY, aspect, near, far);
         float halfHeight = Raylib.GetRenderHeight() * 0.5f;
         batcher.SetView(view, halfHeight / MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f));
+        figures.SetView(view, halfHeight / MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f));
         return camera;
     }
 
@@ -143,9 +154,26 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         for (int i = 0; i < count; i++)
         {
             ref var p = ref inView[i];
+            if (silhouettes.IsPart(p.Renderer)) { p.Renderer = null!; continue; }
             if (!fillers.Any || !fillers.Hide(p.World)) batcher.Add(p.Renderer.mesh, p.Renderer.material!.color, p.World, p.Scale);
             p.Renderer = null!;
         }
+    }
+
+    /// <summary>The figures kept in sight: their silhouettes where something nearer stands, then the figures themselves over them.</summary>
+    private void DrawFigures()
+    {
+        var parts = silhouettes.Parts;
+        ui.KeepInSight.Clear();
+        if (parts.Count == 0) return;
+        silhouettes.Paint();
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var r = parts[i];
+            ui.KeepInSight.Add(r.WorldMatrix.Translation);
+            if (view.IntersectsUnitBox(r.WorldMatrix)) figures.Add(r.mesh, r.material!.color, r.WorldMatrix, r.WorldScale);
+        }
+        figures.Flush();
     }
 
     private void DrawGizmos()
@@ -171,6 +199,8 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     public void Dispose()
     {
         atlas.Dispose();
+        figures.Dispose();
+        silhouettes.Dispose();
         batcher.Dispose();
         shader.Dispose();
         meshes.Dispose();

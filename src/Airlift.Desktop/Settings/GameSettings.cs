@@ -9,12 +9,18 @@ public sealed class GameSettings
     /// <summary>The file format this build writes; a newer one is not guessed at.</summary>
     public const int CurrentVersion = 1;
     public const float VolumeStep = 0.1f;
+    /// <summary>The interface scale's range and step: 80 % to 150 % in tens.</summary>
+    public const float MinInterfaceScale = 0.8f, MaxInterfaceScale = 1.5f, InterfaceScaleStep = 0.1f;
 
     public float MasterVolume { get; set; } = 0.8f;
     public float EffectsVolume { get; set; } = 1f;
     public bool Fullscreen { get; set; }
     public bool AntiAliasing { get; set; } = true;
     public bool ShowFrameTime { get; set; }
+    /// <summary>How large the HUD, the tutorial's line and the menu are drawn: 1 is as laid out.</summary>
+    public float InterfaceScale { get; set; } = 1f;
+    /// <summary>Whether big moments shake the camera a little.</summary>
+    public bool CameraShake { get; set; } = true;
     /// <summary>The windowed placement last seen, or null before the first run.</summary>
     public WindowPlacement? Window { get; set; }
 
@@ -28,6 +34,7 @@ public sealed class GameSettings
     {
         MasterVolume = ClampVolume(MasterVolume);
         EffectsVolume = ClampVolume(EffectsVolume);
+        InterfaceScale = ClampInterfaceScale(InterfaceScale);
         if (Window is { } w && (w.Width < WindowPlacement.MinSide || w.Height < WindowPlacement.MinSide)) Window = null;
     }
 
@@ -35,9 +42,14 @@ public sealed class GameSettings
     public static float ClampVolume(float v)
         => float.IsFinite(v) ? MathF.Round(Math.Clamp(v, 0f, 1f) / VolumeStep) * VolumeStep : 1f;
 
+    /// <summary>An interface scale in its range, on the menu's steps; anything unreadable is 1.</summary>
+    public static float ClampInterfaceScale(float v)
+        => float.IsFinite(v) ? MathF.Round(Math.Clamp(v, MinInterfaceScale, MaxInterfaceScale) / InterfaceScaleStep) * InterfaceScaleStep : 1f;
+
     public bool SameAs(GameSettings other)
         => MasterVolume == other.MasterVolume && EffectsVolume == other.EffectsVolume && Fullscreen == other.Fullscreen
-            && AntiAliasing == other.AntiAliasing && ShowFrameTime == other.ShowFrameTime && Equals(Window, other.Window);
+            && AntiAliasing == other.AntiAliasing && ShowFrameTime == other.ShowFrameTime && Equals(Window, other.Window)
+            && InterfaceScale == other.InterfaceScale && CameraShake == other.CameraShake;
 }
 
 /// <summary>Where the window stood and how big it was, in screen pixels.</summary>

@@ -23,6 +23,8 @@ public static class SettingsFile
             w.WriteBoolean("fullscreen", s.Fullscreen);
             w.WriteBoolean("antiAliasing", s.AntiAliasing);
             w.WriteBoolean("showFrameTime", s.ShowFrameTime);
+            w.WriteNumber("interfaceScale", Math.Round(s.InterfaceScale, 2));
+            w.WriteBoolean("cameraShake", s.CameraShake);
             if (s.Window is { } win)
             {
                 w.WriteStartObject("window");
@@ -95,6 +97,8 @@ public static class SettingsFile
         if (root.TryGetProperty("fullscreen", out p)) s.Fullscreen = p.GetBoolean();
         if (root.TryGetProperty("antiAliasing", out p)) s.AntiAliasing = p.GetBoolean();
         if (root.TryGetProperty("showFrameTime", out p)) s.ShowFrameTime = p.GetBoolean();
+        if (root.TryGetProperty("interfaceScale", out p)) s.InterfaceScale = p.GetSingle();
+        if (root.TryGetProperty("cameraShake", out p)) s.CameraShake = p.GetBoolean();
         if (root.TryGetProperty("window", out p)) s.Window = Placement(p);
         s.Clamp();
         return s;

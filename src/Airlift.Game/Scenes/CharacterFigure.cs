@@ -37,6 +37,8 @@ public sealed class CharacterFigure
         var leftArm = Limb(world, torso, "LeftArm", new Vector3(-0.4f, 0.3f, 0f), 0.65f, 0.16f, skin);
         var rightArm = Limb(world, torso, "RightArm", new Vector3(0.4f, 0.3f, 0f), 0.65f, 0.16f, skin);
 
+        // the figure alone, not the stack on its back: the stack is one of the things that may hide it
+        model.AddBehaviour<Silhouette>().color = Colours.CharacterSilhouette.Color;
         var animator = model.AddBehaviour<Animator>();
         animator.eventReceiver = root;
         Walk(animator, leftLeg, rightLeg, leftArm, rightArm, torso);

@@ -65,6 +65,8 @@ public static class Colours
     public static readonly NamedColour CharacterShirt = new("CharacterShirt", Color.Hex(0xF2A33A));
     public static readonly NamedColour CharacterTrousers = new("CharacterTrousers", Color.Hex(0x3B5BA5));
     public static readonly NamedColour CharacterSkin = new("CharacterSkin", Color.Hex(0xF5C9A0));
+    /// <summary>The character seen through what hides it: its shirt's orange, light and strong against grass, walls and roofs.</summary>
+    public static readonly NamedColour CharacterSilhouette = new("CharacterSilhouette", Color.Hex(0xFFB347).WithAlpha(0.85f));
 
     // boards, bars and buttons floating in the world
     public static readonly NamedColour BarBack = new("BarBack", Color.Hex(0x2B2B33));
