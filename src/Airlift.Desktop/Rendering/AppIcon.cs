@@ -19,7 +19,20 @@ public static unsafe class AppIcon
     public static bool Export(string path)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        fixed (byte* data = IconPainter.Paint(IconPainter.AppIconName)) return Raylib.ExportImage(Wrap(data), path);
+        fixed (byte* data = IconPainter.Paint(IconPainter.AppIconName))
+        {
+            var image = Wrap(data);
+            try
+            {
+                // through a fresh file renamed over the target: a link or device there is refused, never followed
+                return Airlift.Engine.Files.SafeFile.Replace(path, temp => Raylib.ExportImage(image, temp));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"airlift: the icon cannot be written to '{path}': {e.Message}");
+                return false;
+            }
+        }
     }
 
     private static Image Wrap(byte* data)
