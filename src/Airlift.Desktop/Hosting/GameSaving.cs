@@ -86,10 +86,18 @@ public sealed class GameSaving : IDisposable
         bool due = schedule.Due(world, world.Registries.Get<GameController>());
         if (!due && !saveAfterFrame) return;
         saveAfterFrame = false;
-        Save();
+        // the frame pays for the snapshot only: the file is written beside play
+        if (world.Scenes.Current == GameScenes.Game && slot.SaveSoon(world)) schedule.Saved();
     }
 
-    /// <summary>Saves now (the pause menu opened, the run ends); nothing outside the game scene.</summary>
+    /// <summary>Saves with the file written beside play (the pause menu opened); nothing outside the game scene.</summary>
+    public void SaveSoon()
+    {
+        if (world.Scenes.Current != GameScenes.Game || pendingLoad) return;
+        if (slot.SaveSoon(world)) schedule.Saved();
+    }
+
+    /// <summary>Saves now and waits for the file (the run ends); nothing outside the game scene.</summary>
     public void Save()
     {
         if (world.Scenes.Current != GameScenes.Game || pendingLoad) return;

@@ -15,12 +15,20 @@ public sealed class Notices(TextWriter errors)
     private readonly List<(string Text, double Since)> shown = new();
     private readonly List<string> waiting = new();
 
-    public IReadOnlyList<string> Said => said;
+    /// <summary>Everything said so far (a save written in the background may say something too).</summary>
+    public IReadOnlyList<string> Said
+    {
+        get
+        {
+            lock (said) return said.ToArray();
+        }
+    }
+
     private readonly List<string> said = new();
 
     public void Say(string text)
     {
-        said.Add(text);
+        lock (said) said.Add(text);
         try { errors.WriteLine($"airlift: {text}"); }
         catch (IOException) { /* a closed terminal loses the line, not the game */ }
         lock (waiting) waiting.Add(text);

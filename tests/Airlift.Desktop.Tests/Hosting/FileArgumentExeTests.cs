@@ -91,4 +91,22 @@ public class FileArgumentExeTests
         Assert.Contains("not valid UTF-8", r.Stderr);
         Assert.Empty(Directory.GetFiles(dir));
     }
+
+    [SkippableFact]
+    public void A_window_run_with_the_pause_menu_open_ends_after_the_same_span_of_shown_frames()
+    {
+        Skip.IfNot(DesktopExe.XvfbAvailable, "xvfb-run (with xauth) is not installed: window tests need a virtual display");
+        var dir = DesktopExe.TempFolder("paused-seconds");
+        var script = Path.Combine(dir, "still.input");
+        File.WriteAllText(script, "t=0 axis 0 0\n");
+
+        // the script fixes the clock at 60 fps; the menu opens at 1 s and is never closed
+        var r = DesktopExe.Run(["--input", script, "--seconds", "3", "--menu-keys", "1:escape"], TimeSpan.FromSeconds(300), underXvfb: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
+        Assert.Contains("gameTime=1.0", r.Stdout);
+        // about 180 frames in all: one second played, two shown paused
+        var frames = int.Parse(System.Text.RegularExpressions.Regex.Match(r.Stdout, "frames=(\\d+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(frames, 175, 185);
+    }
 }

@@ -116,4 +116,23 @@ public sealed class SaveSlotTests : IDisposable
         Assert.Equal(Environment.ProcessId, FileLock.OwnerOf(SavePath + SaveSlot.LockSuffix));
         Assert.Empty(said);
     }
+
+    [Fact]
+    public void Saves_written_in_the_background_leave_the_newest_state_once_flushed()
+    {
+        var world = GameWorlds.Started(GameScenes.Game);
+        var player = WorldParts.Find(world).Game!.player;
+        using var slot = Slot();
+
+        for (int money = 1; money <= 20; money++)
+        {
+            player.UpdateMoneyCount(1);
+            Assert.True(slot.SaveSoon(world));
+        }
+        slot.Flush();
+
+        Assert.Equal(player.money, SaveFormat.Parse(File.ReadAllBytes(SavePath), out _)!.Money);
+        Assert.Empty(Directory.GetFiles(folder, ".airlift-*"));
+        Assert.Empty(said);
+    }
 }
