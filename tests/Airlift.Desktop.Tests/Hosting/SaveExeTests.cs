@@ -70,6 +70,26 @@ public class SaveExeTests
         Assert.Equal(saved.Sites.Count(s => s.Finished), Sites(after).Count(s => s.EndsWith(":built", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    [InlineData("INT")]
+    public void A_headless_game_ended_by_a_signal_saves_and_exits_0(string signal)
+    {
+        var dir = DesktopExe.TempFolder("save-signal");
+        var save = Path.Combine(dir, "save.json");
+        var run = Start(["--headless", "--autoplay", "--seconds", "4000", "--save", save, "--analytics-log", Path.Combine(dir, "e.jsonl")], underXvfb: false);
+        var pid = WaitForLockOwner(save + SaveSlot.LockSuffix, run);
+        Thread.Sleep(1000);
+
+        Signal(signal, pid);
+        var r = Finish(run);
+
+        Assert.Equal(0, r.ExitCode);
+        Assert.False(File.Exists(save + SaveSlot.LockSuffix), "the lock outlived the game");
+        Assert.NotNull(SaveFormat.Parse(File.ReadAllBytes(save), out _));
+    }
+
     [Fact]
     public void Killed_outright_again_and_again_while_saving_the_last_good_save_is_always_whole()
     {
