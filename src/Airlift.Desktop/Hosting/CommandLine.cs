@@ -28,6 +28,7 @@ public static class CommandLine
         new("--analytics-log", "FILE", static (o, v) => PathValue("--analytics-log", v, p => o.AnalyticsLog = p)),
         new("--input", "FILE", static (o, v) => PathValue("--input", v, p => o.InputScript = p)),
         new("--autoplay", null, static (o, _) => { o.AutoPlay = true; return null; }),
+        new("--check-invariants", null, static (o, _) => { o.CheckInvariants = true; return null; }),
         new("--map-view", null, static (o, _) => { o.MapView = true; return null; }),
         new("--dump-state", "FILE", static (o, v) => PathValue("--dump-state", v, p => o.DumpState = p)),
         new("--save", "FILE", static (o, v) => PathValue("--save", v, p => o.SaveFile = p)),

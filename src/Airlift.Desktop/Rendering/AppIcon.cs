@@ -15,24 +15,41 @@ public static unsafe class AppIcon
         fixed (byte* data = IconPainter.Paint(IconPainter.AppIconName)) Raylib.SetWindowIcon(Wrap(data));
     }
 
-    /// <summary>Writes the icon as a PNG; false when the file could not be written. Needs no window.</summary>
+    /// <summary>Writes the icon as a PNG, or as a Windows icon when the name ends in .ico; false when the file could not be written. Needs no window.</summary>
     public static bool Export(string path)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        fixed (byte* data = IconPainter.Paint(IconPainter.AppIconName))
+        try
         {
-            var image = Wrap(data);
+            // through a fresh file renamed over the target: a link or device there is refused, never followed
+            if (!path.EndsWith(".ico", StringComparison.OrdinalIgnoreCase)) return Airlift.Engine.Files.SafeFile.Replace(path, ExportPng);
+            var full = Path.GetFullPath(path);
+            if (Airlift.Engine.Files.SafeFile.WriteRefusal(full) is string refusal) throw new IOException(refusal);
+            // raylib writes PNG only: painted into a fresh file of its own, then wrapped and written whole
+            var png = Airlift.Engine.Files.SafeFile.CreateTemp(Path.ChangeExtension(full, ".png"));
+            byte[] bytes;
             try
             {
-                // through a fresh file renamed over the target: a link or device there is refused, never followed
-                return Airlift.Engine.Files.SafeFile.Replace(path, temp => Raylib.ExportImage(image, temp));
+                if (!ExportPng(png)) return false;
+                bytes = File.ReadAllBytes(png);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            finally
             {
-                Console.Error.WriteLine($"airlift: the icon cannot be written to '{path}': {e.Message}");
-                return false;
+                File.Delete(png);
             }
+            Airlift.Engine.Files.SafeFile.Write(full, IcoFile.Wrap(bytes, IconPainter.Size));
+            return true;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"airlift: the icon cannot be written to '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    private static bool ExportPng(string path)
+    {
+        fixed (byte* data = IconPainter.Paint(IconPainter.AppIconName)) return Raylib.ExportImage(Wrap(data), path);
     }
 
     private static Image Wrap(byte* data)
