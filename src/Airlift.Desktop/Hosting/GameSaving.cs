@@ -76,7 +76,18 @@ public sealed class GameSaving : IDisposable
             return;
         }
         continueSaved = false;
-        if (slot.Load() is { } snapshot) SnapshotApplier.Apply(world, snapshot);
+        if (slot.Load() is not { } snapshot) return;
+        try
+        {
+            SnapshotApplier.Apply(world, snapshot);
+        }
+        catch (Exception e)
+        {
+            // a save that reads but cannot be put into this world: kept aside, and a new game instead
+            slot.SetAside($"it could not be put into the game ({e.Message})");
+            world.Scenes.LoadNow(GameScenes.Game);
+            pendingLoad = false;
+        }
     }
 
     /// <summary>After a frame: saves when the schedule says so, or once a new game has had its first frame.</summary>

@@ -54,6 +54,14 @@ public sealed class SaveSlot : IDisposable
     public GameSnapshot? Load()
         => DocumentLoad.Load<GameSnapshot>(Path, SaveFormat.MaxBytes, SaveFormat.Parse, say, "save", "a new game begins");
 
+    /// <summary>Keeps a save that read but could not be used aside, says so once; the game goes on as a new one.</summary>
+    public void SetAside(string problem)
+    {
+        var aside = SafeFile.KeepAside(Path, DateTime.Now);
+        var kept = aside == null ? "it is left where it is" : $"it is kept as '{aside}'";
+        say($"the save at '{Path}' could not be used ({problem}); {kept} and a new game begins");
+    }
+
     /// <summary>Writes the world's state whole over the save now; false when it is not this game's to write or the write failed (said once).</summary>
     public bool Save(World world)
     {

@@ -102,7 +102,9 @@ public class SaveExeTests
             // headless, the demo player's half minutes of play go by in a fraction of a second: saves come fast
             var run = Start(["--headless", "--autoplay", "--seconds", "4000", "--save", save, "--analytics-log", Path.Combine(dir, "e.jsonl")], underXvfb: false);
             WaitForLockOwner(save + SaveSlot.LockSuffix, run);
-            Thread.Sleep(500 + random.Next(1500));
+            // into the loop of saves: after this run's first one, at a moment nobody picks
+            WaitForNewerSave(save, round == 0 ? DateTime.MinValue : File.GetLastWriteTimeUtc(save), run);
+            Thread.Sleep(200 + random.Next(1000));
             run.Kill();
             run.WaitForExit();
 
@@ -207,6 +209,18 @@ public class SaveExeTests
         }
         Assert.Fail("the game never took its save");
         return 0;
+    }
+
+    private static void WaitForNewerSave(string save, DateTime than, Process run)
+    {
+        var until = DateTime.UtcNow + Timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (File.Exists(save) && File.GetLastWriteTimeUtc(save) > than) return;
+            Assert.False(run.HasExited, "the game ended before saving");
+            Thread.Sleep(20);
+        }
+        Assert.Fail("the game never saved");
     }
 
     private static void Signal(string signal, int pid)

@@ -105,6 +105,19 @@ public class SaveFormatTests
     }
 
     [Fact]
+    public void A_save_asking_for_more_crates_than_any_game_makes_is_cut_to_a_game_sized_one()
+    {
+        var carried = string.Join(",", Enumerable.Repeat("\"Apple\"", 5000));
+        var text = $"{{ \"version\": 2, \"carried\": [{carried}], \"plots\": [ {{ \"id\": \"p\", \"crates\": 1000000000 }} ] }}";
+
+        var snapshot = SaveFormat.Parse(Encoding.UTF8.GetBytes(text), out var problem);
+
+        Assert.True(snapshot != null, problem);
+        Assert.Equal(SaveFormat.MaxPerPlace, snapshot!.Carried.Count);
+        Assert.Equal(SaveFormat.MaxPerPlace, snapshot.Plots[0].Crates);
+    }
+
+    [Fact]
     public void A_byte_order_mark_before_the_json_is_read_past()
     {
         var json = SaveFormat.ToJson(new GameSnapshot { Money = 3 });
