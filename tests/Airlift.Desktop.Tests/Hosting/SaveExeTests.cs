@@ -80,12 +80,16 @@ public class SaveExeTests
         var save = Path.Combine(dir, "save.json");
         var run = Start(["--headless", "--autoplay", "--seconds", "4000", "--save", save, "--analytics-log", Path.Combine(dir, "e.jsonl")], underXvfb: false);
         var pid = WaitForLockOwner(save + SaveSlot.LockSuffix, run);
-        Thread.Sleep(1000);
+        // in the game (the splash has nothing to save), between two timed saves
+        WaitForNewerSave(save, DateTime.MinValue, run);
+        var timed = File.GetLastWriteTimeUtc(save);
+        Thread.Sleep(100);
 
         Signal(signal, pid);
         var r = Finish(run);
 
         Assert.Equal(0, r.ExitCode);
+        Assert.True(File.GetLastWriteTimeUtc(save) > timed, "no save at the signal");
         Assert.False(File.Exists(save + SaveSlot.LockSuffix), "the lock outlived the game");
         Assert.NotNull(SaveFormat.Parse(File.ReadAllBytes(save), out _));
     }
