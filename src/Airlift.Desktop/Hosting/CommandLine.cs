@@ -41,7 +41,7 @@ public static class CommandLine
     };
 
     public static readonly string[] TestScenes = { "render", "bench", "silhouette" };
-    public static readonly string[] Stages = { Airlift.Tools.Staging.HarbourStage.Name };
+    public static readonly string[] Stages = { Airlift.Tools.Staging.HarbourStage.Name, Airlift.Tools.Staging.HiddenCharacterStage.Name };
 
     public static string Usage
     {
