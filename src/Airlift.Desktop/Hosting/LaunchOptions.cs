@@ -27,11 +27,24 @@ public sealed class LaunchOptions
     public Airlift.Tools.Scripts.InputScript? Script { get; set; }
     /// <summary>The game plays itself (the demo mode) through the same stick and pointer a player has.</summary>
     public bool AutoPlay { get; set; }
+    /// <summary>
+    /// The game's rules are checked after every frame, a broken one counted as a fault; with the
+    /// demo player a new game starts whenever one ends, so a long run plays on for hours.
+    /// </summary>
+    public bool CheckInvariants { get; set; }
     /// <summary>The window shows the whole map from high over the sea while play goes on below.</summary>
     public bool MapView { get; set; }
     /// <summary>Where to write the JSON state snapshot when the run ends.</summary>
     public string? DumpState { get; set; }
     public bool Help { get; set; }
+    /// <summary>The saved game to continue from and save to instead of the user's own (any run may name one).</summary>
+    public string? SaveFile { get; set; }
+    /// <summary>Start a new game without reading or replacing the save.</summary>
+    public bool Fresh { get; set; }
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; set; }
+    /// <summary>Write the game's icon as a PNG to this file and exit (the release builds' desktop shortcut).</summary>
+    public string? WriteIcon { get; set; }
     /// <summary>The settings folder instead of the user's config folder (tests point it at a temporary one).</summary>
     public string? ConfigDir { get; set; }
     /// <summary>Keys pressed in the window from a given game time ("3:escape,down,enter"), for tests and screenshots of the menu.</summary>

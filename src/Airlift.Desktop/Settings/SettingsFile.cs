@@ -66,6 +66,23 @@ public static class SettingsFile
         }
     }
 
+    /// <summary>A whole window record, else none: a record missing a side or a place is no place to reopen at.</summary>
+    private static WindowPlacement? Placement(JsonElement p)
+    {
+        if (p.ValueKind != JsonValueKind.Object) return null;
+        return Whole(p, "x", out int x) && Whole(p, "y", out int y) && Whole(p, "width", out int w) && Whole(p, "height", out int h)
+            ? new WindowPlacement(x, y, w, h) : null;
+    }
+
+    /// <summary>A field that is absent is false; one that is there must be a whole number (else the file is refused).</summary>
+    private static bool Whole(JsonElement o, string name, out int value)
+    {
+        value = 0;
+        if (!o.TryGetProperty(name, out var p)) return false;
+        value = p.GetInt32();
+        return true;
+    }
+
     private static GameSettings? Read(JsonElement root, out string? problem)
     {
         problem = null;
@@ -82,9 +99,7 @@ public static class SettingsFile
         if (root.TryGetProperty("showFrameTime", out p)) s.ShowFrameTime = p.GetBoolean();
         if (root.TryGetProperty("interfaceScale", out p)) s.InterfaceScale = p.GetSingle();
         if (root.TryGetProperty("cameraShake", out p)) s.CameraShake = p.GetBoolean();
-        if (root.TryGetProperty("window", out p) && p.ValueKind != JsonValueKind.Null)
-            s.Window = new WindowPlacement(p.GetProperty("x").GetInt32(), p.GetProperty("y").GetInt32(),
-                p.GetProperty("width").GetInt32(), p.GetProperty("height").GetInt32());
+        if (root.TryGetProperty("window", out p)) s.Window = Placement(p);
         s.Clamp();
         return s;
     }

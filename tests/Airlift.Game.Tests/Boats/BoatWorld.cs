@@ -67,11 +67,11 @@ public sealed class BoatWorld
         Shop = ShopBuilder.Build(scene, scene.Islands[0].Root, new ShopPlan(ShopAt));
         HomePort = HomePortBuilder.Build(scene, scene.Islands[0].Root, PierAt, 0f, [MaterialType.Water], shown: o.PierShown);
 
-        var section = SectionBuilder.Build(scene, new SectionBuilder.Settings("Section0", Vector3.Zero, 20f, Open: true), null);
-        var settings = SecondaryIslandBuilder.Simple(0, IslandAt, MaterialType.Apple, MaterialType.Water, o.Need, o.Workers, o.Yaw, o.PreparationSeconds)
+        var section = SectionBuilder.Build(scene, new SeaSectionPlan("Section0", Vector3.Zero, 20f, Open: true), null);
+        var settings = SecondaryIslandBuilder.Simple(IslandAt, MaterialType.Apple, MaterialType.Water, o.Need, o.Workers, o.Yaw, o.PreparationSeconds)
             with
-        { HeartCollected = o.HeartCollected };
-        Island = SecondaryIslandBuilder.Build(scene, section, settings);
+        { Heart = new HeartPlan(o.Need, o.HeartCollected) };
+        Island = SecondaryIslandBuilder.Build(scene, section, settings, 0);
         section.islandsList.Add(Island);
         Island.unlocked = o.WorkersOn;
         Port = PortBuilder.Build(scene, Island);

@@ -5,6 +5,7 @@ using Airlift.Game.Core;
 using Airlift.Game.Islands;
 using Airlift.Game.Scenes;
 using Airlift.Game.Scenes.Islands;
+using Airlift.Game.Scenes.Plans;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.Drops;
@@ -16,8 +17,8 @@ public class IslandIndicatorTests
 
     private static DropsWorld TwoIslands() => DropsWorld.Create(islands:
     [
-        DropsWorld.Quiet(DropsWorld.IslandAt, 0, 20f, MaterialType.Stone, MaterialType.Wood),
-        DropsWorld.Quiet(SecondIslandAt, 1, 20f, MaterialType.Water),
+        DropsWorld.Quiet(DropsWorld.IslandAt, 20f, MaterialType.Stone, MaterialType.Wood),
+        DropsWorld.Quiet(SecondIslandAt, 20f, MaterialType.Water),
     ]);
 
     private static List<IslandIndicator> Arrows(DropsWorld w)
@@ -120,8 +121,8 @@ public class IslandIndicatorTests
         SecondaryIslandController hidden = null!;
         var w = DropsWorld.Create(islands: [DropsWorld.Quiet(MaterialType.Wood)], more: (scene, first) =>
         {
-            var closed = SectionBuilder.Build(scene, new SectionBuilder.Settings("Section2", new Vector3(100f, 0f, 100f), 15f, Open: false), first);
-            hidden = SecondaryIslandBuilder.Build(scene, closed, DropsWorld.Quiet(Vector3.Zero, 1, 20f, MaterialType.Metal));
+            var closed = SectionBuilder.Build(scene, new SeaSectionPlan("Section2", new Vector3(100f, 0f, 100f), 15f, Open: false), first);
+            hidden = SecondaryIslandBuilder.Build(scene, closed, DropsWorld.Quiet(Vector3.Zero, 20f, MaterialType.Metal), 1);
         });
         Assert.Single(Arrows(w));
 

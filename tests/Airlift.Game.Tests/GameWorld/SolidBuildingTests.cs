@@ -3,6 +3,7 @@ using Airlift.Engine.Core;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Scenes.Props;
 using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Core.GameController;
@@ -12,7 +13,7 @@ namespace Airlift.Game.Tests.GameWorld;
 /// <summary>Buildings, trees and rocks stand solid: the character slides along them, and a site built round it sets it down outside.</summary>
 public class SolidBuildingTests
 {
-    private static readonly FactoryBuilder.Settings Apples = new(MaterialType.Apple);
+    private static readonly FactoryTerms Apples = new(MaterialType.Apple);
     private static readonly Vector3 WorksAt = new(0f, 0f, 4f);
     private const float Radius = CharacterBuilder.BodyRadius;
 
@@ -63,7 +64,7 @@ public class SolidBuildingTests
         {
             var island = s.Islands[0].Root;
             var works = FactoryBuilder.Build(s, island, "Works", Vector3.Zero, 180f, Apples);
-            site = SiteBuilder.Build(s, island, "WorksSite", WorksAt, new(5, AreaSize: areaSize, CanTargetCamera: false), works.Obj);
+            site = SiteBuilder.Build(s, island, "WorksSite", WorksAt, new(Cost.Money(5), AreaSize: areaSize, CanTargetCamera: false), works.Obj);
             if (blockAt is { } rock) PropLibrary.Rock(s, island, "Boulder", rock, 1.5f);
         }, playerAt: WorksAt + offset);
         game.Run(0.2f);

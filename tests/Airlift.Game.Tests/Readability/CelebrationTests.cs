@@ -26,7 +26,7 @@ public class CelebrationTests
     public void A_finished_site_bursts_over_its_building_jolts_the_camera_and_keeps_its_own_scale_shake()
     {
         var game = GameFixture.Create(addToScene: scene =>
-            SiteBuilder.Build(scene, scene.Islands[0].Root, "Site", new Vector3(10f, 0f, 0f), new SiteBuilder.Settings(3, CanTargetCamera: false)));
+            SiteBuilder.Build(scene, scene.Islands[0].Root, "Site", new Vector3(10f, 0f, 0f), new SiteTerms(Cost.Money(3), CanTargetCamera: false)));
         var site = game.World.AllObjects().Select(o => o.GetBehaviour<BuildBuilding>()).OfType<BuildBuilding>().Single();
 
         site.UpdateMaterialsReceiveCount(3);

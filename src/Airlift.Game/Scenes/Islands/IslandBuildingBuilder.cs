@@ -3,6 +3,7 @@ using Airlift.Engine.Core;
 using Airlift.Engine.Rendering;
 using Airlift.Game.Core;
 using Airlift.Game.Islands;
+using Airlift.Game.Scenes.Plans;
 
 namespace Airlift.Game.Scenes.Islands;
 
@@ -20,10 +21,10 @@ public static class IslandBuildingBuilder
     public static readonly Vector3 ProductionPlace = new(1.4f, 0f, -2.4f);
     public static readonly Vector2 BoardSize = new(230f, 80f);
 
-    public static AIResourceBuilding Build(GameSceneContext scene, SceneObject island, BuildingSettings settings)
+    public static AIResourceBuilding Build(GameSceneContext scene, SceneObject island, ProcessingPlan settings)
     {
         var world = scene.World;
-        var root = Prims.Point(world, island, "Building" + settings.Creates, settings.Position);
+        var root = Prims.Point(world, island, "Building" + settings.Creates, settings.At);
         root.LocalEulerAngles = new Vector3(0f, settings.Yaw, 0f);
         Workshop(scene, root, settings);
 
@@ -38,7 +39,7 @@ public static class IslandBuildingBuilder
         return building;
     }
 
-    private static void Workshop(GameSceneContext scene, SceneObject root, BuildingSettings settings)
+    private static void Workshop(GameSceneContext scene, SceneObject root, ProcessingPlan settings)
     {
         var world = scene.World;
         var walls = scene.Palette.Get("IslandWorkshopWalls", Color.Hex(0xF1E6CF));
@@ -51,7 +52,7 @@ public static class IslandBuildingBuilder
     }
 
     /// <summary>The kind it takes as an icon beside the count of waiting crates over the shown maximum.</summary>
-    private static Airlift.Engine.UI.TextLabel Board(GameSceneContext scene, SceneObject root, BuildingSettings settings)
+    private static Airlift.Engine.UI.TextLabel Board(GameSceneContext scene, SceneObject root, ProcessingPlan settings)
     {
         var world = scene.World;
         var panel = WorldBoards.Panel(world, root, "CountBoard", new Vector3(0f, BodySize.Y + 1.4f, 0f), BoardSize);
