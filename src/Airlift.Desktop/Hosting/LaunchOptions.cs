@@ -43,7 +43,7 @@ public sealed class LaunchOptions
     public bool Fresh { get; set; }
     /// <summary>Print the game's version and exit.</summary>
     public bool ShowVersion { get; set; }
-    /// <summary>Write the game's icon as a PNG to this file and exit (the release builds' desktop shortcut).</summary>
+    /// <summary>Write the game's icon to this file (a PNG, or a Windows icon for a name ending in .ico) and exit: the release builds' shortcut and program icons.</summary>
     public string? WriteIcon { get; set; }
     /// <summary>The settings folder instead of the user's config folder (tests point it at a temporary one).</summary>
     public string? ConfigDir { get; set; }

@@ -35,20 +35,23 @@ public static class DesktopExe
     public static Result RunUnderXvfbOnce(IEnumerable<string> args, TimeSpan timeout, string serverArgs)
         => RunOnce(args.ToList(), timeout, true, null, serverArgs);
 
+    public static bool DisplayFailedToStart(Result r) => DisplayFailed(r.ExitCode, r.Stderr);
+
     /// <summary>
     /// True when the run ended because its display failed: xvfb-run could not start the server,
     /// or the game found the display not answering or giving no GL window before it drew (it
     /// exits 1 saying so, instead of dying in the window library).
     /// </summary>
-    public static bool DisplayFailedToStart(Result r) =>
-        r.ExitCode != 0 && (r.Stderr.Contains("Xvfb failed to start") || r.Stderr.Contains("airlift: no display (the X display")
-            || r.Stderr.Contains("airlift: no GL window") || r.Stderr.Contains("airlift: the window could not be opened"));
+    public static bool DisplayFailed(int exitCode, string stderr) =>
+        exitCode != 0 && (stderr.Contains("Xvfb failed to start") || stderr.Contains("airlift: no display (the X display")
+            || stderr.Contains("airlift: no GL window") || stderr.Contains("airlift: the window could not be opened"));
 
     // Each run asks for a display number of its own: xvfb-run's -a picks the first free number by
     // looking for lock files, and two runs starting together can pick the same one.
     private static int nextServer;
 
-    private static string ServerNumber() =>
+    /// <summary>A display number for one xvfb-run -n, unused by any other run of this test process.</summary>
+    public static string ServerNumber() =>
         (1000 + (Environment.ProcessId % 50) * 400 + Interlocked.Increment(ref nextServer) % 400).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static Result RunOnce(IReadOnlyList<string> args, TimeSpan timeout, bool underXvfb, Action<ProcessStartInfo>? adjust, string serverArgs = ScreenArgs)
