@@ -82,7 +82,7 @@ public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
 
         var entry = Text(files["airlift.desktop"]);
         Assert.StartsWith("[Desktop Entry]", entry);
-        foreach (var line in new[] { "Type=Application", "Name=Airlift", "Exec=Airlift", "Icon=airlift", "Terminal=false" })
+        foreach (var line in new[] { "Type=Application", "Name=Airlift", "Exec=Airlift", "Icon=airlift", "Terminal=false", "StartupWMClass=Airlift" })
             Assert.Contains(line, entry.Split('\n'));
         var icon = files["airlift.png"].Bytes;
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, icon[..4]);
