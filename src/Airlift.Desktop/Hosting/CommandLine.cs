@@ -56,7 +56,7 @@ public static class CommandLine
     {
         get
         {
-            var parts = new List<string> { "usage: Airlift.Desktop" };
+            var parts = new List<string> { $"usage: {AppVersion.ProgramName}" };
             foreach (var option in Table)
                 if (!option.Hidden) parts.Add(option.ValueName == null ? $"[{option.Name}]" : $"[{option.Name} {option.ValueName}]");
             return string.Join(' ', parts);
