@@ -16,7 +16,7 @@ public static class HeadlessRunner
         using var saving = GameSaving.Open(options, session.World, new Notices(Console.Error).Say);
         using var signals = new QuitSignals();
         if (options.CheckInvariants) driver.CheckInvariants();
-        var games = options.CheckInvariants && options.AutoPlay ? new NewGames(session.World, () => new AutoPlayInput()) : null;
+        var games = options.CheckInvariants && options.AutoPlay ? new NewGames(session.World, () => new AutoPlayInput(options)) : null;
         var soak = options.CheckInvariants ? new SoakReport(session.World, output) : null;
         long frames = CommandLine.FramesIn(options.Seconds!.Value);
         for (long i = 0; i < frames && !signals.Requested; i++)
@@ -38,7 +38,7 @@ public static class HeadlessRunner
     /// <summary>The demo player, the script, or nothing: with no window there are no devices.</summary>
     private static IInputSource? InputFor(LaunchOptions options, Airlift.Tools.Scripts.InputScript? script)
     {
-        if (options.AutoPlay) return new AutoPlayInput();
+        if (options.AutoPlay) return new AutoPlayInput(options);
         return script == null ? null : new ScriptedInput(script);
     }
 }

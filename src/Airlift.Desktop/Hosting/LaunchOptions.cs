@@ -32,6 +32,8 @@ public sealed class LaunchOptions
     /// demo player a new game starts whenever one ends, so a long run plays on for hours.
     /// </summary>
     public bool CheckInvariants { get; set; }
+    /// <summary>Which demo player plays: "expert" (the default) or "newcomer", a first-time player's pace, from <see cref="Seed"/>.</summary>
+    public string AutoPlayProfile { get; set; } = "expert";
     /// <summary>The window shows the whole map from high over the sea while play goes on below.</summary>
     public bool MapView { get; set; }
     /// <summary>Where to write the JSON state snapshot when the run ends.</summary>

@@ -90,7 +90,7 @@ public static class WindowHost
         using var session = GameSession.Create(options, renderer.PrepareWorld);
         var world = session.World;
         if (sound != null) world.Services.Sound = sound;
-        IInputSource input = options.AutoPlay ? new AutoPlayInput(WindowSize)
+        IInputSource input = options.AutoPlay ? new AutoPlayInput(options, WindowSize)
             : script == null ? new RaylibInput() : new ScriptedInput(script, WindowSize);
         var driver = new FrameDriver(world) { Input = input };
         using var saving = GameSaving.Open(options, world, notices.Say);
