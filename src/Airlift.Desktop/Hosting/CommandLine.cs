@@ -57,7 +57,7 @@ public static class CommandLine
     {
         get
         {
-            var parts = new List<string> { "usage: Airlift.Desktop" };
+            var parts = new List<string> { $"usage: {AppVersion.ProgramName}" };
             foreach (var option in Table)
             {
                 if (option.Hidden) continue;
