@@ -16,7 +16,7 @@ public static class CommandLine
     private delegate string? Apply(LaunchOptions options, string value);
 
     /// <summary>One option the command line knows: its name, the value it takes, what it sets, and whether the help lists it.</summary>
-    private sealed record KnownOption(string Name, string? ValueName, Apply Apply, bool Hidden = false);
+    private sealed record KnownOption(string Name, string? ValueName, Apply Apply, bool Hidden = false, bool OptionalValue = false);
 
     private static readonly KnownOption[] Table =
     {
@@ -27,7 +27,7 @@ public static class CommandLine
         new("--seed", "N", static (o, v) => ParseInt(v, n => o.Seed = n)),
         new("--analytics-log", "FILE", static (o, v) => PathValue("--analytics-log", v, p => o.AnalyticsLog = p)),
         new("--input", "FILE", static (o, v) => PathValue("--input", v, p => o.InputScript = p)),
-        new("--autoplay", null, static (o, _) => { o.AutoPlay = true; return null; }),
+        new("--autoplay", "PROFILE", static (o, v) => AutoPlayProfile(v, o), OptionalValue: true),
         new("--check-invariants", null, static (o, _) => { o.CheckInvariants = true; return null; }),
         new("--map-view", null, static (o, _) => { o.MapView = true; return null; }),
         new("--dump-state", "FILE", static (o, v) => PathValue("--dump-state", v, p => o.DumpState = p)),
@@ -38,6 +38,7 @@ public static class CommandLine
         new("--window-size", "WxH", static (o, v) => WindowSize(v, o)),
         new("--test-scene", "NAME", static (o, v) => TestSceneName(v, o), Hidden: true),
         new("--stage", "NAME", static (o, v) => StageName(v, o)),
+        new("--bench-startup", null, static (o, _) => { o.BenchStartup = true; return null; }, Hidden: true),
         new("--bench-render", "FILE", static (o, v) => PathValue("--bench-render", v, p => o.BenchRender = p), Hidden: true),
         new("--gizmos", null, static (o, _) => { o.Gizmos = true; return null; }, Hidden: true),
         new("--help", null, static (o, _) => { o.Help = true; return null; }),
@@ -58,7 +59,11 @@ public static class CommandLine
         {
             var parts = new List<string> { "usage: Airlift.Desktop" };
             foreach (var option in Table)
-                if (!option.Hidden) parts.Add(option.ValueName == null ? $"[{option.Name}]" : $"[{option.Name} {option.ValueName}]");
+            {
+                if (option.Hidden) continue;
+                if (option.OptionalValue) parts.Add($"[{option.Name} [{option.ValueName}]]");
+                else parts.Add(option.ValueName == null ? $"[{option.Name}]" : $"[{option.Name} {option.ValueName}]");
+            }
             return string.Join(' ', parts);
         }
     }
@@ -83,7 +88,12 @@ public static class CommandLine
             if (option == null) { error = $"unknown argument '{Excerpt(arg)}'"; return null; }
             if (!given.Add(option.Name)) { error = $"{option.Name} is given more than once"; return null; }
             string value = "";
-            if (option.ValueName != null)
+            if (option.OptionalValue)
+            {
+                if (inlineValue != null) value = inlineValue;
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            }
+            else if (option.ValueName != null)
             {
                 if (inlineValue != null) value = inlineValue;
                 else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
@@ -104,6 +114,7 @@ public static class CommandLine
         if (o.Headless && o.Seconds == null) return "--headless needs --seconds S";
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window (drop --headless)";
         if (o.Headless && o.BenchRender != null) return "--bench-render needs a window (drop --headless)";
+        if (o.Headless && o.BenchStartup) return "--bench-startup needs a window (drop --headless)";
         if (o.AutoPlay && o.InputScript != null) return "--autoplay and --input cannot be combined: the game plays itself or the script plays it";
         if (o.AtGiven && o.Screenshot == null) return "--at only goes with --screenshot";
         if (o.Screenshot != null && o.BenchRender != null) return "--screenshot and --bench-render cannot be combined";
@@ -183,6 +194,19 @@ public static class CommandLine
             || w < Settings.WindowPlacement.MinSide || h < Settings.WindowPlacement.MinSide || w > 8192 || h > 8192)
             return $"'{v}' is not a window size WIDTHxHEIGHT (each 160..8192)";
         o.WindowSize = (w, h);
+        return null;
+    }
+
+    /// <summary>The demo players <c>--autoplay</c> can name; none named is the expert.</summary>
+    public static readonly string[] AutoPlayProfiles = { "expert", "newcomer" };
+
+    private static string? AutoPlayProfile(string v, LaunchOptions o)
+    {
+        string profile = v.Length == 0 ? AutoPlayProfiles[0] : v;
+        if (Array.IndexOf(AutoPlayProfiles, profile) < 0)
+            return $"--autoplay takes no value or a profile ({string.Join(", ", AutoPlayProfiles)}), not '{Excerpt(v)}'";
+        o.AutoPlay = true;
+        o.AutoPlayProfile = profile;
         return null;
     }
 

@@ -19,6 +19,10 @@ public sealed class LaunchOptions
     public string? Stage { get; set; }
     /// <summary>Measure rendered frames and write the figures to this file.</summary>
     public string? BenchRender { get; set; }
+    /// <summary>Measure the start (process start to the first game frame), print it and exit.</summary>
+    public bool BenchStartup { get; set; }
+    /// <summary>The moments of the start, kept while <see cref="BenchStartup"/> measures them.</summary>
+    public StartupClock? Startup { get; set; }
     /// <summary>Start with the debug drawing (F3) on.</summary>
     public bool Gizmos { get; set; }
     /// <summary>A script of timed stick and pointer lines played instead of the devices.</summary>
@@ -32,6 +36,8 @@ public sealed class LaunchOptions
     /// demo player a new game starts whenever one ends, so a long run plays on for hours.
     /// </summary>
     public bool CheckInvariants { get; set; }
+    /// <summary>Which demo player plays: "expert" (the default) or "newcomer", a first-time player's pace, from <see cref="Seed"/>.</summary>
+    public string AutoPlayProfile { get; set; } = "expert";
     /// <summary>The window shows the whole map from high over the sea while play goes on below.</summary>
     public bool MapView { get; set; }
     /// <summary>Where to write the JSON state snapshot when the run ends.</summary>

@@ -172,21 +172,37 @@ public sealed class AutoPlaySea
         return null;
     }
 
+    /// <summary>
+    /// A shown, unfinished air site paid in <paramref name="kind"/> that wants more of it than
+    /// <paramref name="carried"/> holds: the port's plots are where such crates pile up once the
+    /// islands making them put them on their boats instead of their lifts.
+    /// </summary>
+    public BuildBuilding? AirSiteWaitingFor(MaterialType kind, int carried)
+    {
+        for (int i = 0; i < airSites.Count; i++)
+        {
+            var site = airSites[i];
+            if (site.needsMoneyToBuild || site.buildingFinished || !site.Obj.ActiveInHierarchy || site.materialTypeForBuilding != kind) continue;
+            if (carried < site.buildingNeedsMatsCount) return site;
+        }
+        return null;
+    }
+
     /// <summary>A site short of coins takes only what it needs; otherwise a step grows to four coins, and less money than the step pays nothing.</summary>
     private static bool CanPayStep(int money, BuildBuilding site)
         => money > 0 && money >= Math.Min(AirplaneController.MaxSiteStep, site.StillNeeds);
 
     /// <summary>
     /// The lifted crate nearest to <paramref name="at"/> over any island in play, of a wanted kind
-    /// when one waits; none while nothing waits.
+    /// when one waits, leaving out those in <paramref name="skip"/>; none while nothing waits.
     /// </summary>
-    public SceneObject? NearestLiftedCrate(System.Numerics.Vector3 at, int[]? demand = null)
+    public SceneObject? NearestLiftedCrate(System.Numerics.Vector3 at, int[]? demand = null, IReadOnlySet<SceneObject>? skip = null)
     {
-        if (demand != null && NearestLifted(at, demand) is { } wanted) return wanted;
-        return NearestLifted(at, null);
+        if (demand != null && NearestLifted(at, demand, skip) is { } wanted) return wanted;
+        return NearestLifted(at, null, skip);
     }
 
-    private SceneObject? NearestLifted(System.Numerics.Vector3 at, int[]? demand)
+    private SceneObject? NearestLifted(System.Numerics.Vector3 at, int[]? demand, IReadOnlySet<SceneObject>? skip)
     {
         SceneObject? best = null;
         float bestDistance = float.MaxValue;
@@ -199,6 +215,7 @@ public sealed class AutoPlaySea
                 var crate = lift.GetChild(c);
                 if (crate.GetBehaviour<AIMaterialItem>() is not { ready: true } item) continue;
                 if (demand != null && demand[(int)item.materialType] <= 0) continue;
+                if (skip != null && skip.Contains(crate)) continue;
                 float d = Rotations.HorizontalDistance(crate.Position, at);
                 if (d < bestDistance) { bestDistance = d; best = crate; }
             }
