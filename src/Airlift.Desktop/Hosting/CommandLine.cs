@@ -28,6 +28,7 @@ public static class CommandLine
         new("--analytics-log", "FILE", static (o, v) => PathValue("--analytics-log", v, p => o.AnalyticsLog = p)),
         new("--input", "FILE", static (o, v) => PathValue("--input", v, p => o.InputScript = p)),
         new("--autoplay", "PROFILE", static (o, v) => AutoPlayProfile(v, o), OptionalValue: true),
+        new("--check-invariants", null, static (o, _) => { o.CheckInvariants = true; return null; }),
         new("--map-view", null, static (o, _) => { o.MapView = true; return null; }),
         new("--dump-state", "FILE", static (o, v) => PathValue("--dump-state", v, p => o.DumpState = p)),
         new("--save", "FILE", static (o, v) => PathValue("--save", v, p => o.SaveFile = p)),
@@ -36,14 +37,20 @@ public static class CommandLine
         new("--menu-keys", "S:KEYS", static (o, v) => MenuKeys(v, o)),
         new("--window-size", "WxH", static (o, v) => WindowSize(v, o)),
         new("--test-scene", "NAME", static (o, v) => TestSceneName(v, o), Hidden: true),
-        new("--stage", "NAME", static (o, v) => StageName(v, o), Hidden: true),
+        new("--stage", "NAME", static (o, v) => StageName(v, o)),
         new("--bench-render", "FILE", static (o, v) => PathValue("--bench-render", v, p => o.BenchRender = p), Hidden: true),
         new("--gizmos", null, static (o, _) => { o.Gizmos = true; return null; }, Hidden: true),
         new("--help", null, static (o, _) => { o.Help = true; return null; }),
+        new("--version", null, static (o, _) => { o.ShowVersion = true; return null; }),
+        new("--write-icon", "FILE", static (o, v) => PathValue("--write-icon", v, p => o.WriteIcon = p), Hidden: true),
     };
 
     public static readonly string[] TestScenes = { "render", "bench", "silhouette" };
     public static readonly string[] Stages = { Airlift.Tools.Staging.HarbourStage.Name };
+
+    /// <summary>The options the usage line and <c>--help</c> list, in the table's order (the hidden ones left out).</summary>
+    public static IReadOnlyList<(string Name, string? ValueName)> Listed
+        => Table.Where(o => !o.Hidden).Select(o => (o.Name, o.ValueName)).ToArray();
 
     public static string Usage
     {
@@ -102,7 +109,7 @@ public static class CommandLine
 
     private static string? Validate(LaunchOptions o)
     {
-        if (o.Help) return null;
+        if (o.Help || o.ShowVersion || o.WriteIcon != null) return null;
         if (o.Headless && o.Seconds == null) return "--headless needs --seconds S";
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window (drop --headless)";
         if (o.Headless && o.BenchRender != null) return "--bench-render needs a window (drop --headless)";

@@ -29,6 +29,11 @@ public sealed class LaunchOptions
     public bool AutoPlay { get; set; }
     /// <summary>Which demo player plays: "expert" (the default) or "newcomer", a first-time player's pace, from <see cref="Seed"/>.</summary>
     public string AutoPlayProfile { get; set; } = "expert";
+    /// <summary>
+    /// The game's rules are checked after every frame, a broken one counted as a fault; with the
+    /// demo player a new game starts whenever one ends, so a long run plays on for hours.
+    /// </summary>
+    public bool CheckInvariants { get; set; }
     /// <summary>The window shows the whole map from high over the sea while play goes on below.</summary>
     public bool MapView { get; set; }
     /// <summary>Where to write the JSON state snapshot when the run ends.</summary>
@@ -38,6 +43,10 @@ public sealed class LaunchOptions
     public string? SaveFile { get; set; }
     /// <summary>Start a new game without reading or replacing the save.</summary>
     public bool Fresh { get; set; }
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; set; }
+    /// <summary>Write the game's icon to this file (a PNG, or a Windows icon for a name ending in .ico) and exit: the release builds' shortcut and program icons.</summary>
+    public string? WriteIcon { get; set; }
     /// <summary>The settings folder instead of the user's config folder (tests point it at a temporary one).</summary>
     public string? ConfigDir { get; set; }
     /// <summary>Keys pressed in the window from a given game time ("3:escape,down,enter"), for tests and screenshots of the menu.</summary>

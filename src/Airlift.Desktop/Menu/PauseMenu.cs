@@ -70,6 +70,9 @@ public sealed class PauseMenu
     /// <summary>A line under the title, or empty.</summary>
     public string Subtitle => Page == MenuPage.ConfirmNewGame ? "Everything built on this run is lost." : "";
 
+    /// <summary>The small line in the screen's corner on every page: the game's version, for a player reporting a fault.</summary>
+    public string Footer => IsOpen ? Hosting.AppVersion.Line : "";
+
     public IReadOnlyList<MenuItem> Items => Page switch
     {
         MenuPage.Main => main,

@@ -5,6 +5,7 @@ using Airlift.Engine.Routines;
 using Airlift.Engine.Tweens;
 using Airlift.Engine.UI;
 using Airlift.Game.Core;
+using Airlift.Game.Hud;
 using Airlift.Game.Tutorial;
 using static Airlift.Game.Core.GameController;
 
@@ -17,6 +18,8 @@ namespace Airlift.Game.Economy;
 public sealed class Shop : Behaviour
 {
     public const float CrateJumpPower = 3f;
+    /// <summary>Height over the trade point where a sale's "+N" starts rising.</summary>
+    public const float SaleEchoHeight = 1.2f;
     public const float CrateFlightSeconds = 0.5f;
     public const float MoneyJumpPower = 3f;
     public const float MoneyFlightSeconds = 0.6f;
@@ -100,6 +103,7 @@ public sealed class Shop : Behaviour
         ReportSaleToTutorial();
         EconomyFeedback.Vibrate(World);
         World.Services.Sound.Play(SoundCues.Sale);
+        Celebrations.Instance?.Sale(tradePoint.Position + Vector3.UnitY * SaleEchoHeight, price);
     }
 
     /// <summary>One echo box per crate, whatever the price; it is caught from birth so it is never collected.</summary>

@@ -6,7 +6,7 @@ namespace Airlift.Game.Tutorial;
 
 /// <summary>
 /// Keeps the tutorial's line where it hides nothing that matters: low in the middle of the screen
-/// unless the place it points at lies under it, then high; and slid sideways
+/// unless the place it points at, or a board's text, lies under it, then high; and slid sideways
 /// clear of the HUD's counters and banners. Each frame, after the line's text is set. Looks only.
 /// </summary>
 public sealed class TutorialBannerPlacer : Behaviour
@@ -23,8 +23,12 @@ public sealed class TutorialBannerPlacer : Behaviour
     /// <summary>How far round the pointed-at place (in the canvas's pixels) the line keeps clear.</summary>
     public float targetClearance = 60f;
 
+    /// <summary>Least time between two jumps of the line up or down, so a board passing by does not make it flicker.</summary>
+    public float holdSeconds = 0.75f;
+
     /// <summary>True while the line stands high.</summary>
     public bool IsHigh { get; private set; }
+    private double lastJump = double.NegativeInfinity;
 
     protected override void LateTick() => Place();
 
@@ -36,10 +40,17 @@ public sealed class TutorialBannerPlacer : Behaviour
         float scale = canvas.Scale;
         bool hasTarget = TargetPoint(canvas, out var target);
         bool preferHigh = hasTarget && UnderSlot(target, size, high: false);
-        foreach (bool high in preferHigh ? HighFirst : LowFirst)
+        // first a place that hides neither the target nor a board's text, then one that spares the target
+        for (int pass = 0; pass < 2; pass++)
         {
-            if (hasTarget && UnderSlot(target, size, high)) continue;
-            if (FindX(canvas, size, scale, high, out float x)) { Put(high, x); return; }
+            foreach (bool high in preferHigh ? HighFirst : LowFirst)
+            {
+                if (hasTarget && UnderSlot(target, size, high)) continue;
+                if (!FindX(canvas, size, scale, high, out float x)) continue;
+                if (pass == 0 && CoversBoard(canvas, x, high, size)) continue;
+                Put(high, x);
+                return;
+            }
         }
         // no slot is clear of both the target and the counters: clear of the counters, low
         Put(false, FindX(canvas, size, scale, false, out float low) ? low : size.X * 0.5f);
@@ -49,6 +60,11 @@ public sealed class TutorialBannerPlacer : Behaviour
 
     private void Put(bool high, float centreX)
     {
+        if (high != IsHigh)
+        {
+            if (World.Time.GameTime - lastJump < holdSeconds) return;
+            lastJump = World.Time.GameTime;
+        }
         IsHigh = high;
         box.anchor = high ? new Vector2(0f, 1f) : Vector2.Zero;
         box.offset = new Vector2(centreX, high ? -topOffset : bottomOffset);
@@ -64,6 +80,23 @@ public sealed class TutorialBannerPlacer : Behaviour
         if (screen.Z <= 0f) return false;
         point = canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
         return true;
+    }
+
+    /// <summary>Whether the line, centred at <paramref name="x"/>, would lie over the text of a board standing in the world.</summary>
+    private bool CoversBoard(ScreenCanvas canvas, float x, bool high, Vector2 size)
+    {
+        float y = high ? size.Y - topOffset : bottomOffset;
+        var a = canvas.CanvasToScreen(new Vector2(x - box.size.X * 0.5f, y + box.size.Y * 0.5f));
+        var b = canvas.CanvasToScreen(new Vector2(x + box.size.X * 0.5f, y - box.size.Y * 0.5f));
+        var panels = World.UI.Panels;
+        for (int i = 0; i < panels.Count; i++)
+        {
+            var p = panels[i];
+            if (!p.IsActiveAndEnabled || p.Culled) continue;
+            var r = p.ScreenRect;
+            if (r.width > 0f && r.x < b.X && a.X < r.xMax && r.y < b.Y && a.Y < r.yMax) return true;
+        }
+        return false;
     }
 
     /// <summary>Whether a canvas point falls in the line's band, grown by the clearance.</summary>

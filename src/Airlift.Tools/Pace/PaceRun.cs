@@ -68,6 +68,7 @@ public sealed class PaceRun
     {
         while (!Finished && World.Time.GameTime < limitSeconds) Step();
         if (Finished) Recorder.Note(World.Time.GameTime, PaceEventKind.End, "");
+        Recorder.Sample(World.Time.GameTime);
         return Finished;
     }
 

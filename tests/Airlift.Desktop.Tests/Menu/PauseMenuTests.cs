@@ -37,6 +37,7 @@ public class PauseMenuTests
         Assert.Equal(new[] { "Resume", "Settings", "New game", "Quit" }, Labels);
         Assert.Equal(0, menu.Focus);
         Assert.Equal("Paused", menu.Title);
+        Assert.Equal($"Airlift {Airlift.Desktop.Hosting.AppVersion.Text}", menu.Footer);
     }
 
     [Theory]

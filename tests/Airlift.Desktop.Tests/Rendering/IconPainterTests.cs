@@ -36,6 +36,23 @@ public class IconPainterTests
     }
 
     [Fact]
+    public void The_game_icon_is_a_solid_tile_with_rounded_corners_unlike_any_sprite()
+    {
+        var px = IconPainter.Paint(IconPainter.AppIconName);
+        int c = IconPainter.Size / 2, edge = IconPainter.Size - 7;
+
+        // solid across the tile (a window icon with holes shows the desktop through it) ...
+        foreach (var (x, y) in new[] { (c, c), (6, c), (c, 6), (edge, c), (c, edge) })
+            Assert.Equal(255, Alpha(px, x, y));
+        // ... clear in its rounded corners
+        Assert.Equal(0, Alpha(px, 1, 1));
+        Assert.Equal(0, Alpha(px, IconPainter.Size - 2, IconPainter.Size - 2));
+        foreach (var name in IconPainter.Names)
+            Assert.NotEqual(IconPainter.Paint(name), px);
+        Assert.NotEqual(IconPainter.Paint("no.such.picture"), px);
+    }
+
+    [Fact]
     public void Pictures_differ_from_each_other()
     {
         var seen = new Dictionary<string, string>();

@@ -9,7 +9,7 @@ namespace Airlift.Game.Tests.Sea;
 /// The sea's pace, measured by the test bots from a fresh start by stick alone: the home island up
 /// to the airfield, then one stack a trip (the starting carry limit, no upgrades bought) flown to
 /// the island that takes it, the second section's island 2 fed with wood caught from the lifts of
-/// the islands that make it, until the last section opens. The README's figures come from here.
+/// the islands that make it, until the last section opens. The figures in docs/pace.md come from here.
 /// </summary>
 public class SeaPaceTests(ITestOutputHelper output)
 {
