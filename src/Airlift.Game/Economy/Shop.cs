@@ -88,13 +88,14 @@ public sealed class Shop : Behaviour
     {
         var player = GameController.instance.player;
         var kind = transferedCrateObj.GetBehaviour<MaterialItem>()!.materialType;
+        // read before the crate moves: a kind with no price is refused with the crate still carried
+        int price = PriceOf(kind);
 
         if (transferedCrateObj.IsTweened()) transferedCrateObj.KillTweens();
         transferedCrateObj.TweenJump(tradePoint.Position, CrateJumpPower, 1, CrateFlightSeconds);
         Destroy(transferedCrateObj, CrateFlightSeconds);
         transferedCrateObj.SetParent(null, worldPositionStays: true);
 
-        int price = PriceOf(kind);
         // Removes the first entry of the kind, this crate's, and the rest of the stack slides down.
         player.UpdateCollectedMaterialsCount(-1, kind, null);
         player.UpdateMoneyCount(price);

@@ -81,6 +81,26 @@ public class AddingThingsTests
     }
 
     [Fact]
+    public void A_kind_the_shop_has_no_price_field_for_is_refused_at_the_counter_and_stays_carried()
+    {
+        var (world, scene) = Built();
+        var works = scene.Islands[0].Factories["GlassWorks"];
+        var player = scene.Game.player;
+        Run(world, () => works.Stock > 0, 5f);
+        player.Obj.Position = works.materialSpawner.GetChild(0).Position;
+        Run(world, () => player.inHandMaterialTypesList.Contains(Glass), 3f);
+        int money = player.money;
+
+        player.Obj.Position = scene.Islands[0].Shop!.Obj.Position;
+        for (int i = 0; i < 60; i++) world.Step(GameFixture.FrameSeconds);
+
+        Assert.Equal(money, player.money);
+        Assert.Contains(Glass, player.inHandMaterialTypesList);
+        Assert.Equal(player.inHandMaterialTypesList.Count, player.inHandMatsCollector.ChildCount);
+        Assert.Contains(world.Faults.Entries, f => f.Contains("no price field"));
+    }
+
+    [Fact]
     public void The_extra_sections_island_is_numbered_after_the_games_takes_the_new_kind_and_fills_its_heart_with_it()
     {
         var (world, scene) = Built();

@@ -26,7 +26,7 @@ public static class SecondSectionPlan
 
     /// <summary>South from island 2, down the lane between home and the post's islet to the third plot.</summary>
     public static readonly BoatPlan Boat2 = new(Island2, "Stone",
-        [new(18f, 0f, -48f), new(19.5f, 0f, -70f), new(19.5f, 0f, -87f), new(27f, 0f, -91f), new(34f, 0f, -105f)], new BoatSettings());
+        [new(18f, 0f, -48f), new(19.5f, 0f, -70f), new(19.5f, 0f, -87f), new(27f, 0f, -91f), new(34f, 0f, -105f)], new BoatTerms());
 
     public static readonly SeaSectionPlan Section = new("SeaSection2", Middle, 38f, Open: false)
     {
