@@ -4,7 +4,7 @@ namespace Airlift.Engine.UI;
 
 /// <summary>
 /// Keeps world panels readable from wherever the camera looks: each frame, before drawing, a
-/// panel that would be shorter on screen than it asks is drawn larger (up to its cap), one past
+/// panel farther than its readable distance is drawn larger (up to its cap), one past
 /// its distance is left undrawn, and where two decluttered panels would overlap on screen the
 /// nearer one is drawn and the farther one left out (panels under one object count as one board,
 /// and a panel with no text on it never crowds another).
@@ -12,9 +12,6 @@ namespace Airlift.Engine.UI;
 /// </summary>
 internal sealed class PanelReadability
 {
-    /// <summary>The window height the panels' least heights are given for.</summary>
-    public const float ReferenceHeight = 720f;
-
     private WorldPanel[] order = new WorldPanel[64];
     private Vector4[] rects = new Vector4[64]; // x0, y0, x1, y1 in window pixels
     private float[] depths = new float[64];
@@ -25,27 +22,29 @@ internal sealed class PanelReadability
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         float focal = screen.Y * 0.5f / MathF.Tan(fovDegrees * 0.5f * MathF.PI / 180f);
-        float heightScale = screen.Y / ReferenceHeight;
         int n = 0;
         for (int i = 0; i < panels.Count; i++)
         {
             var p = panels[i];
             p.Culled = false;
             p.ReadableScale = 1f;
+            p.ReadableShift = Vector3.Zero;
             p.ScreenRect = default;
             if (!p.IsActiveAndEnabled) continue;
             var offset = p.Obj.Position - eye;
             float depth = Vector3.Dot(offset, forward);
             if (p.hideBeyond > 0f && offset.Length() > p.hideBeyond) { p.Culled = true; continue; }
             if (depth <= 0.01f) continue;
-            float unitsTall = p.size.Y / MathF.Max(1e-6f, p.pixelsPerUnit) * MathF.Abs(p.Obj.LossyScale.Y);
-            float pixelsTall = unitsTall * focal / depth;
-            if (p.minScreenHeight > 0f && pixelsTall > 1e-3f)
-                p.ReadableScale = Math.Clamp(p.minScreenHeight * heightScale / pixelsTall, 1f, MathF.Max(1f, p.maxBoost));
+            if (p.readableDistance > 0f)
+            {
+                p.ReadableScale = Math.Clamp(depth / p.readableDistance, 1f, MathF.Max(1f, p.maxBoost));
+                if (p.growFrom is { Destroyed: false } from) p.ReadableShift = (p.Obj.Position - from.Position) * (p.ReadableScale - 1f);
+            }
             if (!HasText(p)) continue;
             float pxPerUnit = focal / depth * p.ReadableScale * MathF.Abs(p.Obj.LossyScale.Y) / MathF.Max(1e-6f, p.pixelsPerUnit);
-            float cx = screen.X * 0.5f + Vector3.Dot(offset, right) * focal / depth;
-            float cy = screen.Y * 0.5f - Vector3.Dot(offset, up) * focal / depth;
+            var shown = offset + p.ReadableShift;
+            float cx = screen.X * 0.5f + Vector3.Dot(shown, right) * focal / depth;
+            float cy = screen.Y * 0.5f - Vector3.Dot(shown, up) * focal / depth;
             float hw = p.size.X * 0.5f * pxPerUnit, hh = p.size.Y * 0.5f * pxPerUnit;
             p.ScreenRect = new UiRect(cx - hw, cy - hh, hw * 2f, hh * 2f);
             if (!p.declutter) continue;

@@ -17,11 +17,14 @@ public sealed class WorldPanel : UiSurface
     public bool faceCamera;
 
     /// <summary>
-    /// The least height in window pixels (at 720 pixels of window height; taller windows ask for
-    /// proportionally more) the panel keeps on screen as the camera pulls back: it is drawn larger
-    /// up to <see cref="maxBoost"/> times. 0 lets it shrink with distance like the world.
+    /// Beyond this distance ahead of the camera the panel stops shrinking on screen: it is drawn
+    /// larger, to look as it would from here, up to <see cref="maxBoost"/> times. Every panel at
+    /// one distance grows alike, so a board made of several panels keeps its shape. 0 lets it
+    /// shrink with distance like the world.
     /// </summary>
-    public float minScreenHeight;
+    public float readableDistance;
+    /// <summary>The point the panel grows away from when drawn larger: a board of several panels names their common centre, so its parts never run into each other. None grows it about its own centre.</summary>
+    public Core.SceneObject? growFrom;
     /// <summary>The most a panel is enlarged to stay readable.</summary>
     public float maxBoost = 2.5f;
     /// <summary>Beyond this distance from the camera the panel is not drawn (too far to matter); 0 draws it at any distance.</summary>
@@ -44,7 +47,10 @@ public sealed class WorldPanel : UiSurface
 
     /// <summary>A point in panel pixels (the panel object's local space) in the world.</summary>
     public Vector3 PanelToWorld(Vector3 panelPoint) =>
-        Obj.TransformPoint(panelPoint * ReadableScale / MathF.Max(1e-6f, pixelsPerUnit));
+        Obj.TransformPoint(panelPoint * ReadableScale / MathF.Max(1e-6f, pixelsPerUnit)) + ReadableShift;
+
+    /// <summary>How far the enlarged panel moves away from <see cref="growFrom"/> this frame.</summary>
+    public Vector3 ReadableShift { get; internal set; }
 
     /// <summary>A point of this panel's hierarchy, given by the transforms' own arithmetic, in the world.</summary>
     internal Vector3 HierarchyToWorld(Vector3 hierarchyPoint) => PanelToWorld(Obj.InverseTransformPoint(hierarchyPoint));

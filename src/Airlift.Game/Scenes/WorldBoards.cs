@@ -13,8 +13,11 @@ namespace Airlift.Game.Scenes;
 public static class WorldBoards
 {
     public const float PixelsPerUnit = 100f;
-    /// <summary>The least height a board keeps on a 720-pixel-tall window as the camera pulls back, and the most it grows for that.</summary>
-    public const float MinScreenHeight = 30f, MaxBoost = 2.5f;
+    /// <summary>
+    /// Past this distance from the camera (a little beyond where the camera follows the character)
+    /// boards stop shrinking, up to the most they grow for it.
+    /// </summary>
+    public const float ReadableDistance = 24f, MaxBoost = 2.5f;
     /// <summary>Boards farther from the camera than this are not drawn: from there they are specks that only clutter the view.</summary>
     public const float HideBeyond = 180f;
 
@@ -26,7 +29,7 @@ public static class WorldBoards
         panel.size = size;
         panel.pixelsPerUnit = PixelsPerUnit;
         panel.faceCamera = true;
-        panel.minScreenHeight = MinScreenHeight;
+        panel.readableDistance = ReadableDistance;
         panel.maxBoost = MaxBoost;
         panel.hideBeyond = HideBeyond;
         panel.declutter = true;

@@ -37,7 +37,6 @@ public sealed class TutorialBannerPlacer : Behaviour
     {
         if (!box.Obj.ActiveInHierarchy || box.Canvas is not { } canvas) return;
         var size = canvas.Size;
-        float scale = canvas.Scale;
         bool hasTarget = TargetPoint(canvas, out var target);
         bool preferHigh = hasTarget && UnderSlot(target, size, high: false);
         // first a place that hides neither the target nor a board's text, then one that spares the target
@@ -46,14 +45,13 @@ public sealed class TutorialBannerPlacer : Behaviour
             foreach (bool high in preferHigh ? HighFirst : LowFirst)
             {
                 if (hasTarget && UnderSlot(target, size, high)) continue;
-                if (!FindX(canvas, size, scale, high, out float x)) continue;
-                if (pass == 0 && CoversBoard(canvas, x, high, size)) continue;
+                if (!FindX(canvas, size, high, boards: pass == 0, out float x)) continue;
                 Put(high, x);
                 return;
             }
         }
         // no slot is clear of both the target and the counters: clear of the counters, low
-        Put(false, FindX(canvas, size, scale, false, out float low) ? low : size.X * 0.5f);
+        Put(false, FindX(canvas, size, false, boards: false, out float low) ? low : size.X * 0.5f);
     }
 
     private static readonly bool[] LowFirst = [false, true], HighFirst = [true, false];
@@ -82,23 +80,6 @@ public sealed class TutorialBannerPlacer : Behaviour
         return true;
     }
 
-    /// <summary>Whether the line, centred at <paramref name="x"/>, would lie over the text of a board standing in the world.</summary>
-    private bool CoversBoard(ScreenCanvas canvas, float x, bool high, Vector2 size)
-    {
-        float y = high ? size.Y - topOffset : bottomOffset;
-        var a = canvas.CanvasToScreen(new Vector2(x - box.size.X * 0.5f, y + box.size.Y * 0.5f));
-        var b = canvas.CanvasToScreen(new Vector2(x + box.size.X * 0.5f, y - box.size.Y * 0.5f));
-        var panels = World.UI.Panels;
-        for (int i = 0; i < panels.Count; i++)
-        {
-            var p = panels[i];
-            if (!p.IsActiveAndEnabled || p.Culled) continue;
-            var r = p.ScreenRect;
-            if (r.width > 0f && r.x < b.X && a.X < r.xMax && r.y < b.Y && a.Y < r.yMax) return true;
-        }
-        return false;
-    }
-
     /// <summary>Whether a canvas point falls in the line's band, grown by the clearance.</summary>
     private bool UnderSlot(Vector2 p, Vector2 size, bool high)
     {
@@ -107,20 +88,22 @@ public sealed class TutorialBannerPlacer : Behaviour
         return MathF.Abs(p.Y - y) <= half;
     }
 
-    /// <summary>The centre x closest to the screen's middle at which the line fits between the edges and clear of every obstacle in its band.</summary>
-    private bool FindX(ScreenCanvas canvas, Vector2 size, float scale, bool high, out float best)
+    /// <summary>
+    /// The centre x closest to the screen's middle at which the line fits between the edges and
+    /// clear of every obstacle in its band (and, with <paramref name="boards"/>, of boards' text too).
+    /// </summary>
+    private bool FindX(ScreenCanvas canvas, Vector2 size, bool high, bool boards, out float best)
     {
-        float half = box.size.X * 0.5f, mid = size.X * 0.5f;
+        float half = box.size.X * 0.5f, mid = size.X * 0.5f, gap = edgeMargin * 0.5f;
         float y = high ? size.Y - topOffset : bottomOffset, halfH = box.size.Y * 0.5f;
-        float bestX = mid;
+        Spans(canvas, y, halfH, boards);
+        float bestX = mid, bestDistance = float.MaxValue;
         bool found = false;
-        float bestDistance = float.MaxValue;
         Try(mid);
-        for (int i = 0; i < obstacles.Length; i++)
+        for (int i = 0; i < spans.Count; i++)
         {
-            if (!Blocks(obstacles[i], canvas, y, halfH, out float lo, out float hi)) continue;
-            Try(hi + edgeMargin * 0.5f + half);
-            Try(lo - edgeMargin * 0.5f - half);
+            Try(spans[i].Y + gap + half);
+            Try(spans[i].X - gap - half);
         }
         best = bestX;
         return found;
@@ -128,10 +111,32 @@ public sealed class TutorialBannerPlacer : Behaviour
         void Try(float x)
         {
             if (x - half < edgeMargin - 0.01f || x + half > size.X - edgeMargin + 0.01f) return;
-            for (int i = 0; i < obstacles.Length; i++)
-                if (Blocks(obstacles[i], canvas, y, halfH, out float lo, out float hi) && x + half > lo - edgeMargin * 0.5f && x - half < hi + edgeMargin * 0.5f) return;
+            for (int i = 0; i < spans.Count; i++)
+                if (x + half > spans[i].X - gap && x - half < spans[i].Y + gap) return;
             float d = MathF.Abs(x - mid);
             if (d < bestDistance) { bestDistance = d; bestX = x; found = true; }
+        }
+    }
+
+    private readonly List<Vector2> spans = new(16);
+
+    /// <summary>The x spans (canvas pixels) of what stands in the band: the HUD's obstacles, and the boards' text when asked.</summary>
+    private void Spans(ScreenCanvas canvas, float y, float halfH, bool boards)
+    {
+        spans.Clear();
+        for (int i = 0; i < obstacles.Length; i++)
+            if (Blocks(obstacles[i], canvas, y, halfH, out float lo, out float hi)) spans.Add(new Vector2(lo, hi));
+        if (!boards) return;
+        var panels = World.UI.Panels;
+        for (int i = 0; i < panels.Count; i++)
+        {
+            var p = panels[i];
+            if (!p.IsActiveAndEnabled || p.Culled || p.ScreenRect.width <= 0f) continue;
+            var r = p.ScreenRect;
+            var a = canvas.ScreenToCanvas(new Vector2(r.x, r.yMax));
+            var b = canvas.ScreenToCanvas(new Vector2(r.xMax, r.y));
+            if (b.Y < y - halfH || a.Y > y + halfH) continue;
+            spans.Add(new Vector2(a.X, b.X));
         }
     }
 

@@ -18,8 +18,8 @@ public class NewGamesTests
         GameScenes.Register(world);
         world.Scenes.LoadNow(GameScenes.Game);
         var players = new List<AutoPlayInput>();
-        var driver = new FrameDriver(world) { Input = new AutoPlayInput() };
-        var games = new NewGames(world, () => { var p = new AutoPlayInput(); players.Add(p); return p; });
+        var driver = new FrameDriver(world) { Input = new AutoPlayInput(new LaunchOptions()) };
+        var games = new NewGames(world, () => { var p = new AutoPlayInput(new LaunchOptions()); players.Add(p); return p; });
         for (int i = 0; i < 3; i++) driver.RunFrame(FrameDriver.FixedStep, null);
         return (world, driver, games, players);
     }

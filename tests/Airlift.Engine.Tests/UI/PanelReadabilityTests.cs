@@ -21,7 +21,7 @@ public class PanelReadabilityTests
         return (world, cam);
     }
 
-    private static WorldPanel Board(World world, string name, Vector3 at, float minHeight = 30f, bool declutter = true, float hideBeyond = 0f, bool text = true)
+    private static WorldPanel Board(World world, string name, Vector3 at, float readableDistance = 10f, bool declutter = true, float hideBeyond = 0f, bool text = true)
     {
         var o = world.CreateObject(name);
         o.Position = at;
@@ -29,7 +29,7 @@ public class PanelReadabilityTests
         p.size = new Vector2(200, 60);
         p.pixelsPerUnit = 100f;
         p.faceCamera = true;
-        p.minScreenHeight = minHeight;
+        p.readableDistance = readableDistance;
         p.maxBoost = 2.5f;
         p.declutter = declutter;
         p.hideBeyond = hideBeyond;
@@ -38,20 +38,16 @@ public class PanelReadabilityTests
         return p;
     }
 
-    /// <summary>The board's height on a 720-pixel window at a distance straight ahead: 0.6 units tall.</summary>
-    private static float PixelsTall(float distance) => 0.6f * 360f / MathF.Tan(Fov * 0.5f * MathF.PI / 180f) / distance;
-
     [Theory]
-    [InlineData(5f, 1f)]        // near: as laid out
-    [InlineData(15f, 0)]       // farther: enlarged to 30 pixels
+    [InlineData(5f, 1f)]       // nearer than its readable distance (10): as laid out
+    [InlineData(15f, 1.5f)]    // farther: as large on screen as at 10
     [InlineData(200f, 2.5f)]   // very far: no more than the cap
-    public void A_board_is_drawn_larger_as_the_camera_pulls_back_until_its_cap(float distance, float expected)
+    public void A_board_is_drawn_larger_as_the_camera_pulls_back_until_its_cap(float distance, float want)
     {
         var (world, _) = Scene();
         var board = Board(world, "Board", new Vector3(0, 0, distance));
         world.Step(0.02f);
         world.Step(0.02f);
-        float want = expected > 0 ? expected : 30f / PixelsTall(distance);
         Assert.Equal(want, board.ReadableScale, 3);
         // the elements' corners follow: what is drawn and what the pointer hits grow together
         var q = board.Obj.GetChild(0).GetBehaviour<UiElement>()!.GetWorldCorners();
@@ -87,6 +83,21 @@ public class PanelReadabilityTests
         world.Step(0.02f);
         Assert.False(far.Culled);
         Assert.False(near.Culled);
+    }
+
+    [Fact]
+    public void A_part_that_grows_from_its_boards_centre_moves_out_as_much_as_the_board_grows()
+    {
+        var (world, _) = Scene();
+        var centre = world.CreateObject("PriceBox");
+        centre.Position = new Vector3(0, 0, 20);
+        var tab = Board(world, "Name", new Vector3(0, 0.5f, 20));
+        tab.growFrom = centre;
+        world.Step(0.02f);
+        world.Step(0.02f);
+        Assert.Equal(2f, tab.ReadableScale, 3);
+        Assert.Equal(new Vector3(0, 0.5f, 0), tab.ReadableShift);
+        Assert.Equal(1f, tab.PanelToWorld(Vector3.Zero).Y, 3);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed record TutorialPlan(IReadOnlyList<TutorialStepPlan?> Steps)
 
     public static readonly TutorialPlan Home = new(
     [
-        /* 0, FirstMoney */ new("Pick up the money", "FirstMoney"),
+        /* 0, FirstMoney */ new("Walk over the money", "FirstMoney"),
         /* 1 */ new("Build the apple farm", "AppleFactorySite", CompletedBy: "AppleFactory"),
         // the grid's first crate is the first copy of the crate template: its appearance ends the wait
         // pointing at the farm, not its grid: the first crate comes out beside the character, and
