@@ -27,11 +27,18 @@ public static class GameRenderBench
         var driver = new FrameDriver(world) { Input = new ScriptedInput(script) };
         double end = (script.Events.Count > 0 ? script.Events[^1].Time : 0) + SettleSeconds;
         while (world.Time.GameTime < end) driver.RunFrame(FrameDriver.FixedStep, null);
+        if (options.MapView)
+        {
+            // the map view's camera blends in over a few seconds of play
+            Airlift.Game.Camera.MapView.Show(world, true);
+            for (int i = 0; i < 300; i++) driver.RunFrame(FrameDriver.FixedStep, null);
+        }
 
         var sampler = new FrameSampler();
         sampler.Run(driver, renderer, turnsWith: new FrameDriver(new World(options.Seed)));
         double game = sampler.MedianMs, emptyMs = sampler.OtherMedianMs;
         result["gameScript"] = Path.GetFileName(options.InputScript!);
+        result["gameMapView"] = options.MapView;
         result["gameSecondsPlayed"] = Math.Round(world.Time.GameTime, 1);
         result["gameMeshRenderers"] = world.Rendering.Meshes.Count;
         result["gameFrameMedianMs"] = Math.Round(game, 3);
