@@ -1,5 +1,6 @@
 using System.Numerics;
 using Airlift.Desktop.Hosting;
+using Airlift.Desktop.Rendering.Lighting;
 using Airlift.Engine.Core;
 using Airlift.Engine.Rendering;
 using Raylib_cs;
@@ -24,6 +25,8 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     private readonly GlyphText glyphs;
     private readonly UiPainter ui;
     private ViewFrustum view;
+    private readonly ShadowMaps shadows;
+    private readonly ShadowCasters casters;
 
     public WorldRenderer(FontSet fonts)
     {
@@ -31,12 +34,20 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         meshes = new PrimitiveMeshes();
         shader = new LitShader();
         batcher = new MeshBatcher(meshes, shader);
+        shadows = new ShadowMaps(Look.Shadows);
+        casters = new ShadowCasters(meshes);
         atlas = new IconAtlas();
         glyphs = new GlyphText(fonts);
         ui = new UiPainter(atlas, glyphs);
     }
 
     public FontSet Fonts { get; }
+
+    /// <summary>The player's choice of shadows and water, applied from the next frame.</summary>
+    public WorldLook Look { get; } = new();
+
+    /// <summary>What the shadow maps did so far: how often the still map was drawn, and how many casters each map has now.</summary>
+    public (int stillRedraws, int stillCasters, int moverCasters) ShadowStats => (shadows.StillRedraws, casters.StillCount, casters.MoverCount);
     public bool ShowGizmos { get; set; }
     public bool ShaderValid => shader.Valid;
     /// <summary>What the last frame's mesh flush drew: instanced draws, instances, vertices, triangles and instance buffers sent.</summary>
@@ -63,12 +74,18 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         else walker.Shown.Clear();
         clock?.Mark(RenderPhase.Collect);
         var camera = SetUpView(world);
-        AddMeshes(world);
+        shadows.Quality = shader.Valid ? Look.Shadows : ShadowQuality.Off;
+        bool shadowed = shadows.Quality != ShadowQuality.Off;
+        if (shadowed) casters.Begin(shadows.Follow(camera.Position, Vector3.Normalize(camera.Target - camera.Position), 0f), world.Time.FrameCount);
+        AddMeshes(world, shadowed);
         clock?.Mark(RenderPhase.Batch);
         Raylib.BeginDrawing();
+        if (shadowed) shadows.Draw(casters, Handedness.ToRaylib(world.Lighting.Direction));
         ClearScreen(world);
         Raylib.BeginMode3D(camera);
-        shader.SetLight(world.Lighting);
+        shader.SetLight(world.Lighting, camera.Position, Look.Haze);
+        shader.Shadows?.Set(shadowed ? shadows : null);
+        shadows.Bind();
         batcher.Flush();
         clock?.Mark(RenderPhase.MeshDraw);
         var main = world.Cameras.Main;
@@ -125,7 +142,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     /// Queues every shown mesh in the view, less what lies behind ground that fills the view. The
     /// list holds only shown renderers, and each keeps its placement until its object moves.
     /// </summary>
-    private void AddMeshes(World world)
+    private void AddMeshes(World world, bool shadowed)
     {
         var list = world.Rendering.Meshes;
         int count = 0;
@@ -135,6 +152,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
             var r = list[i];
             if (!r.Visible) continue;
             var placed = r.WorldMatrix;
+            if (shadowed) casters.Consider(r, placed, r.WorldScale);
             if (!view.IntersectsUnitBox(placed)) continue;
             if (count == inView.Length) Array.Resize(ref inView, count * 2);
             inView[count++] = new Placed { Renderer = r, World = placed, Scale = r.WorldScale };
@@ -171,6 +189,8 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     public void Dispose()
     {
         atlas.Dispose();
+        casters.Dispose();
+        shadows.Dispose();
         batcher.Dispose();
         shader.Dispose();
         meshes.Dispose();

@@ -21,11 +21,14 @@ public static class Colours
     public static readonly NamedColour Sea = new("Sea", Color.Hex(0x3FA7D6));
     public static readonly NamedColour Grass = new("Grass", Color.Hex(0x7CC36B));
     public static readonly NamedColour Sand = new("Sand", Color.Hex(0xE8D39A));
-    public static readonly NamedColour GrassPatch = new("GrassPatch", Color.Hex(0x6DB65C));
+    public static readonly NamedColour GrassPatch = new("GrassPatch", Color.Hex(0x88C874));
     public static readonly NamedColour Path = new("Path", Color.Hex(0xE6D3A3));
     public static readonly NamedColour Paving = new("Paving", Color.Hex(0xD9D3C3));
     public static readonly NamedColour Sunlight = new("Sunlight", Color.Hex(0xFFF4E0));
-    public static readonly NamedColour Ambient = new("Ambient", Color.Hex(0x5A6470));
+    /// <summary>The sky's light on faces looking up; faces looking down get the ground's.</summary>
+    public static readonly NamedColour Ambient = new("Ambient", Color.Hex(0x72808F));
+    public static readonly NamedColour GroundLight = new("GroundLight", Color.Hex(0x6E6A5C));
+    public static readonly NamedColour Horizon = new("Horizon", Color.Hex(0xCFE8F2));
 
     // trees, rocks and flowers
     public static readonly NamedColour Trunk = new("Trunk", Color.Hex(0x8A5A36));

@@ -20,9 +20,15 @@ public static class Scenery
         var light = world.Lighting;
         light.Direction = new Vector3(-0.35f, -1f, 0.5f);
         light.lightColor = Colours.Sunlight.Color;
-        // ambient plus direct light stays just under full on a top face, so colours keep their tone
-        light.intensity = 0.7f;
+        // sky light plus sunlight stays just under full on a top face, so colours keep their tone;
+        // a face in shadow keeps the sky's share, and one looking down the ground's warmer light
+        light.intensity = 0.62f;
         light.ambientColor = Colours.Ambient.Color;
+        light.groundAmbientColor = Colours.GroundLight.Color;
         light.backgroundColor = Colours.Sky.Color;
+        light.horizonColor = Colours.Horizon.Color;
+        // the map view looks from about 350 units: only the far sea fades out
+        light.fogStart = 250f;
+        light.fogEnd = 1000f;
     }
 }

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Airlift.Desktop.Rendering.Lighting;
+
+/// <summary>
+/// The shadow maps as a fragment shader reads them: the GLSL function <c>sunlight</c> (1 in
+/// full sun, 0 in shadow, soft between) shared by every shader that catches shadows, and the
+/// uniforms one program holds for it. Two maps: one of what stands still, kept between frames,
+/// and one of what moves, drawn every frame.
+/// </summary>
+public sealed class ShadowLookup
+{
+    /// <summary>Texture units the two maps are bound to: clear of the units raylib uses for its own maps.</summary>
+    public const int StillUnit = 10, MoverUnit = 11;
+
+    public const string Source = """
+        uniform sampler2D stillShadow;
+        uniform sampler2D moverShadow;
+        uniform vec2 shadowTexel;
+        uniform int shadowTaps;
+        uniform float shadowBias;
+        // Filtered between the four nearest texels, so an edge is a ramp, not steps.
+        float sunAt(sampler2D map, vec2 uv, float depth, float texel)
+        {
+            vec2 t = uv / texel - 0.5;
+            vec2 f = fract(t);
+            vec2 base = (floor(t) + 0.5) * texel;
+            float d = depth - shadowBias;
+            float a = step(d, texture(map, base).r);
+            float b = step(d, texture(map, base + vec2(texel, 0.0)).r);
+            float c = step(d, texture(map, base + vec2(0.0, texel)).r);
+            float e = step(d, texture(map, base + vec2(texel, texel)).r);
+            return mix(mix(a, b, f.x), mix(c, e, f.x), f.y);
+        }
+        float sunlight(vec4 lightPosition)
+        {
+            if (shadowTaps == 0) return 1.0;
+            vec3 p = lightPosition.xyz / lightPosition.w * 0.5 + 0.5;
+            float edge = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
+            if (edge >= 1.0 || p.z >= 1.0) return 1.0;
+            float s;
+            if (shadowTaps > 1)
+            {
+                // four filtered looks a texel and a half apart: a soft edge a few texels wide
+                vec2 o = vec2(1.5 * shadowTexel.x, 0.5 * shadowTexel.x);
+                s = 0.25 * (sunAt(stillShadow, p.xy + o, p.z, shadowTexel.x) + sunAt(stillShadow, p.xy - o, p.z, shadowTexel.x)
+                    + sunAt(stillShadow, p.xy + o.yx * vec2(-1.0, 1.0), p.z, shadowTexel.x) + sunAt(stillShadow, p.xy - o.yx * vec2(-1.0, 1.0), p.z, shadowTexel.x));
+            }
+            else s = sunAt(stillShadow, p.xy, p.z, shadowTexel.x);
+            s = min(s, sunAt(moverShadow, p.xy, p.z, shadowTexel.y));
+            // fades out towards the edge of the shadowed square instead of stopping at a line
+            return mix(s, 1.0, smoothstep(0.8, 1.0, edge));
+        }
+        """;
+
+    private readonly Shader shader;
+    private readonly int stillLoc, moverLoc, texelLoc, tapsLoc, biasLoc, lightLoc, offsetLoc;
+
+    public ShadowLookup(Shader shader)
+    {
+        this.shader = shader;
+        stillLoc = Raylib.GetShaderLocation(shader, "stillShadow");
+        moverLoc = Raylib.GetShaderLocation(shader, "moverShadow");
+        texelLoc = Raylib.GetShaderLocation(shader, "shadowTexel");
+        tapsLoc = Raylib.GetShaderLocation(shader, "shadowTaps");
+        biasLoc = Raylib.GetShaderLocation(shader, "shadowBias");
+        lightLoc = Raylib.GetShaderLocation(shader, "lightViewProjection");
+        offsetLoc = Raylib.GetShaderLocation(shader, "normalOffset");
+    }
+
+    /// <summary>Sets what the program needs to read the maps (or, with no maps, to skip them).</summary>
+    public void Set(ShadowMaps? maps)
+    {
+        int taps = maps is { Ready: true } ? maps.Taps : 0;
+        Raylib.SetShaderValue(shader, tapsLoc, taps, ShaderUniformDataType.Int);
+        if (taps == 0) return;
+        Raylib.SetShaderValue(shader, stillLoc, StillUnit, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, moverLoc, MoverUnit, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, texelLoc, new Vector2(1f / maps!.StillSize, 1f / maps.MoverSize), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, biasLoc, maps.DepthBias, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, offsetLoc, maps.NormalOffset, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(shader, lightLoc, maps.ViewProjection);
+    }
+}

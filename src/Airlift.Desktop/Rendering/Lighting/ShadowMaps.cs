@@ -1,0 +1,146 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Airlift.Desktop.Rendering.Lighting;
+
+/// <summary>
+/// The sun's two shadow maps over the <see cref="ShadowArea"/> round what the camera looks at:
+/// one of what stands still, drawn again only when that set changes or the area moves (its
+/// depth pass is bound by geometry on a software rasteriser, so drawing it every frame would
+/// cost more than everything else), and a smaller one of what moves, drawn every frame.
+/// </summary>
+public sealed class ShadowMaps : IDisposable
+{
+    private readonly DepthShader depth = new();
+    private RenderTexture2D stillMap, moverMap;
+    private ShadowQuality quality = ShadowQuality.Off;
+    private ShadowArea area;
+    private StillSignature drawnSignature;
+    private bool stillDrawn;
+
+    public ShadowMaps(ShadowQuality quality) => Quality = quality;
+
+    public ShadowQuality Quality
+    {
+        get => quality;
+        set
+        {
+            if (value == quality && (value == ShadowQuality.Off || stillMap.Id != 0)) return;
+            quality = value;
+            Unload();
+            if (value == ShadowQuality.Off || !depth.Valid) return;
+            StillSize = value == ShadowQuality.High ? 2048 : 1024;
+            MoverSize = value == ShadowQuality.High ? 1024 : 512;
+            stillMap = DepthTarget(StillSize);
+            moverMap = DepthTarget(MoverSize);
+        }
+    }
+
+    /// <summary>Whether the maps hold this frame's shadows (not with the setting off or a refused shader).</summary>
+    public bool Ready { get; private set; }
+    public int StillSize { get; private set; }
+    public int MoverSize { get; private set; }
+    /// <summary>Filtered looks per map: four at high for the wide soft edge, one at low.</summary>
+    public int Taps => quality == ShadowQuality.High ? 4 : 1;
+    public Matrix4x4 ViewProjection { get; private set; }
+    public float NormalOffset { get; private set; }
+    public float DepthBias => 0.05f / ShadowArea.Depth;
+    /// <summary>Times the still map was drawn since the start (the benchmark reports it).</summary>
+    public int StillRedraws { get; private set; }
+    public ShadowArea Area => area;
+
+    /// <summary>Follows the camera with the area; call before the casters are gathered.</summary>
+    public ShadowArea Follow(Vector3 eye, Vector3 forward, float groundY)
+    {
+        area = area.Follow(eye, forward, groundY);
+        return area;
+    }
+
+    /// <summary>Draws the maps for this frame from the gathered casters; call before the frame's own 3D pass.</summary>
+    public void Draw(ShadowCasters casters, Vector3 lightDirection)
+    {
+        Ready = false;
+        if (quality == ShadowQuality.Off || stillMap.Id == 0) return;
+        var vp = area.ViewProjection(lightDirection);
+        bool moved = vp != ViewProjection;
+        ViewProjection = vp;
+        NormalOffset = area.TexelSize(StillSize) * 1.5f;
+        if (moved || !stillDrawn || casters.Signature != drawnSignature)
+        {
+            Pass(stillMap, casters, still: true);
+            drawnSignature = casters.Signature;
+            stillDrawn = true;
+            StillRedraws++;
+        }
+        Pass(moverMap, casters, still: false);
+        Ready = true;
+    }
+
+    private void Pass(RenderTexture2D target, ShadowCasters casters, bool still)
+    {
+        Raylib.BeginTextureMode(target);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableShader(depth.Shader.Id);
+        Rlgl.SetUniformMatrix(depth.MvpLocation, ViewProjection);
+        if (still) casters.DrawStill();
+        else casters.DrawMovers();
+        Rlgl.DisableShader();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Binds both maps to their texture units for the shaders that read them.</summary>
+    public void Bind()
+    {
+        if (!Ready) return;
+        Rlgl.ActiveTextureSlot(ShadowLookup.StillUnit);
+        Rlgl.EnableTexture(stillMap.Depth.Id);
+        Rlgl.ActiveTextureSlot(ShadowLookup.MoverUnit);
+        Rlgl.EnableTexture(moverMap.Depth.Id);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>A framebuffer with only a depth texture (complete without colour), its size given to both its textures so the pass gets its viewport.</summary>
+    private static RenderTexture2D DepthTarget(int size)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        uint tex = Rlgl.LoadTextureDepth(size, size, false);
+        var texture = new Texture2D { Id = tex, Width = size, Height = size, Mipmaps = 1, Format = (PixelFormat)19 };
+        target.Depth = texture;
+        target.Texture = texture;
+        Rlgl.FramebufferAttach(target.Id, tex, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(target.Id);
+            Rlgl.UnloadTexture(tex);
+            return default;
+        }
+        return target;
+    }
+
+    private void Unload()
+    {
+        Ready = false;
+        stillDrawn = false;
+        Free(ref stillMap);
+        Free(ref moverMap);
+    }
+
+    private static void Free(ref RenderTexture2D target)
+    {
+        if (target.Id == 0) return;
+        Rlgl.UnloadFramebuffer(target.Id);
+        Rlgl.UnloadTexture(target.Depth.Id);
+        target = default;
+    }
+
+    public void Dispose()
+    {
+        Unload();
+        depth.Dispose();
+    }
+}
