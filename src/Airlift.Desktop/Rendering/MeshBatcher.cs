@@ -86,8 +86,11 @@ public sealed unsafe class MeshBatcher : IDisposable
         return wide >= 2;
     }
 
-    /// <summary>Draws what was added since the last flush; call inside the 3D mode.</summary>
-    public void Flush()
+    /// <summary>
+    /// Draws what was added since the last flush; call inside the 3D mode. <paramref name="beforeSeeThrough"/>
+    /// draws between the opaque shapes and the see-through ones (the sea, which they must blend over).
+    /// </summary>
+    public void Flush(Action? beforeSeeThrough = null)
     {
         DrawCalls = 0;
         Instances = 0;
@@ -99,12 +102,12 @@ public sealed unsafe class MeshBatcher : IDisposable
             buffers[k].Upload(shader.Valid);
             if (buffers[k].Uploaded) Uploads++;
         }
-        if (shader.Valid) DrawLit();
+        if (shader.Valid) DrawLit(beforeSeeThrough);
         else DrawUnlit();
         for (int k = 0; k < buffers.Length; k++) buffers[k].Clear();
     }
 
-    private void DrawLit()
+    private void DrawLit(Action? beforeSeeThrough)
     {
         Rlgl.EnableShader(shader.Shader.Id);
         var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
@@ -113,6 +116,12 @@ public sealed unsafe class MeshBatcher : IDisposable
         Rlgl.DisableColorBlend();
         DrawPass(InstanceRun.Opaque);
         DrawPass(InstanceRun.Backdrop);
+        if (beforeSeeThrough != null)
+        {
+            Rlgl.DisableShader();
+            beforeSeeThrough();
+            Rlgl.EnableShader(shader.Shader.Id);
+        }
         Rlgl.EnableColorBlend();
         DrawPass(InstanceRun.SeeThrough);
         Rlgl.DisableShader();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Airlift.Desktop.Hosting;
 using Airlift.Desktop.Rendering.Lighting;
+using Airlift.Desktop.Rendering.Water;
 using Airlift.Engine.Core;
 using Airlift.Engine.Rendering;
 using Raylib_cs;
@@ -27,6 +28,10 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     private ViewFrustum view;
     private readonly ShadowMaps shadows;
     private readonly ShadowCasters casters;
+    private readonly SeaPainter sea;
+    private readonly Action drawSea;
+    private Camera3D frameCamera;
+    private World? frameWorld;
 
     public WorldRenderer(FontSet fonts)
     {
@@ -36,6 +41,8 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         batcher = new MeshBatcher(meshes, shader);
         shadows = new ShadowMaps(Look.Shadows);
         casters = new ShadowCasters(meshes);
+        sea = new SeaPainter();
+        drawSea = DrawSea;
         atlas = new IconAtlas();
         glyphs = new GlyphText(fonts);
         ui = new UiPainter(atlas, glyphs);
@@ -77,7 +84,9 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         shadows.Quality = shader.Valid ? Look.Shadows : ShadowQuality.Off;
         bool shadowed = shadows.Quality != ShadowQuality.Off;
         if (shadowed) casters.Begin(shadows.Follow(camera.Position, Vector3.Normalize(camera.Target - camera.Position), 0f), world.Time.FrameCount);
-        AddMeshes(world, shadowed);
+        bool water = Look.DetailedWater && sea.Valid && shader.Valid;
+        if (water) sea.Begin(world.Time.FrameCount);
+        AddMeshes(world, shadowed, water);
         clock?.Mark(RenderPhase.Batch);
         Raylib.BeginDrawing();
         if (shadowed) shadows.Draw(casters, Handedness.ToRaylib(world.Lighting.Direction));
@@ -86,7 +95,10 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         shader.SetLight(world.Lighting, camera.Position, Look.Haze);
         shader.Shadows?.Set(shadowed ? shadows : null);
         shadows.Bind();
-        batcher.Flush();
+        frameCamera = camera;
+        frameWorld = world;
+        batcher.Flush(water ? drawSea : null);
+        frameWorld = null;
         clock?.Mark(RenderPhase.MeshDraw);
         var main = world.Cameras.Main;
         ui.DrawWorld(world, main.Right, main.Up, view);
@@ -142,7 +154,9 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     /// Queues every shown mesh in the view, less what lies behind ground that fills the view. The
     /// list holds only shown renderers, and each keeps its placement until its object moves.
     /// </summary>
-    private void AddMeshes(World world, bool shadowed)
+    private void DrawSea() => sea.Draw(frameCamera, frameWorld!.Lighting, shadows, (float)frameWorld.Time.GameTime, Look.Haze);
+
+    private void AddMeshes(World world, bool shadowed, bool water)
     {
         var list = world.Rendering.Meshes;
         int count = 0;
@@ -153,10 +167,13 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
             if (!r.Visible) continue;
             var placed = r.WorldMatrix;
             if (shadowed) casters.Consider(r, placed, r.WorldScale);
+            bool isSea = water && sea.Take(r, placed, r.WorldScale);
             if (!view.IntersectsUnitBox(placed)) continue;
+            bool opaqueBackdrop = ColorConvert.Byte(r.material!.color.a) == 255 && MeshBatcher.IsBackdrop(placed);
+            if (opaqueBackdrop) fillers.Consider(r.mesh, placed, view);
+            if (isSea) continue;
             if (count == inView.Length) Array.Resize(ref inView, count * 2);
             inView[count++] = new Placed { Renderer = r, World = placed, Scale = r.WorldScale };
-            if (ColorConvert.Byte(r.material!.color.a) == 255 && MeshBatcher.IsBackdrop(placed)) fillers.Consider(r.mesh, placed, view);
         }
         for (int i = 0; i < count; i++)
         {
@@ -190,6 +207,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     {
         atlas.Dispose();
         casters.Dispose();
+        sea.Dispose();
         shadows.Dispose();
         batcher.Dispose();
         shader.Dispose();

@@ -10,3 +10,12 @@ public enum MeshSurface
     /// <summary>A cloud: soft and bright, casting no shadow.</summary>
     Cloud,
 }
+
+/// <summary>The colour properties a water surface's material may carry besides its main (deep) colour.</summary>
+public static class WaterColours
+{
+    /// <summary>The colour of shallow water near land.</summary>
+    public const string Shallows = "_Shallows";
+    /// <summary>The colour of the foam along the shore and of the waves' sparkle.</summary>
+    public const string Foam = "_Foam";
+}

@@ -18,7 +18,9 @@ public static class Colours
 
     // sky, sea and ground
     public static readonly NamedColour Sky = new("Sky", Color.Hex(0x9BD8F2));
-    public static readonly NamedColour Sea = new("Sea", Color.Hex(0x3FA7D6));
+    public static readonly NamedColour Sea = new("Sea", Color.Hex(0x2F95CC));
+    public static readonly NamedColour Shallows = new("Shallows", Color.Hex(0x5FD3D8));
+    public static readonly NamedColour Foam = new("Foam", Color.Hex(0xF4FBFF));
     public static readonly NamedColour Grass = new("Grass", Color.Hex(0x7CC36B));
     public static readonly NamedColour Sand = new("Sand", Color.Hex(0xE8D39A));
     public static readonly NamedColour GrassPatch = new("GrassPatch", Color.Hex(0x88C874));

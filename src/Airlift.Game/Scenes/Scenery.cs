@@ -1,5 +1,6 @@
 using System.Numerics;
 using Airlift.Engine.Core;
+using Airlift.Engine.Rendering;
 
 namespace Airlift.Game.Scenes;
 
@@ -12,7 +13,10 @@ public static class Scenery
     public static void Build(GameSceneContext scene)
     {
         Light(scene.World);
-        Prims.Plane(scene.World, null, "Sea", new Vector3(0f, SeaLevel, 0f), SeaSize, SeaSize, scene.Palette.Sea);
+        var sea = Prims.Plane(scene.World, null, "Sea", new Vector3(0f, SeaLevel, 0f), SeaSize, SeaSize, scene.Palette.Sea);
+        sea.GetBehaviour<MeshRenderer>()!.surface = MeshSurface.Water;
+        scene.Palette.Sea.SetColor(WaterColours.Shallows, Colours.Shallows.Color);
+        scene.Palette.Sea.SetColor(WaterColours.Foam, Colours.Foam.Color);
     }
 
     private static void Light(World world)
