@@ -95,6 +95,7 @@ public static class WindowHost
             pacing.Apply(world.TargetFrameRate);
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.ShowGizmos = !renderer.ShowGizmos;
             pause.Update(driver);
+            renderer.Look.Apply(pause.Menu.Settings);
             if (pause.QuitRequested) break;
             if (options.Screenshot != null && renderer.Capture == null && pause.ScriptDone)
                 renderer.Capture = new ScreenCapture(options.Screenshot, pause.Menu.IsOpen ? 0 : options.At);

@@ -11,6 +11,13 @@ public sealed class WorldLook
     /// <summary>Far things fading into the horizon's colour (nearly free; kept with the sea's detail).</summary>
     public bool Haze => DetailedWater;
 
+    /// <summary>Takes the player's settings.</summary>
+    public void Apply(Settings.GameSettings settings)
+    {
+        Shadows = settings.Shadows;
+        DetailedWater = settings.DetailedWater;
+    }
+
     /// <summary>Everything off: the plain look the benchmark compares the full one with.</summary>
     public void TurnOff()
     {

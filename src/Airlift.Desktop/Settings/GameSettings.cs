@@ -1,3 +1,5 @@
+using Airlift.Desktop.Rendering.Lighting;
+
 namespace Airlift.Desktop.Settings;
 
 /// <summary>
@@ -15,6 +17,9 @@ public sealed class GameSettings
     public bool Fullscreen { get; set; }
     public bool AntiAliasing { get; set; } = true;
     public bool ShowFrameTime { get; set; }
+    public ShadowQuality Shadows { get; set; } = ShadowQuality.High;
+    /// <summary>Waves, shallows, foam and haze; off, the sea is one calm colour.</summary>
+    public bool DetailedWater { get; set; } = true;
     /// <summary>The windowed placement last seen, or null before the first run.</summary>
     public WindowPlacement? Window { get; set; }
 
@@ -28,6 +33,7 @@ public sealed class GameSettings
     {
         MasterVolume = ClampVolume(MasterVolume);
         EffectsVolume = ClampVolume(EffectsVolume);
+        if (!Enum.IsDefined(Shadows)) Shadows = ShadowQuality.High;
         if (Window is { } w && (w.Width < WindowPlacement.MinSide || w.Height < WindowPlacement.MinSide)) Window = null;
     }
 
@@ -37,7 +43,8 @@ public sealed class GameSettings
 
     public bool SameAs(GameSettings other)
         => MasterVolume == other.MasterVolume && EffectsVolume == other.EffectsVolume && Fullscreen == other.Fullscreen
-            && AntiAliasing == other.AntiAliasing && ShowFrameTime == other.ShowFrameTime && Equals(Window, other.Window);
+            && AntiAliasing == other.AntiAliasing && ShowFrameTime == other.ShowFrameTime && Equals(Window, other.Window)
+            && Shadows == other.Shadows && DetailedWater == other.DetailedWater;
 }
 
 /// <summary>Where the window stood and how big it was, in screen pixels.</summary>

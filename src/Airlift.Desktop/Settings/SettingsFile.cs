@@ -23,6 +23,8 @@ public static class SettingsFile
             w.WriteBoolean("fullscreen", s.Fullscreen);
             w.WriteBoolean("antiAliasing", s.AntiAliasing);
             w.WriteBoolean("showFrameTime", s.ShowFrameTime);
+            w.WriteString("shadows", s.Shadows.ToString().ToLowerInvariant());
+            w.WriteBoolean("detailedWater", s.DetailedWater);
             if (s.Window is { } win)
             {
                 w.WriteStartObject("window");
@@ -78,6 +80,10 @@ public static class SettingsFile
         if (root.TryGetProperty("fullscreen", out p)) s.Fullscreen = p.GetBoolean();
         if (root.TryGetProperty("antiAliasing", out p)) s.AntiAliasing = p.GetBoolean();
         if (root.TryGetProperty("showFrameTime", out p)) s.ShowFrameTime = p.GetBoolean();
+        // a quality this build does not know (a newer one's) keeps the default
+        if (root.TryGetProperty("shadows", out p) && Enum.TryParse<Airlift.Desktop.Rendering.Lighting.ShadowQuality>(p.GetString(), ignoreCase: true, out var shadows)
+            && Enum.IsDefined(shadows)) s.Shadows = shadows;
+        if (root.TryGetProperty("detailedWater", out p)) s.DetailedWater = p.GetBoolean();
         if (root.TryGetProperty("window", out p) && p.ValueKind != JsonValueKind.Null)
             s.Window = new WindowPlacement(p.GetProperty("x").GetInt32(), p.GetProperty("y").GetInt32(),
                 p.GetProperty("width").GetInt32(), p.GetProperty("height").GetInt32());

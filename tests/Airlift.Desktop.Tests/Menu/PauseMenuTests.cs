@@ -135,6 +135,26 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void Shadows_step_through_high_low_and_off_and_round_again_and_the_water_flips_between_detailed_and_plain()
+    {
+        Press(Escape, Down, Accept, Down, Down, Down, Down, Down);
+        Assert.Equal("High", ValueOf("Shadows"));
+        var seen = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            Press(Accept);
+            seen.Add(ValueOf("Shadows"));
+        }
+        Assert.Equal(new[] { "Low", "Off", "High" }, seen);
+        Press(Down);
+        Assert.Equal("Detailed", ValueOf("Water"));
+        Press(Right);
+        Assert.False(settings.DetailedWater);
+        Assert.Equal("Plain", ValueOf("Water"));
+        Assert.Equal(4, changes);
+    }
+
+    [Fact]
     public void The_mouse_focuses_the_row_it_is_over_and_clicks_act_on_that_row()
     {
         Press(Escape);
@@ -152,7 +172,7 @@ public class PauseMenuTests
         Assert.Equal(0.9f, settings.MasterVolume, 3);
         menu.Click(4, 0.1f);
         Assert.True(settings.ShowFrameTime);
-        menu.Click(5, 0.5f);
+        menu.Click(7, 0.5f);
         Assert.Equal(MenuPage.Main, menu.Page);
         menu.Click(0, 0.5f);
         Assert.False(menu.IsOpen);
