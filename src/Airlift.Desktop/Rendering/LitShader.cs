@@ -22,6 +22,7 @@ public sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         // Columns: the shape's x, y and z axes and its position; their fourth components carry the colour.
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
@@ -34,13 +35,14 @@ public sealed class LitShader : IDisposable
         uniform vec2 fogRange;
         uniform float normalOffset;
         uniform float useVertexColor;
-        out vec3 ambientPart;
-        out vec3 directPart;
+        // packed four to a vector: the software rasteriser interpolates each one per pixel
+        out vec4 ambientPart; // rgb and alpha
+        out vec4 directPart;  // rgb and the haze
         out vec4 lightPosition;
-        out float fog;
-        out float alpha;
+        out vec2 pictureUv;
         void main()
         {
+            pictureUv = vertexTexCoord;
             vec3 a = instanceTransform[0].xyz, b = instanceTransform[1].xyz, c = instanceTransform[2].xyz;
             vec4 color = vec4(instanceTransform[0].w, instanceTransform[1].w, instanceTransform[2].w, instanceTransform[3].w);
             color *= mix(vec4(1.0), vertexColor, useVertexColor);
@@ -49,33 +51,42 @@ public sealed class LitShader : IDisposable
             mat3 cofactor = mat3(cross(b, c), cross(c, a), cross(a, b));
             vec3 n = normalize(cofactor * vertexNormal * sign(dot(a, cross(b, c))));
             float direct = max(dot(n, -lightDirection), 0.0);
-            ambientPart = color.rgb * mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
-            directPart = color.rgb * lightColor * direct;
-            alpha = color.a;
+            ambientPart = vec4(color.rgb * mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y), color.a);
+            directPart.rgb = color.rgb * lightColor * direct;
             vec3 p = a * vertexPosition.x + b * vertexPosition.y + c * vertexPosition.z + instanceTransform[3].xyz;
             // Looked up a little off the surface along its normal: no speckled self-shadow.
             lightPosition = lightViewProjection * vec4(p + n * normalOffset, 1.0);
-            fog = fogRange.y > 0.0 ? clamp((distance(p, eye) - fogRange.x) * fogRange.y, 0.0, 1.0) : 0.0;
+            directPart.a = fogRange.y > 0.0 ? clamp((distance(p, eye) - fogRange.x) * fogRange.y, 0.0, 1.0) : 0.0;
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
 
-    private readonly int lightDirectionLoc, lightColorLoc, skyLoc, groundLoc, eyeLoc, fogLoc, horizonLoc, vertexColorLoc;
+    private readonly int lightDirectionLoc, lightColorLoc, skyLoc, groundLoc, eyeLoc, fogLoc, horizonLoc, vertexColorLoc, pictureLoc, usePictureLoc;
+
+    /// <summary>The texture unit the icon atlas is bound to for pictures on shaped meshes.</summary>
+    public const int PictureUnit = 12;
 
     public unsafe LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + ShadowLookup.Source + """
-            in vec3 ambientPart;
-            in vec3 directPart;
+            in vec4 ambientPart;
+            in vec4 directPart;
             in vec4 lightPosition;
-            in float fog;
-            in float alpha;
+            in vec2 pictureUv;
             uniform vec3 horizon;
+            uniform sampler2D picture;
+            uniform int usePicture;
             out vec4 finalColor;
             void main()
             {
-                float lit = directPart == vec3(0.0) ? 1.0 : sunlight(lightPosition);
-                finalColor = vec4(mix(ambientPart + directPart * lit, horizon, fog), alpha);
+                float lit = directPart.rgb == vec3(0.0) ? 1.0 : sunlight(lightPosition);
+                vec3 color = ambientPart.rgb + directPart.rgb * lit;
+                if (usePicture != 0)
+                {
+                    vec4 t = texture(picture, pictureUv);
+                    color *= mix(vec3(1.0), t.rgb, t.a);
+                }
+                finalColor = vec4(mix(color, horizon, directPart.a), ambientPart.a);
             }
             """);
         Valid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
@@ -90,6 +101,8 @@ public sealed class LitShader : IDisposable
         fogLoc = Raylib.GetShaderLocation(Shader, "fogRange");
         horizonLoc = Raylib.GetShaderLocation(Shader, "horizon");
         vertexColorLoc = Raylib.GetShaderLocation(Shader, "useVertexColor");
+        pictureLoc = Raylib.GetShaderLocation(Shader, "picture");
+        usePictureLoc = Raylib.GetShaderLocation(Shader, "usePicture");
         Shadows = new ShadowLookup(Shader);
     }
 
@@ -117,13 +130,19 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, eyeLoc, eyeInRaylib, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogLoc, FogRange(light, haze), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, horizonLoc, Rgb(light.horizonColor, 1f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, vertexColorLoc, 0f, ShaderUniformDataType.Float);
+        UseMeshLook(false, false);
     }
 
-    /// <summary>Whether the next draws take their meshes' own vertex colours (times the instance's colour).</summary>
-    public void UseVertexColours(bool use)
+    /// <summary>
+    /// Whether the next draws take their meshes' own vertex colours (times the instance's colour)
+    /// and paint the picture their coordinates point at in the atlas bound to <see cref="PictureUnit"/>.
+    /// </summary>
+    public void UseMeshLook(bool vertexColours, bool picture)
     {
-        if (Valid) Raylib.SetShaderValue(Shader, vertexColorLoc, use ? 1f : 0f, ShaderUniformDataType.Float);
+        if (!Valid) return;
+        Raylib.SetShaderValue(Shader, vertexColorLoc, vertexColours ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, usePictureLoc, picture ? 1 : 0, ShaderUniformDataType.Int);
+        if (picture) Raylib.SetShaderValue(Shader, pictureLoc, PictureUnit, ShaderUniformDataType.Int);
     }
 
     /// <summary>The haze's start and the inverse of its length (zero: none), as the shaders take it.</summary>

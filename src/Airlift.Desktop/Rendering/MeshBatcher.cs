@@ -20,9 +20,12 @@ public sealed unsafe class MeshBatcher : IDisposable
     private ViewFrustum view;
     private float pixelsPerUnit;
 
-    public MeshBatcher(PrimitiveMeshes meshes, LitShader shader)
+    private readonly Meshes.ShapedMeshCache shaped;
+
+    public MeshBatcher(PrimitiveMeshes meshes, Meshes.ShapedMeshCache shaped, LitShader shader)
     {
         this.meshes = meshes;
+        this.shaped = shaped;
         this.shader = shader;
         for (int k = 0; k < buffers.Length; k++) buffers[k] = new InstanceBuffer(meshes[k], shader.InstanceLocation);
         fallback = Raylib.LoadMaterialDefault();
@@ -64,6 +67,15 @@ public sealed unsafe class MeshBatcher : IDisposable
         AddShape(PrimitiveMesh.Sphere, c, bottom * engineWorld);
     }
 
+    /// <summary>Queues a toolkit mesh placed by its engine world matrix (fitted into the unit cube like a primitive).</summary>
+    public void AddShaped(Airlift.Engine.Rendering.Meshes.ShapedMesh shape, EngineColor color, in Matrix4x4 engineWorld)
+    {
+        var c = ColorConvert.ToRaylib(color);
+        if (c.A == 0) return;
+        var run = c.A < 255 ? InstanceRun.SeeThrough : InstanceRun.Opaque;
+        shaped.Of(shape).View.Add(InstancePacking.Pack(engineWorld, c), run);
+    }
+
     private void AddShape(PrimitiveMesh kind, Raylib_cs.Color c, in Matrix4x4 engineLocalToWorld)
     {
         float pixels = PrimitiveMeshes.IsRound(kind) ? ShapeDetail.PixelRadius(engineLocalToWorld, view.Position, view.Forward, pixelsPerUnit, rimOnly: kind != PrimitiveMesh.Sphere) : 0f;
@@ -102,9 +114,15 @@ public sealed unsafe class MeshBatcher : IDisposable
             buffers[k].Upload(shader.Valid);
             if (buffers[k].Uploaded) Uploads++;
         }
+        for (int k = 0; k < shaped.Count; k++)
+        {
+            shaped[k].View.Upload(shader.Valid);
+            if (shaped[k].View.Uploaded) Uploads++;
+        }
         if (shader.Valid) DrawLit(beforeSeeThrough);
         else DrawUnlit();
         for (int k = 0; k < buffers.Length; k++) buffers[k].Clear();
+        for (int k = 0; k < shaped.Count; k++) shaped[k].View.Clear();
     }
 
     private void DrawLit(Action? beforeSeeThrough)
@@ -137,6 +155,32 @@ public sealed unsafe class MeshBatcher : IDisposable
             b.Draw(run);
             Count(k, n);
         }
+        DrawShaped(run);
+    }
+
+    private void DrawShaped(InstanceRun run)
+    {
+        bool any = false;
+        for (int k = 0; k < shaped.Count; k++)
+        {
+            var s = shaped[k];
+            int n = s.View.CountOf(run);
+            if (n == 0) continue;
+            if (!any)
+            {
+                Rlgl.ActiveTextureSlot(LitShader.PictureUnit);
+                Rlgl.EnableTexture(shaped.Atlas.Id);
+                Rlgl.ActiveTextureSlot(0);
+                any = true;
+            }
+            shader.UseMeshLook(true, s.Pictured);
+            s.View.Draw(run);
+            DrawCalls++;
+            Instances += n;
+            Vertices += (long)n * s.Mesh.VertexCount;
+            Triangles += (long)n * s.Mesh.TriangleCount;
+        }
+        if (any) shader.UseMeshLook(false, false);
     }
 
     /// <summary>The driver refused the shader: raylib's default material, one instance at a time, unlit.</summary>

@@ -28,22 +28,26 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     private ViewFrustum view;
     private readonly ShadowMaps shadows;
     private readonly ShadowCasters casters;
+    private readonly Meshes.ShapedMeshCache shapedMeshes;
     private readonly SeaPainter sea;
     private readonly Action drawSea;
     private Camera3D frameCamera;
     private World? frameWorld;
+    private World? drawnWorld;
+    private long firstDrawnFrame;
 
     public WorldRenderer(FontSet fonts)
     {
         Fonts = fonts;
         meshes = new PrimitiveMeshes();
         shader = new LitShader();
-        batcher = new MeshBatcher(meshes, shader);
+        atlas = new IconAtlas();
+        shapedMeshes = new Meshes.ShapedMeshCache(atlas);
+        batcher = new MeshBatcher(meshes, shapedMeshes, shader);
         shadows = new ShadowMaps(Look.Shadows);
-        casters = new ShadowCasters(meshes);
+        casters = new ShadowCasters(meshes, shapedMeshes);
         sea = new SeaPainter();
         drawSea = DrawSea;
-        atlas = new IconAtlas();
         glyphs = new GlyphText(fonts);
         ui = new UiPainter(atlas, glyphs);
     }
@@ -81,11 +85,16 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         else walker.Shown.Clear();
         clock?.Mark(RenderPhase.Collect);
         var camera = SetUpView(world);
+        if (world != drawnWorld)
+        {
+            drawnWorld = world;
+            firstDrawnFrame = world.Time.FrameCount;
+        }
         shadows.Quality = shader.Valid ? Look.Shadows : ShadowQuality.Off;
         bool shadowed = shadows.Quality != ShadowQuality.Off;
-        if (shadowed) casters.Begin(shadows.Follow(camera.Position, Vector3.Normalize(camera.Target - camera.Position), 0f), world.Time.FrameCount);
+        if (shadowed) casters.Begin(shadows.Follow(camera.Position, Vector3.Normalize(camera.Target - camera.Position), 0f), world.Time.FrameCount, firstDrawnFrame);
         bool water = Look.DetailedWater && sea.Valid && shader.Valid;
-        if (water) sea.Begin(world.Time.FrameCount);
+        if (water) sea.Begin(world.Time.FrameCount, firstDrawnFrame);
         AddMeshes(world, shadowed, water);
         clock?.Mark(RenderPhase.Batch);
         Raylib.BeginDrawing();
@@ -178,7 +187,9 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         for (int i = 0; i < count; i++)
         {
             ref var p = ref inView[i];
-            if (!fillers.Any || !fillers.Hide(p.World)) batcher.Add(p.Renderer.mesh, p.Renderer.material!.color, p.World, p.Scale);
+            if (fillers.Any && fillers.Hide(p.World)) { }
+            else if (p.Renderer.shape is { } shape) batcher.AddShaped(shape, p.Renderer.material!.color, p.World);
+            else batcher.Add(p.Renderer.mesh, p.Renderer.material!.color, p.World, p.Scale);
             p.Renderer = null!;
         }
     }
@@ -207,6 +218,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     {
         atlas.Dispose();
         casters.Dispose();
+        shapedMeshes.Dispose();
         sea.Dispose();
         shadows.Dispose();
         batcher.Dispose();

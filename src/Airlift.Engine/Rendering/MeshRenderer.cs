@@ -10,6 +10,8 @@ namespace Airlift.Engine.Rendering;
 public sealed class MeshRenderer : Behaviour, ISwapListed
 {
     public PrimitiveMesh mesh = PrimitiveMesh.Box;
+    /// <summary>When set, drawn instead of <see cref="mesh"/>: a shared mesh from the toolkit, fitted into the unit cube like the primitives.</summary>
+    public Meshes.ShapedMesh? shape;
     /// <summary>Shared: changing it changes every renderer that holds it. None draws nothing.</summary>
     public Material? material;
     /// <summary>Centre of the shape in the object's local space.</summary>

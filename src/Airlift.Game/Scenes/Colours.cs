@@ -16,6 +16,9 @@ public static class Colours
         new("CrateDiamond", Color.Hex(0x5FE3E0)),
     ];
 
+    /// <summary>The material of shaped meshes that carry their own colours.</summary>
+    public static readonly NamedColour ModelWhite = new("ModelWhite", Color.White);
+
     // sky, sea and ground
     public static readonly NamedColour Sky = new("Sky", Color.Hex(0x9BD8F2));
     public static readonly NamedColour Sea = new("Sea", Color.Hex(0x2F95CC));

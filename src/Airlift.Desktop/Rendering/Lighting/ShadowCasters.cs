@@ -20,10 +20,13 @@ public sealed class ShadowCasters : IDisposable
     private readonly InstanceBuffer[] still = new InstanceBuffer[PrimitiveMeshes.SlotCount];
     private readonly InstanceBuffer[] movers = new InstanceBuffer[PrimitiveMeshes.SlotCount];
     private ShadowArea area;
-    private long frame;
+    private long frame, firstFrame;
 
-    public ShadowCasters(PrimitiveMeshes meshes)
+    private readonly Meshes.ShapedMeshCache shaped;
+
+    public ShadowCasters(PrimitiveMeshes meshes, Meshes.ShapedMeshCache shaped)
     {
+        this.shaped = shaped;
         for (int k = 0; k < still.Length; k++)
         {
             still[k] = new InstanceBuffer(meshes[k], LitShader.InstanceAttribute);
@@ -35,10 +38,12 @@ public sealed class ShadowCasters : IDisposable
     public int StillCount { get; private set; }
     public int MoverCount { get; private set; }
 
-    public void Begin(in ShadowArea shadowArea, long frameCount)
+    /// <param name="firstDrawnFrame">The first frame this world was drawn on: what was placed then has stood still as far as anyone saw.</param>
+    public void Begin(in ShadowArea shadowArea, long frameCount, long firstDrawnFrame)
     {
         area = shadowArea;
         frame = frameCount;
+        firstFrame = firstDrawnFrame;
         Signature = default;
         StillCount = MoverCount = 0;
         for (int k = 0; k < still.Length; k++)
@@ -46,7 +51,20 @@ public sealed class ShadowCasters : IDisposable
             still[k].Clear();
             movers[k].Clear();
         }
+        for (int k = 0; k < shaped.Count; k++)
+        {
+            shaped[k].Still.Clear();
+            shaped[k].Movers.Clear();
+        }
     }
+
+    /// <summary>
+    /// Whether a shape last placed on <paramref name="placedOnFrame"/> counts as still on
+    /// <paramref name="frame"/>: unmoved for <see cref="StillFrames"/>, or unmoved since the
+    /// world was first drawn (a screenshot's first frame sees a settled world, not a moving one).
+    /// </summary>
+    public static bool IsStill(long placedOnFrame, long frame, long firstDrawnFrame)
+        => placedOnFrame >= 0 && (frame - placedOnFrame >= StillFrames || placedOnFrame == firstDrawnFrame);
 
     /// <summary>Whether a shape of this kind, colour and placement (engine space) can cast a shadow at all.</summary>
     public static bool Casts(MeshRenderer r, in Matrix4x4 engineWorld)
@@ -59,7 +77,7 @@ public sealed class ShadowCasters : IDisposable
         var p = Handedness.ToRaylib(engineWorld.Translation);
         float reach = MathF.Max(MathF.Abs(worldScale.X), MathF.Max(MathF.Abs(worldScale.Y), MathF.Abs(worldScale.Z)));
         if (!area.Reaches(p, reach)) return;
-        bool isStill = r.PlacedOnFrame >= 0 && frame - r.PlacedOnFrame >= StillFrames;
+        bool isStill = IsStill(r.PlacedOnFrame, frame, firstFrame);
         var target = isStill ? still : movers;
         if (isStill)
         {
@@ -69,7 +87,12 @@ public sealed class ShadowCasters : IDisposable
             StillCount++;
         }
         else MoverCount++;
-        Add(target, r.mesh, r.material!.color, engineWorld, worldScale);
+        if (r.shape is { } shape)
+        {
+            var slot = shaped.Of(shape);
+            (isStill ? slot.Still : slot.Movers).Add(InstancePacking.Pack(engineWorld, ColorConvert.ToRaylib(r.material!.color)), InstanceRun.Opaque);
+        }
+        else Add(target, r.mesh, r.material!.color, engineWorld, worldScale);
     }
 
     private static void Add(InstanceBuffer[] into, PrimitiveMesh kind, EngineColor color, in Matrix4x4 engineWorld, Vector3 worldScale)
@@ -88,13 +111,21 @@ public sealed class ShadowCasters : IDisposable
     }
 
     /// <summary>Draws the still casters (with the depth shader bound); returns how many instances.</summary>
-    public int DrawStill() => DrawAll(still);
+    public int DrawStill() => DrawAll(still, true);
 
-    public int DrawMovers() => DrawAll(movers);
+    public int DrawMovers() => DrawAll(movers, false);
 
-    private static int DrawAll(InstanceBuffer[] buffers)
+    private int DrawAll(InstanceBuffer[] buffers, bool isStill)
     {
         int n = 0;
+        for (int k = 0; k < shaped.Count; k++)
+        {
+            var b = isStill ? shaped[k].Still : shaped[k].Movers;
+            b.Upload(true);
+            if (b.Count == 0) continue;
+            b.Draw(InstanceRun.Opaque);
+            n += b.Count;
+        }
         for (int k = 0; k < buffers.Length; k++)
         {
             buffers[k].Upload(true);

@@ -19,6 +19,7 @@ public sealed class ShadowLookup
         uniform sampler2D moverShadow;
         uniform vec2 shadowTexel;
         uniform int shadowTaps;
+        uniform int shadowMovers;
         uniform float shadowBias;
         // Filtered between the four nearest texels, so an edge is a ramp, not steps.
         float sunAt(sampler2D map, vec2 uv, float depth, float texel)
@@ -48,14 +49,14 @@ public sealed class ShadowLookup
                     + sunAt(stillShadow, p.xy + o.yx * vec2(-1.0, 1.0), p.z, shadowTexel.x) + sunAt(stillShadow, p.xy - o.yx * vec2(-1.0, 1.0), p.z, shadowTexel.x));
             }
             else s = sunAt(stillShadow, p.xy, p.z, shadowTexel.x);
-            s = min(s, sunAt(moverShadow, p.xy, p.z, shadowTexel.y));
+            if (shadowMovers != 0) s = min(s, sunAt(moverShadow, p.xy, p.z, shadowTexel.y));
             // fades out towards the edge of the shadowed square instead of stopping at a line
             return mix(s, 1.0, smoothstep(0.8, 1.0, edge));
         }
         """;
 
     private readonly Shader shader;
-    private readonly int stillLoc, moverLoc, texelLoc, tapsLoc, biasLoc, lightLoc, offsetLoc;
+    private readonly int stillLoc, moverLoc, texelLoc, tapsLoc, biasLoc, lightLoc, offsetLoc, moversLoc;
 
     public ShadowLookup(Shader shader)
     {
@@ -64,20 +65,25 @@ public sealed class ShadowLookup
         moverLoc = Raylib.GetShaderLocation(shader, "moverShadow");
         texelLoc = Raylib.GetShaderLocation(shader, "shadowTexel");
         tapsLoc = Raylib.GetShaderLocation(shader, "shadowTaps");
+        moversLoc = Raylib.GetShaderLocation(shader, "shadowMovers");
         biasLoc = Raylib.GetShaderLocation(shader, "shadowBias");
         lightLoc = Raylib.GetShaderLocation(shader, "lightViewProjection");
         offsetLoc = Raylib.GetShaderLocation(shader, "normalOffset");
     }
 
-    /// <summary>Sets what the program needs to read the maps (or, with no maps, to skip them).</summary>
-    public void Set(ShadowMaps? maps)
+    /// <summary>
+    /// Sets what the program needs to read the maps (or, with no maps, to skip them), with at
+    /// most <paramref name="mostTaps"/> filtered looks (the sea's shadows need no wide edge).
+    /// </summary>
+    public void Set(ShadowMaps? maps, int mostTaps = int.MaxValue)
     {
-        int taps = maps is { Ready: true } ? maps.Taps : 0;
+        int taps = maps is { Ready: true } ? Math.Min(maps.Taps, mostTaps) : 0;
         Raylib.SetShaderValue(shader, tapsLoc, taps, ShaderUniformDataType.Int);
         if (taps == 0) return;
+        Raylib.SetShaderValue(shader, moversLoc, maps!.MoversDrawn > 0 ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, stillLoc, StillUnit, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, moverLoc, MoverUnit, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, texelLoc, new Vector2(1f / maps!.StillSize, 1f / maps.MoverSize), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, texelLoc, new Vector2(1f / maps.StillSize, 1f / maps.MoverSize), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, biasLoc, maps.DepthBias, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, offsetLoc, maps.NormalOffset, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(shader, lightLoc, maps.ViewProjection);

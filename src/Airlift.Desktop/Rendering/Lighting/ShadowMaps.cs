@@ -20,17 +20,23 @@ public sealed class ShadowMaps : IDisposable
 
     public ShadowMaps(ShadowQuality quality) => Quality = quality;
 
+
+    /// <summary>
+    /// The quality; turning shadows off keeps the maps (and what the still one holds), so turning
+    /// them on again costs nothing; a new size makes new maps.
+    /// </summary>
     public ShadowQuality Quality
     {
         get => quality;
         set
         {
-            if (value == quality && (value == ShadowQuality.Off || stillMap.Id != 0)) return;
             quality = value;
-            Unload();
             if (value == ShadowQuality.Off || !depth.Valid) return;
-            StillSize = value == ShadowQuality.High ? 2048 : 1024;
-            MoverSize = value == ShadowQuality.High ? 1024 : 512;
+            int size = value == ShadowQuality.High ? 2048 : 1024;
+            if (size == StillSize && stillMap.Id != 0) return;
+            Unload();
+            StillSize = size;
+            MoverSize = size / 2;
             stillMap = DepthTarget(StillSize);
             moverMap = DepthTarget(MoverSize);
         }
@@ -43,6 +49,8 @@ public sealed class ShadowMaps : IDisposable
     /// <summary>Filtered looks per map: four at high for the wide soft edge, one at low.</summary>
     public int Taps => quality == ShadowQuality.High ? 4 : 1;
     public Matrix4x4 ViewProjection { get; private set; }
+    /// <summary>Instances drawn into the movers' map this frame (none: the shaders skip it).</summary>
+    public int MoversDrawn { get; private set; }
     public float NormalOffset { get; private set; }
     public float DepthBias => 0.05f / ShadowArea.Depth;
     /// <summary>Times the still map was drawn since the start (the benchmark reports it).</summary>
@@ -72,11 +80,11 @@ public sealed class ShadowMaps : IDisposable
             stillDrawn = true;
             StillRedraws++;
         }
-        Pass(moverMap, casters, still: false);
+        MoversDrawn = Pass(moverMap, casters, still: false);
         Ready = true;
     }
 
-    private void Pass(RenderTexture2D target, ShadowCasters casters, bool still)
+    private int Pass(RenderTexture2D target, ShadowCasters casters, bool still)
     {
         Raylib.BeginTextureMode(target);
         Rlgl.EnableDepthTest();
@@ -84,10 +92,10 @@ public sealed class ShadowMaps : IDisposable
         Rlgl.ClearScreenBuffers();
         Rlgl.EnableShader(depth.Shader.Id);
         Rlgl.SetUniformMatrix(depth.MvpLocation, ViewProjection);
-        if (still) casters.DrawStill();
-        else casters.DrawMovers();
+        int drawn = still ? casters.DrawStill() : casters.DrawMovers();
         Rlgl.DisableShader();
         Raylib.EndTextureMode();
+        return drawn;
     }
 
     /// <summary>Binds both maps to their texture units for the shaders that read them.</summary>

@@ -26,8 +26,9 @@ public sealed unsafe class SeaPainter : IDisposable
     private Texture2D shoreTexture;
     private StillSignature landSignature, builtSignature;
     private bool built;
-    private float level = float.NaN;
-    private long frame;
+    private float level;
+    private long frame, firstFrame;
+    private readonly List<(MeshRenderer renderer, Matrix4x4 world)> candidates = new();
     private readonly int mvpLoc, lightLoc, offsetLoc, eyeLoc, fogLoc, timeLoc, rectLoc, shoreLoc, deepLoc, shallowLoc, foamLoc, horizonLoc, lightDirLoc, lightColorLoc, skyLoc, reachLoc;
 
     public SeaPainter()
@@ -60,12 +61,12 @@ public sealed unsafe class SeaPainter : IDisposable
     /// <summary>Times the shore's field was worked out since the start.</summary>
     public int ShoreBuilds { get; private set; }
 
-    public void Begin(long frameCount)
+    public void Begin(long frameCount, long firstDrawnFrame)
     {
         frame = frameCount;
+        firstFrame = firstDrawnFrame;
         Surface = null;
-        shore.Clear();
-        landSignature = default;
+        candidates.Clear();
     }
 
     /// <summary>Takes the water surface, or notes a shown shape as land if the water's level cuts it.</summary>
@@ -77,11 +78,19 @@ public sealed unsafe class SeaPainter : IDisposable
             surfaceWorld = engineWorld;
             return true;
         }
-        if (r.surface != MeshSurface.Solid || float.IsNaN(level) || r.PlacedOnFrame < 0 || frame - r.PlacedOnFrame < ShadowCasters.StillFrames) return false;
+        if (r.surface != MeshSurface.Solid || r.shape != null || !ShadowCasters.IsStill(r.PlacedOnFrame, frame, firstFrame)) return false;
         float wide = MathF.Min(new Vector2(engineWorld.M11, engineWorld.M13).Length() + new Vector2(engineWorld.M31, engineWorld.M33).Length(), MathF.Max(MathF.Abs(worldScale.X), MathF.Abs(worldScale.Z)) * 2f);
-        if (wide < SmallestLand) return false;
-        if (shore.Consider(r.mesh, engineWorld, level)) landSignature.Add(RuntimeHelpers.GetHashCode(r), r.PlacedOnFrame);
+        if (wide >= SmallestLand) candidates.Add((r, engineWorld));
         return false;
+    }
+
+    /// <summary>The land among this frame's candidates, now that the water's level is known.</summary>
+    private void GatherLand()
+    {
+        shore.Clear();
+        landSignature = default;
+        foreach (var (r, world) in candidates)
+            if (shore.Consider(r.mesh, world, level)) landSignature.Add(RuntimeHelpers.GetHashCode(r), r.PlacedOnFrame);
     }
 
     /// <summary>Draws the water taken this frame; call inside the 3D mode, the lit pass's opaque shapes drawn.</summary>
@@ -90,6 +99,7 @@ public sealed unsafe class SeaPainter : IDisposable
         if (Surface == null || !Valid) return;
         level = surfaceWorld.M42;
         if (grid.VaoId == 0) BuildGrid();
+        GatherLand();
         if (!built || landSignature != builtSignature) RebuildShore();
         float step = WaterGrid.MiddleSpacing(Cells, gridReach);
         var offset = new Vector3(MathF.Round(camera.Position.X / step) * step, level, MathF.Round(camera.Position.Z / step) * step);
@@ -97,7 +107,7 @@ public sealed unsafe class SeaPainter : IDisposable
         Rlgl.EnableShader(shader.Shader.Id);
         Rlgl.SetUniformMatrix(mvpLoc, mvp);
         SetUniforms(camera, light, offset, time, haze);
-        shader.Shadows!.Set(shadows.Ready ? shadows : null);
+        shader.Shadows!.Set(shadows.Ready ? shadows : null, mostTaps: 1);
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(shoreTexture.Id);
         Raylib.SetShaderValue(shader.Shader, shoreLoc, 1, ShaderUniformDataType.Int);
@@ -149,6 +159,7 @@ public sealed unsafe class SeaPainter : IDisposable
         builtSignature = landSignature;
         built = true;
         ShoreBuilds++;
+        if (Environment.GetEnvironmentVariable("AIRLIFT_DEBUG_SHORE") == "1") Console.Error.WriteLine($"shore build {ShoreBuilds} at frame {frame}: {shore.Count} shapes, {shore.Width}x{shore.Height}, texel {shore.TexelSize}, origin {shore.Origin}");
         if (shoreTexture.Id != 0) Raylib.UnloadTexture(shoreTexture);
         int w = Math.Max(1, shore.Width), h = Math.Max(1, shore.Height);
         var pixels = shore.Width == 0 ? new byte[] { 255 } : shore.Pixels;

@@ -81,7 +81,7 @@ public sealed class WaterShader : IDisposable
             // the foam ring: a band off the sand that swells and shrinks, broken up along the shore
             float wobble = 0.25 * sin(time * 1.3 + worldPosition.x * 0.35 + worldPosition.z * 0.25) + 0.12 * sin(worldPosition.x * 0.9 - worldPosition.z * 0.7);
             float foam = 1.0 - smoothstep(0.7 + wobble, 1.3 + wobble, d);
-            float ring = smoothstep(0.3, 0.0, abs(d - 2.4 - 0.4 * sin(time * 1.1))) * 0.35;
+            float ring = smoothstep(0.6, 0.0, abs(d - 2.6 - 0.4 * sin(time * 1.1))) * 0.22;
             foam = max(foam, ring * (1.0 - smoothstep(2.0, 4.0, d)));
             vec3 toEye = normalize(eye - worldPosition);
             float glint = pow(max(dot(reflect(lightDirection, n), toEye), 0.0), 180.0);

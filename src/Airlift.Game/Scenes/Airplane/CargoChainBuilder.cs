@@ -36,8 +36,8 @@ public static class CargoChainBuilder
 
     private static void Model(GameSceneContext scene, SceneObject models, MaterialType kind)
     {
-        var color = KindLooks.CrateColor(kind);
-        var model = Prims.Box(scene.World, models, kind.ToString(), Vector3.Zero, new Vector3(CrateSize), scene.Palette.Get("Crate" + kind, color));
+        // the home crate's look, its middle on the chain's point
+        var model = Prims.Model(scene.World, models, kind.ToString(), Props.CrateMeshes.HomeCrate(kind), new Vector3(0f, -CrateSize * 0.5f, 0f), scene.Palette.Get(Colours.ModelWhite), CrateSize);
         model.SetActive(false);
     }
 }
