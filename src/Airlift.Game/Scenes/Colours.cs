@@ -80,6 +80,8 @@ public static class Colours
     public static readonly NamedColour CharacterShirt = new("CharacterShirt", Color.Hex(0xF2A33A));
     public static readonly NamedColour CharacterTrousers = new("CharacterTrousers", Color.Hex(0x3B5BA5));
     public static readonly NamedColour CharacterSkin = new("CharacterSkin", Color.Hex(0xF5C9A0));
+    public static readonly NamedColour CharacterHair = new("CharacterHair", Color.Hex(0x4A3222));
+    public static readonly NamedColour CharacterShoes = new("CharacterShoes", Color.Hex(0x3A2E2A));
 
     // boards, bars and buttons floating in the world
     public static readonly NamedColour BarBack = new("BarBack", Color.Hex(0x2B2B33));
