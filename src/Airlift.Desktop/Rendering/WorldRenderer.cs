@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Airlift.Desktop.Hosting;
 using Airlift.Desktop.Rendering.Lighting;
 using Airlift.Desktop.Rendering.Water;
@@ -33,8 +34,8 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     private readonly Action drawSea;
     private Camera3D frameCamera;
     private World? frameWorld;
-    private World? drawnWorld;
-    private long firstDrawnFrame;
+    // per world: the benchmark draws two worlds in turns with one renderer
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, StrongBox<long>> firstDrawn = new();
 
     public WorldRenderer(FontSet fonts)
     {
@@ -85,20 +86,19 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         else walker.Shown.Clear();
         clock?.Mark(RenderPhase.Collect);
         var camera = SetUpView(world);
-        if (world != drawnWorld)
-        {
-            drawnWorld = world;
-            firstDrawnFrame = world.Time.FrameCount;
-        }
+        long firstDrawnFrame = FirstDrawnFrame(world);
         shadows.Quality = shader.Valid ? Look.Shadows : ShadowQuality.Off;
         bool shadowed = shadows.Quality != ShadowQuality.Off;
-        if (shadowed) casters.Begin(shadows.Follow(camera.Position, Vector3.Normalize(camera.Target - camera.Position), 0f), world.Time.FrameCount, firstDrawnFrame);
+        var area = shadows.AreaFor(camera.Position, Vector3.Normalize(camera.Target - camera.Position), 0f);
+        if (shadowed) casters.Begin(area, world.Time.FrameCount, firstDrawnFrame);
         bool water = Look.DetailedWater && sea.Valid && shader.Valid;
         if (water) sea.Begin(world.Time.FrameCount, firstDrawnFrame);
         AddMeshes(world, shadowed, water);
         clock?.Mark(RenderPhase.Batch);
         Raylib.BeginDrawing();
-        if (shadowed) shadows.Draw(casters, Handedness.ToRaylib(world.Lighting.Direction));
+        // a world with nothing to cast (the empty one) leaves the maps as they are
+        shadowed &= casters.Any;
+        if (shadowed) shadows.Draw(casters, area, Handedness.ToRaylib(world.Lighting.Direction));
         ClearScreen(world);
         Raylib.BeginMode3D(camera);
         shader.SetLight(world.Lighting, camera.Position, Look.Haze);
@@ -163,6 +163,17 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     /// Queues every shown mesh in the view, less what lies behind ground that fills the view. The
     /// list holds only shown renderers, and each keeps its placement until its object moves.
     /// </summary>
+    /// <summary>The first frame <paramref name="world"/> was drawn on by this renderer.</summary>
+    private long FirstDrawnFrame(World world)
+    {
+        if (!firstDrawn.TryGetValue(world, out var box))
+        {
+            box = new StrongBox<long>(world.Time.FrameCount);
+            firstDrawn.Add(world, box);
+        }
+        return box.Value;
+    }
+
     private void DrawSea() => sea.Draw(frameCamera, frameWorld!.Lighting, shadows, (float)frameWorld.Time.GameTime, Look.Haze);
 
     private void AddMeshes(World world, bool shadowed, bool water)

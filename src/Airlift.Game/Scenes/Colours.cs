@@ -38,6 +38,7 @@ public static class Colours
     // trees, rocks and flowers
     public static readonly NamedColour Trunk = new("Trunk", Color.Hex(0x8A5A36));
     public static readonly NamedColour Leaves = new("Leaves", Color.Hex(0x4E9F4A));
+    public static readonly NamedColour AppleLeaves = new("AppleLeaves", Color.Hex(0x5BAE45));
     public static readonly NamedColour PineLeaves = new("PineLeaves", Color.Hex(0x2F7D4A));
     public static readonly NamedColour AppleRed = new("AppleRed", Crates[0].Color);
     public static readonly NamedColour Rock = new("Rock", Color.Hex(0xA3A09A));
@@ -67,6 +68,7 @@ public static class Colours
     public static readonly NamedColour StallAwning = new("StallAwning", Color.Hex(0xF0C040));
     public static readonly NamedColour ShopFloor = new("ShopFloor", Color.Hex(0xF5E6B8));
     public static readonly NamedColour ShopSign = new("ShopSign", Color.Hex(0x3A6EA5));
+    public static readonly NamedColour KeeperShirt = new("KeeperShirt", Color.Hex(0x5FAF6A));
     public static readonly NamedColour UpgradeMat = new("UpgradeMat", Color.Hex(0x5C6BC0));
     public static readonly NamedColour UpgradeDesk = new("UpgradeDesk", Color.Hex(0x3949AB));
     public static readonly NamedColour UpgradeTop = new("UpgradeTop", Color.Hex(0xFFC107));

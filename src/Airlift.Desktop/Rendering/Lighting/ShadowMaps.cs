@@ -15,7 +15,6 @@ public sealed class ShadowMaps : IDisposable
     private RenderTexture2D stillMap, moverMap;
     private ShadowQuality quality = ShadowQuality.Off;
     private ShadowArea area;
-    private StillSignature drawnSignature;
     private bool stillDrawn;
 
     public ShadowMaps(ShadowQuality quality) => Quality = quality;
@@ -57,34 +56,31 @@ public sealed class ShadowMaps : IDisposable
     public int StillRedraws { get; private set; }
     public ShadowArea Area => area;
 
-    /// <summary>Follows the camera with the area; call before the casters are gathered.</summary>
-    public ShadowArea Follow(Vector3 eye, Vector3 forward, float groundY)
-    {
-        area = area.Follow(eye, forward, groundY);
-        return area;
-    }
+    /// <summary>The area for this camera: the current one while it still serves, else a new one (kept once drawn).</summary>
+    public ShadowArea AreaFor(Vector3 eye, Vector3 forward, float groundY) => area.Follow(eye, forward, groundY);
 
-    /// <summary>Draws the maps for this frame from the gathered casters; call before the frame's own 3D pass.</summary>
-    public void Draw(ShadowCasters casters, Vector3 lightDirection)
+    /// <summary>Draws the maps for this frame from the casters gathered over <paramref name="over"/>; call before the frame's own 3D pass.</summary>
+    public void Draw(ShadowCasters casters, ShadowArea over, Vector3 lightDirection)
     {
         Ready = false;
         if (quality == ShadowQuality.Off || stillMap.Id == 0) return;
+        area = over;
         var vp = area.ViewProjection(lightDirection);
         bool moved = vp != ViewProjection;
         ViewProjection = vp;
         NormalOffset = area.TexelSize(StillSize) * 1.5f;
-        if (moved || !stillDrawn || casters.Signature != drawnSignature)
+        bool redraw = casters.KeptMapStale(moved || !stillDrawn);
+        if (redraw)
         {
             Pass(stillMap, casters, still: true);
-            drawnSignature = casters.Signature;
             stillDrawn = true;
             StillRedraws++;
         }
-        MoversDrawn = Pass(moverMap, casters, still: false);
+        MoversDrawn = Pass(moverMap, casters, still: false, andWaiting: !redraw);
         Ready = true;
     }
 
-    private int Pass(RenderTexture2D target, ShadowCasters casters, bool still)
+    private int Pass(RenderTexture2D target, ShadowCasters casters, bool still, bool andWaiting = false)
     {
         Raylib.BeginTextureMode(target);
         Rlgl.EnableDepthTest();
@@ -92,7 +88,7 @@ public sealed class ShadowMaps : IDisposable
         Rlgl.ClearScreenBuffers();
         Rlgl.EnableShader(depth.Shader.Id);
         Rlgl.SetUniformMatrix(depth.MvpLocation, ViewProjection);
-        int drawn = still ? casters.DrawStill() : casters.DrawMovers();
+        int drawn = still ? casters.DrawStill() : casters.DrawMovers(andWaiting);
         Rlgl.DisableShader();
         Raylib.EndTextureMode();
         return drawn;
