@@ -2,7 +2,7 @@ using Airlift.Desktop.Hosting;
 
 Terminal.Guard();
 var options = CommandLine.Parse(args, out var error);
-error ??= options is { Help: false } ? Preflight.Check(options) : null;
+error ??= options is { Help: false, ShowVersion: false, WriteIcon: null } ? Preflight.Check(options) : null;
 if (options == null || error != null)
 {
     Console.Error.WriteLine($"airlift: {error}");
@@ -11,7 +11,14 @@ if (options == null || error != null)
 }
 if (options.Help)
 {
-    Console.WriteLine(CommandLine.Usage);
+    Console.WriteLine(OptionHelp.Text);
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine(AppVersion.Line);
+    return 0;
+}
+if (options.WriteIcon != null)
+    return Airlift.Desktop.Rendering.AppIcon.Export(options.WriteIcon) ? 0 : 1;
 return options.Headless ? HeadlessRunner.Run(options, Console.Out) : WindowHost.Run(options);

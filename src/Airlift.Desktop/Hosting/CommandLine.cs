@@ -22,26 +22,34 @@ public static class CommandLine
     {
         new("--headless", null, static (o, _) => { o.Headless = true; return null; }),
         new("--seconds", "S", static (o, v) => PositiveSeconds(v, s => o.Seconds = s)),
-        new("--screenshot", "FILE", static (o, v) => { o.Screenshot = v; return null; }),
+        new("--screenshot", "FILE", static (o, v) => PathValue("--screenshot", v, p => o.Screenshot = p)),
         new("--at", "SECONDS", static (o, v) => { o.AtGiven = true; return NonNegativeSeconds(v, s => o.At = s); }),
         new("--seed", "N", static (o, v) => ParseInt(v, n => o.Seed = n)),
-        new("--analytics-log", "FILE", static (o, v) => { o.AnalyticsLog = v; return null; }),
-        new("--input", "FILE", static (o, v) => { o.InputScript = v; return null; }),
+        new("--analytics-log", "FILE", static (o, v) => PathValue("--analytics-log", v, p => o.AnalyticsLog = p)),
+        new("--input", "FILE", static (o, v) => PathValue("--input", v, p => o.InputScript = p)),
         new("--autoplay", null, static (o, _) => { o.AutoPlay = true; return null; }),
         new("--map-view", null, static (o, _) => { o.MapView = true; return null; }),
-        new("--dump-state", "FILE", static (o, v) => { o.DumpState = v; return null; }),
-        new("--config-dir", "DIR", static (o, v) => { o.ConfigDir = v; return null; }),
+        new("--dump-state", "FILE", static (o, v) => PathValue("--dump-state", v, p => o.DumpState = p)),
+        new("--save", "FILE", static (o, v) => PathValue("--save", v, p => o.SaveFile = p)),
+        new("--fresh", null, static (o, _) => { o.Fresh = true; return null; }),
+        new("--config-dir", "DIR", static (o, v) => PathValue("--config-dir", v, p => o.ConfigDir = p)),
         new("--menu-keys", "S:KEYS", static (o, v) => MenuKeys(v, o)),
         new("--window-size", "WxH", static (o, v) => WindowSize(v, o)),
         new("--test-scene", "NAME", static (o, v) => TestSceneName(v, o), Hidden: true),
-        new("--stage", "NAME", static (o, v) => StageName(v, o), Hidden: true),
-        new("--bench-render", "FILE", static (o, v) => { o.BenchRender = v; return null; }, Hidden: true),
+        new("--stage", "NAME", static (o, v) => StageName(v, o)),
+        new("--bench-render", "FILE", static (o, v) => PathValue("--bench-render", v, p => o.BenchRender = p), Hidden: true),
         new("--gizmos", null, static (o, _) => { o.Gizmos = true; return null; }, Hidden: true),
         new("--help", null, static (o, _) => { o.Help = true; return null; }),
+        new("--version", null, static (o, _) => { o.ShowVersion = true; return null; }),
+        new("--write-icon", "FILE", static (o, v) => PathValue("--write-icon", v, p => o.WriteIcon = p), Hidden: true),
     };
 
-    public static readonly string[] TestScenes = { "render", "bench" };
+    public static readonly string[] TestScenes = { "render", "bench", "silhouette" };
     public static readonly string[] Stages = { Airlift.Tools.Staging.HarbourStage.Name };
+
+    /// <summary>The options the usage line and <c>--help</c> list, in the table's order (the hidden ones left out).</summary>
+    public static IReadOnlyList<(string Name, string? ValueName)> Listed
+        => Table.Where(o => !o.Hidden).Select(o => (o.Name, o.ValueName)).ToArray();
 
     public static string Usage
     {
@@ -91,7 +99,7 @@ public static class CommandLine
 
     private static string? Validate(LaunchOptions o)
     {
-        if (o.Help) return null;
+        if (o.Help || o.ShowVersion || o.WriteIcon != null) return null;
         if (o.Headless && o.Seconds == null) return "--headless needs --seconds S";
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window (drop --headless)";
         if (o.Headless && o.BenchRender != null) return "--bench-render needs a window (drop --headless)";
@@ -99,10 +107,10 @@ public static class CommandLine
         if (o.AtGiven && o.Screenshot == null) return "--at only goes with --screenshot";
         if (o.Screenshot != null && o.BenchRender != null) return "--screenshot and --bench-render cannot be combined";
         if (o.AtGiven && o.Seconds is double s && o.At > s) return $"--at {Format(o.At)} lies beyond --seconds {Format(s)}: the run ends first";
-        if (o.Seconds is double run && FramesIn(run) < 1) return $"--seconds {Format(run)} is shorter than one frame ({Format(FrameDriver.FixedStep)} s)";
         if (o.Headless && o.MenuKeys != null) return "--menu-keys needs a window (drop --headless)";
         if (o.Headless && o.WindowSize != null) return "--window-size needs a window (drop --headless)";
         if (o.Stage != null && o.TestScene != null) return "--stage and --test-scene cannot be combined";
+        if ((o.SaveFile != null || o.Fresh) && (o.Stage != null || o.TestScene != null)) return "--save and --fresh go with the game, not with --stage or --test-scene";
         return null;
     }
 
@@ -124,6 +132,8 @@ public static class CommandLine
     {
         if (!TryNumber(v, out double s) || s <= 0) return $"'{Excerpt(v)}' is not a positive number of seconds";
         if (s > MaxSeconds) return $"'{Excerpt(v)}' seconds is more than {MaxSeconds} (a day)";
+        // told with the value as given: 1e-300 printed as a number would read "0"
+        if (s + 1e-9 < FrameDriver.FixedStep) return $"--seconds {Excerpt(v)} is shorter than one frame ({Format(FrameDriver.FixedStep)} s)";
         set(s);
         return null;
     }
@@ -133,6 +143,17 @@ public static class CommandLine
         if (!TryNumber(v, out double s) || s < 0) return $"'{Excerpt(v)}' is not a number of seconds";
         if (s > MaxSeconds) return $"'{Excerpt(v)}' seconds is more than {MaxSeconds} (a day)";
         set(s);
+        return null;
+    }
+
+    /// <summary>
+    /// A file or folder name as given. Bytes that are not UTF-8 reach the program replaced by
+    /// U+FFFD, which would name a different file: such a name is refused rather than guessed at.
+    /// </summary>
+    private static string? PathValue(string option, string v, Action<string> set)
+    {
+        if (v.Contains('\uFFFD', StringComparison.Ordinal)) return $"{option} '{Excerpt(v)}': the name is not valid UTF-8 (name the file in UTF-8)";
+        set(v);
         return null;
     }
 

@@ -1,3 +1,4 @@
+using Airlift.Engine.Files;
 namespace Airlift.Desktop.Hosting;
 
 /// <summary>

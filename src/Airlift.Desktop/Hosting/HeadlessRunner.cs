@@ -13,8 +13,16 @@ public static class HeadlessRunner
         }
         using var session = GameSession.Create(options);
         var driver = new FrameDriver(session.World) { Input = InputFor(options, script) };
+        using var saving = GameSaving.Open(options, session.World, new Notices(Console.Error).Say);
+        using var signals = new QuitSignals();
         long frames = CommandLine.FramesIn(options.Seconds!.Value);
-        for (long i = 0; i < frames; i++) driver.RunFrame(FrameDriver.FixedStep, null);
+        for (long i = 0; i < frames && !signals.Requested; i++)
+        {
+            saving?.BeforeFrame();
+            driver.RunFrame(FrameDriver.FixedStep, null);
+            saving?.AfterFrame(paused: false);
+        }
+        saving?.Save();
         // the dump first: what the run leaves on disk must not wait on a terminal that may be gone
         bool dumped = Replay.WriteDump(options, session.World, Console.Error);
         output.WriteLine(driver.Summary());

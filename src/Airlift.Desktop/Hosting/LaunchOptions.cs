@@ -32,6 +32,14 @@ public sealed class LaunchOptions
     /// <summary>Where to write the JSON state snapshot when the run ends.</summary>
     public string? DumpState { get; set; }
     public bool Help { get; set; }
+    /// <summary>The saved game to continue from and save to instead of the user's own (any run may name one).</summary>
+    public string? SaveFile { get; set; }
+    /// <summary>Start a new game without reading or replacing the save.</summary>
+    public bool Fresh { get; set; }
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; set; }
+    /// <summary>Write the game's icon as a PNG to this file and exit (the release builds' desktop shortcut).</summary>
+    public string? WriteIcon { get; set; }
     /// <summary>The settings folder instead of the user's config folder (tests point it at a temporary one).</summary>
     public string? ConfigDir { get; set; }
     /// <summary>Keys pressed in the window from a given game time ("3:escape,down,enter"), for tests and screenshots of the menu.</summary>

@@ -46,7 +46,7 @@ public static class RenderBenchmark
         };
         if (options.InputScript != null) GameRenderBench.Measure(options, renderer, result);
         var json = JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = true });
-        File.WriteAllText(options.BenchRender!, json + Environment.NewLine);
+        Airlift.Engine.Files.SafeFile.Write(options.BenchRender!, System.Text.Encoding.UTF8.GetBytes(json + Environment.NewLine));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"render bench: empty {empty.MedianMs:0.00} ms, scene {scene.MedianMs:0.00} ms, ratio {scene.MedianMs / empty.MedianMs:0.00}"));
         return 0;

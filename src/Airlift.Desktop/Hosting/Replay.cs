@@ -1,5 +1,6 @@
 using System.Numerics;
 using Airlift.Engine.Core;
+using Airlift.Engine.Files;
 using Airlift.Engine.Input;
 using Airlift.Tools.AutoPlay;
 using Airlift.Tools.Dumps;

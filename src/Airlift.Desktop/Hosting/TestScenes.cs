@@ -3,6 +3,7 @@ using Airlift.Engine.Cameras;
 using Airlift.Engine.Core;
 using Airlift.Engine.Rendering;
 using Airlift.Engine.UI;
+using Airlift.Game.Core;
 
 namespace Airlift.Desktop.Hosting;
 
@@ -25,7 +26,7 @@ public static class TestScenes
     public static void Register(World world, string name)
     {
         world.TargetFrameRate = 60;
-        world.Scenes.Register(Index, name == "bench" ? BuildBench : BuildRender);
+        world.Scenes.Register(Index, name switch { "bench" => BuildBench, "silhouette" => BuildSilhouette, _ => BuildRender });
     }
 
     private static void BuildRender(World w)
@@ -42,7 +43,7 @@ public static class TestScenes
         var star = w.CreateObject("Star sprite");
         star.Position = new Vector3(-4, 3f, 2);
         var sprite = star.AddBehaviour<SpriteRenderer>();
-        sprite.sprite = Icons.Star;
+        sprite.sprite = GameIcons.Star;
         sprite.size = new Vector2(1.5f, 1.5f);
         var marker = w.CreateObject("Gizmo marker");
         marker.Position = new Vector3(-2, 0.6f, 5);
@@ -59,8 +60,8 @@ public static class TestScenes
     {
         var canvas = w.CreateObject("HUD");
         canvas.AddBehaviour<ScreenCanvas>();
-        Picture(canvas, "Heart", Icons.Heart, new Vector2(0, 1), new Vector2(20, -20), new Vector2(80, 80));
-        Picture(canvas, "Coin", Icons.Coin, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(80, 80));
+        Picture(canvas, "Heart", GameIcons.Heart, new Vector2(0, 1), new Vector2(20, -20), new Vector2(80, 80));
+        Picture(canvas, "Coin", GameIcons.Coin, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(80, 80));
         var label = UiChild<TextLabel>(canvas, "Coins", new Vector2(0, 1), new Vector2(120, -30), new Vector2(400, 60));
         label.text = "Coins 1234";
         label.fontSize = 48;
@@ -112,6 +113,51 @@ public static class TestScenes
         label.fontSize = 56;
         label.bold = true;
         label.color = color;
+    }
+
+    /// <summary>The silhouette's flat colour in its test scene, pure magenta so nothing else in the picture has it.</summary>
+    public static readonly Color SilhouetteColour = Color.Hex(0xFF00FF);
+
+    /// <summary>
+    /// "silhouette": a figure standing wholly behind a grey building (left), a second one behind a
+    /// board (right) and a third in the open between them, all marked to be kept in sight, seen
+    /// from the front and a little above.
+    /// </summary>
+    private static void BuildSilhouette(World w)
+    {
+        w.Lighting.backgroundColor = Sky;
+        Camera(w, new Vector3(0, 4, -14), new Vector3(0, 1.5f, 2));
+        Shape(w, "Ground", PrimitiveMesh.Plane, Color.Hex(0x5DBB63), new Vector3(0, 0, 2), new Vector3(30, 1, 30));
+        Shape(w, "Building", PrimitiveMesh.Box, Color.Hex(0x9E9E9E), new Vector3(-3.5f, 2f, 0), new Vector3(4, 4, 2));
+        Figure(w, "Hidden figure", new Vector3(-3.5f, 0, 3));
+        Figure(w, "Boarded figure", new Vector3(3.5f, 0, 3));
+        Figure(w, "Open figure", new Vector3(0, 0, 3));
+        WorldLabel(w, "Board", "Board", new Vector3(3.5f, 1.2f, 0), Color.White);
+        var board = w.FindObject("Board")!;
+        var backing = w.CreateObject("Backing", board).AddBehaviour<Image>();
+        backing.Obj.SetSiblingIndex(0);
+        backing.size = new Vector2(300, 300);
+        backing.color = Color.Hex(0x37474F);
+    }
+
+    private static void Figure(World w, string name, Vector3 feet)
+    {
+        var root = w.CreateObject(name);
+        root.Position = feet;
+        root.AddBehaviour<Silhouette>().color = SilhouetteColour;
+        var body = Color.Hex(0xF2A33A);
+        Child(root, "Body", PrimitiveMesh.Capsule, body, new Vector3(0, 1f, 0), new Vector3(0.8f, 2f, 0.8f));
+        Child(root, "Head", PrimitiveMesh.Sphere, Color.Hex(0xF5C9A0), new Vector3(0, 2.3f, 0), Vector3.One * 0.7f);
+    }
+
+    private static void Child(SceneObject parent, string name, PrimitiveMesh kind, Color color, Vector3 local, Vector3 scale)
+    {
+        var o = parent.World.CreateObject(name, parent);
+        o.LocalPosition = local;
+        o.LocalScale = scale;
+        var m = o.AddBehaviour<MeshRenderer>();
+        m.mesh = kind;
+        m.material = new Material(name, color);
     }
 
     private static void BuildBench(World w)

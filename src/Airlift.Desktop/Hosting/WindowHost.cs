@@ -26,13 +26,15 @@ public static class WindowHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var store = new SettingsStore(SettingsFolder(options), Console.Error);
+        var notices = new Notices(Console.Error);
+        var store = new SettingsStore(SettingsFolder(options), notices.AsWriter());
         var settings = store.Load();
         var loaded = settings.Copy();
         bool played = !options.FixedClock;
         Raylib.SetConfigFlags(WindowFlags(settings, played));
         var (width, height) = options.WindowSize ?? (Width, Height);
         Raylib.InitWindow(width, height, "Airlift");
+        AppIcon.SetOnWindow();
         // Esc pauses the game; only the window's close button ends it
         Raylib.SetExitKey(KeyboardKey.Null);
         var display = new WindowDisplay(settings);
@@ -46,7 +48,7 @@ public static class WindowHost
             using var sound = played ? new RaylibSoundCues(settings, Console.Error) : null;
             var keys = options.MenuKeys == null ? null : ScriptedMenuKeys.Parse(options.MenuKeys, out _);
             var pause = new PauseController(settings, store, display, sound, fonts, keys);
-            return Play(options, renderer, pause, sound);
+            return Play(options, renderer, pause, sound, notices, fonts);
         }
         finally
         {
@@ -69,7 +71,7 @@ public static class WindowHost
         return flags;
     }
 
-    private static int Play(LaunchOptions options, WorldRenderer renderer, PauseController pause, RaylibSoundCues? sound)
+    private static int Play(LaunchOptions options, WorldRenderer renderer, PauseController pause, RaylibSoundCues? sound, Notices notices, FontSet fonts)
     {
         var script = Replay.LoadScript(options, out var scriptError);
         if (scriptError != null)
@@ -83,26 +85,42 @@ public static class WindowHost
         IInputSource input = options.AutoPlay ? new AutoPlayInput(WindowSize)
             : script == null ? new RaylibInput() : new ScriptedInput(script, WindowSize);
         var driver = new FrameDriver(world) { Input = input };
-        renderer.Overlay = pause.Draw;
+        using var saving = GameSaving.Open(options, world, notices.Say);
+        using var signals = new QuitSignals();
+        renderer.Overlay = () =>
+        {
+            pause.Draw();
+            notices.Draw(fonts, Raylib.GetTime());
+        };
         var pacing = new FramePacing(options.FixedClock);
         renderer.ShowGizmos = options.Gizmos;
         int mapViewScene = -1;
-        while (!Raylib.WindowShouldClose())
+        // the span of frames shown with the game paused: --seconds counts them as well as game time
+        double pausedSpan = 0;
+        while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
+            saving?.BeforeFrame();
             // each load of the game scene builds its camera rig afresh
             if (options.MapView && world.Scenes.Current != mapViewScene && Airlift.Game.Camera.MapView.Show(world, true))
                 mapViewScene = world.Scenes.Current;
             pacing.Apply(world.TargetFrameRate);
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.ShowGizmos = !renderer.ShowGizmos;
+            bool wasOpen = pause.Menu.IsOpen;
             pause.Update(driver);
             renderer.Look.Apply(pause.Menu.Settings);
             if (pause.QuitRequested) break;
+            if (pause.Menu.IsOpen && !wasOpen) saving?.Save();
             if (options.Screenshot != null && renderer.Capture == null && pause.ScriptDone)
                 renderer.Capture = new ScreenCapture(options.Screenshot, pause.Menu.IsOpen ? 0 : options.At);
-            driver.RunFrame(options.FixedClock ? FrameDriver.FixedStep : Raylib.GetFrameTime(), Drawn(options, world) ? renderer : null);
+            float frame = options.FixedClock ? FrameDriver.FixedStep : Raylib.GetFrameTime();
+            driver.RunFrame(frame, Drawn(options, world) ? renderer : null);
+            if (driver.Paused) pausedSpan += frame;
+            saving?.AfterFrame(driver.Paused);
             if (renderer.Capture is { Done: true }) break;
-            if (options.Seconds is double s && world.Time.GameTime + 1e-6 >= s) break;
+            if (options.Seconds is double s && world.Time.GameTime + pausedSpan + 1e-6 >= s) break;
         }
+        // quitting by the window, the menu or a signal: what was played is kept
+        saving?.Save();
         bool dumped = Replay.WriteDump(options, world, Console.Error);
         Console.WriteLine(driver.Summary());
         int outcome = ScreenshotOutcome(renderer.Capture);

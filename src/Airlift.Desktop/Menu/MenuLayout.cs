@@ -12,11 +12,12 @@ public readonly struct MenuLayout
     public const float ReferenceHeight = 720f;
     private const float RowHeight = 58f, RowGap = 10f, Width = 520f, TitleHeight = 110f, SubtitleHeight = 34f, Padding = 28f;
 
-    public MenuLayout(Vector2 screen, int rows, bool subtitle)
+    /// <param name="interfaceScale">The player's interface scale; the panel still never leaves the window.</param>
+    public MenuLayout(Vector2 screen, int rows, bool subtitle, float interfaceScale = 1f)
     {
         float referenceHeight = TitleHeight + (subtitle ? SubtitleHeight : 0f) + rows * RowHeight + Math.Max(0, rows - 1) * RowGap + 2 * Padding;
         float byWidth = screen.X * 0.94f / (Width + 2 * Padding), byHeight = screen.Y * 0.94f / referenceHeight;
-        Scale = Math.Max(0.3f, Math.Min(screen.Y / ReferenceHeight, Math.Min(byWidth, byHeight)));
+        Scale = Math.Max(0.3f, Math.Min(screen.Y / ReferenceHeight * interfaceScale, Math.Min(byWidth, byHeight)));
         float header = (TitleHeight + (subtitle ? SubtitleHeight : 0f)) * Scale;
         float w = Width * Scale, rowsHeight = rows * RowHeight * Scale + Math.Max(0, rows - 1) * RowGap * Scale;
         float h = header + rowsHeight + 2 * Padding * Scale;

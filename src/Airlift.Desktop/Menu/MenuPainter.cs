@@ -6,7 +6,8 @@ namespace Airlift.Desktop.Menu;
 
 /// <summary>
 /// Draws the pause menu over the frozen game: the picture dimmed, a rounded panel in the
-/// middle, the page's title and its rows, the focused row lit, each value at its row's right.
+/// middle, the page's title and its rows, the focused row lit, each value at its row's right;
+/// the game's version small in the bottom-right corner.
 /// </summary>
 public sealed class MenuPainter(FontSet fonts)
 {
@@ -17,9 +18,10 @@ public sealed class MenuPainter(FontSet fonts)
     private static readonly Color Soft = new(95, 105, 120, 255);
     private static readonly Color RowColour = new(228, 233, 240, 255);
     private static readonly Color FocusColour = new(255, 196, 64, 255);
+    private static readonly Color FooterColour = new(230, 236, 245, 220);
     private static readonly Color ValueColour = new(30, 110, 200, 255);
 
-    public static MenuLayout Layout(PauseMenu menu, Vector2 screen) => new(screen, menu.Items.Count, menu.Subtitle.Length > 0);
+    public static MenuLayout Layout(PauseMenu menu, Vector2 screen) => new(screen, menu.Items.Count, menu.Subtitle.Length > 0, menu.Settings.InterfaceScale);
 
     public void Draw(PauseMenu menu)
     {
@@ -35,6 +37,14 @@ public sealed class MenuPainter(FontSet fonts)
         if (menu.Subtitle.Length > 0) Centred(fonts.Regular, menu.Subtitle, layout.Subtitle, 24f * s, Soft);
         var items = menu.Items;
         for (int i = 0; i < items.Count; i++) DrawRow(items[i], layout.Row(i), i == menu.Focus, s);
+        DrawFooter(menu.Footer, screen, s);
+    }
+
+    private void DrawFooter(string footer, Vector2 screen, float s)
+    {
+        float size = 20f * s, pad = 14f * s;
+        var m = Raylib.MeasureTextEx(fonts.Regular, footer, size, 0f);
+        Raylib.DrawTextEx(fonts.Regular, footer, new Vector2(screen.X - pad - m.X, screen.Y - pad - m.Y), size, 0f, FooterColour);
     }
 
     private void DrawRow(MenuItem item, MenuRect rect, bool focused, float s)

@@ -49,6 +49,8 @@ public sealed class PauseController
     public void Update(FrameDriver driver)
     {
         var world = driver.World;
+        world.UI.InterfaceScale = menu.Settings.InterfaceScale;
+        world.Cameras.ShakeEnabled = menu.Settings.CameraShake;
         if (script?.Next(world.Time.GameTime) is { } key) Press(key);
         else devices.Feed(menu);
         if (DeviceMenuInput.FullscreenPressed()) ToggleFullscreen();

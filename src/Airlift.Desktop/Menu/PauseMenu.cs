@@ -35,6 +35,9 @@ public sealed class PauseMenu
             new("Display", MenuItemKind.Toggle, _ => Change(() => Settings.Fullscreen = !Settings.Fullscreen), () => Settings.Fullscreen ? "Fullscreen" : "Windowed"),
             new("Anti-aliasing", MenuItemKind.Toggle, _ => Change(() => Settings.AntiAliasing = !Settings.AntiAliasing), AntiAliasingText),
             new("Show frame time", MenuItemKind.Toggle, _ => Change(() => Settings.ShowFrameTime = !Settings.ShowFrameTime), () => OnOff(Settings.ShowFrameTime)),
+            new("Interface scale", MenuItemKind.Slider, d => Change(() => Settings.InterfaceScale = GameSettings.ClampInterfaceScale(Settings.InterfaceScale + d * GameSettings.InterfaceScaleStep)),
+                () => Percent(Settings.InterfaceScale)),
+            new("Camera shake", MenuItemKind.Toggle, _ => Change(() => Settings.CameraShake = !Settings.CameraShake), () => OnOff(Settings.CameraShake)),
             new("Shadows", MenuItemKind.Toggle, d => Change(() => Settings.Shadows = NextShadows(Settings.Shadows, d)), () => Settings.Shadows.ToString()),
             new("Water", MenuItemKind.Toggle, _ => Change(() => Settings.DetailedWater = !Settings.DetailedWater), () => Settings.DetailedWater ? "Detailed" : "Plain"),
             new("Back", MenuItemKind.Button, _ => Show(MenuPage.Main, SettingsRow)),
@@ -68,6 +71,9 @@ public sealed class PauseMenu
 
     /// <summary>A line under the title, or empty.</summary>
     public string Subtitle => Page == MenuPage.ConfirmNewGame ? "Everything built on this run is lost." : "";
+
+    /// <summary>The small line in the screen's corner on every page: the game's version, for a player reporting a fault.</summary>
+    public string Footer => IsOpen ? Hosting.AppVersion.Line : "";
 
     public IReadOnlyList<MenuItem> Items => Page switch
     {

@@ -34,6 +34,9 @@ public static class IconPainter
 
     public static bool Knows(string name) => Array.IndexOf(Names, name) >= 0;
 
+    /// <summary>The game's own picture (window icon, desktop shortcut): an airplane over a crate on a sky-blue tile. Not an atlas sprite.</summary>
+    public const string AppIconName = "app.airlift";
+
     private static IEnumerable<(Sdf, uint)> Layers(string name)
     {
         const uint white = 0xFFFFFF;
@@ -103,8 +106,34 @@ public static class IconPainter
                 yield return (p => RoundBox(p - new Vector2(0, -0.35f), new Vector2(0.68f, 0.5f), 0.12f), 0xF9A825);
                 yield return (p => Circle(p - new Vector2(0, -0.3f), 0.13f), 0x6D4C41);
                 break;
+            case AppIconName:
+                foreach (var layer in AppIcon()) yield return layer;
+                break;
             default: yield return (p => Circle(p, 0.85f), white); break;
         }
+    }
+
+    private static IEnumerable<(Sdf, uint)> AppIcon()
+    {
+        yield return (p => RoundBox(p, new Vector2(0.94f, 0.94f), 0.3f), 0x2F9BF0);
+        yield return (p => Circle(p - new Vector2(0.1f, 0.18f), 0.62f), 0x5CB8F5);
+        // the crate the airplane carries, low on the left
+        yield return (p => RoundBox(p - new Vector2(-0.42f, -0.5f), new Vector2(0.3f, 0.27f), 0.05f), 0xB8743A);
+        yield return (p => RoundBox(p - new Vector2(-0.42f, -0.5f), new Vector2(0.22f, 0.19f), 0.03f), 0xE0A15E);
+        yield return (p => Segment(p, new(-0.62f, -0.67f), new(-0.22f, -0.33f)) - 0.045f, 0xB8743A);
+        // the airplane seen from above, nose up and to the right
+        yield return (p => Airplane(Rotate(p - new Vector2(0.2f, 0.2f), -40f) * 1.35f) / 1.35f, 0xFFFFFF);
+        yield return (p => Circle(Rotate(p - new Vector2(0.2f, 0.2f), -40f) - new Vector2(0, 0.42f), 0.06f), 0x1F4E6B);
+    }
+
+    /// <summary>An airplane's outline from above, nose along +y: fuselage, wings and tail.</summary>
+    private static float Airplane(Vector2 p)
+    {
+        float body = RoundBox(p - new Vector2(0, 0.02f), new Vector2(0.13f, 0.78f), 0.13f);
+        float wings = Convex(p, new(-0.9f, -0.05f), new(-0.1f, 0.12f), new(-0.1f, 0.36f), new(-0.9f, 0.08f));
+        float wingsRight = Convex(p, new(0.1f, 0.12f), new(0.9f, -0.05f), new(0.9f, 0.08f), new(0.1f, 0.36f));
+        float tail = Convex(p, new(-0.38f, -0.78f), new(0.38f, -0.78f), new(0.38f, -0.68f), new(0, -0.5f), new(-0.38f, -0.68f));
+        return MathF.Min(MathF.Min(body, tail), MathF.Min(wings, wingsRight));
     }
 
     /// <summary>Composites one shape over the buffer; a pixel is 2/Size of the unit square.</summary>

@@ -23,7 +23,18 @@ public sealed class ScreenCapture(string path, double atGameSeconds)
         // What is still queued in raylib's batch is not on the screen yet.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        Succeeded = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
+        try
+        {
+            // raylib writes to a name it is given: the fresh file's, renamed over the target once whole
+            Succeeded = Airlift.Engine.Files.SafeFile.Replace(full, temp => Raylib.ExportImage(image, temp));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Succeeded = false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 }

@@ -16,8 +16,13 @@ public sealed class UiPainter
     /// <summary>Half the diagonal of a unit square: the reach of a camera-facing quad from its centre.</summary>
     private const float HalfDiagonal = 0.70710678f;
 
+    /// <summary>How much of a board is left while a figure kept in sight stands behind it.</summary>
+    public const float CoveringAlpha = 0.3f;
+
     private readonly IconAtlas atlas;
     private readonly GlyphText text;
+    /// <summary>The alpha the board being drawn keeps: 1, or less while it covers a figure.</summary>
+    private float fade = 1f;
 
     public UiPainter(IconAtlas atlas, GlyphText text)
     {
@@ -87,7 +92,7 @@ public sealed class UiPainter
     /// <summary>An image as a quad (screen pixels with z = 0, or engine world), its fill cut from both the quad and the picture.</summary>
     private void DrawImage(Image img, Vector3 topLeft, Vector3 across, Vector3 down)
     {
-        var color = ColorConvert.ToRaylib(img.color);
+        var color = Faded(ColorConvert.ToRaylib(img.color));
         if (color.A == 0 || img.fillAmount <= 0f) return;
         var src = atlas[img.sprite?.Name];
         if (img.fillMethod == FillMethod.Radial360)
@@ -102,6 +107,9 @@ public sealed class UiPainter
     }
 
     // ---- world (inside the 3D pass) ----
+
+    /// <summary>Points of figures kept in sight this frame: a board between one of them and the eye turns see-through.</summary>
+    public List<Vector3> KeepInSight { get; } = new(32);
 
     /// <summary>Sprites, particles and world panels: depth-tested against the meshes, without writing depth, in order.</summary>
     public void DrawWorld(World world, Vector3 cameraRight, Vector3 cameraUp, in ViewFrustum view)
@@ -160,6 +168,7 @@ public sealed class UiPainter
         {
             if (!panels[p].IsActiveAndEnabled) continue;
             var elements = panels[p].Elements;
+            fade = CoversFigure(elements, view.Position) ? CoveringAlpha : 1f;
             for (int i = 0; i < elements.Count; i++)
             {
                 var e = elements[i];
@@ -174,7 +183,24 @@ public sealed class UiPainter
                 else if (e is TextLabel label) DrawWorldLabel(label, q.topLeft, across, down, view);
             }
         }
+        fade = 1f;
     }
+
+    /// <summary>Whether some element of a board stands between the eye and a point of a figure kept in sight.</summary>
+    private bool CoversFigure(IReadOnlyList<UiElement> elements, Vector3 eye)
+    {
+        if (KeepInSight.Count == 0) return false;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            if (elements[i] is not Image || !elements[i].IsActiveAndEnabled) continue;
+            var q = elements[i].GetWorldCorners();
+            for (int k = 0; k < KeepInSight.Count; k++)
+                if (q.Raycast(eye, KeepInSight[k] - eye, out float t) && t < 1f) return true;
+        }
+        return false;
+    }
+
+    private Raylib_cs.Color Faded(Raylib_cs.Color c) => fade >= 1f ? c : new Raylib_cs.Color(c.R, c.G, c.B, (byte)(c.A * fade));
 
     private void DrawWorldLabel(TextLabel label, Vector3 topLeft, Vector3 across, Vector3 down, in ViewFrustum view)
     {
@@ -186,7 +212,7 @@ public sealed class UiPainter
         var block = TextLabel.Align(new UiRect(0, 0, size.X, size.Y), measured, label.alignment);
         if (!view.Intersects(topLeft, right, downPx, Inked(size, block, label.fontSize))) return;
         text.DrawWorld(label.text, topLeft + right * block.x + downPx * block.y, right, downPx, block.width, label.fontSize, label.bold,
-            ColorConvert.ToRaylib(label.color), label.alignment);
+            Faded(ColorConvert.ToRaylib(label.color)), label.alignment);
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Airlift.Desktop.Hosting;
 using Airlift.Desktop.Rendering.Lighting;
+using Airlift.Desktop.Rendering.Silhouettes;
 using Airlift.Desktop.Rendering.Water;
 using Airlift.Engine.Core;
 using Airlift.Engine.Rendering;
@@ -26,6 +27,9 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     private readonly IconAtlas atlas;
     private readonly GlyphText glyphs;
     private readonly UiPainter ui;
+    private readonly SilhouettePass silhouettes;
+    /// <summary>The figures kept in sight, drawn after their silhouettes with buffers of their own.</summary>
+    private readonly MeshBatcher figures;
     private ViewFrustum view;
     private readonly ShadowMaps shadows;
     private readonly ShadowCasters casters;
@@ -51,6 +55,8 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         drawSea = DrawSea;
         glyphs = new GlyphText(fonts);
         ui = new UiPainter(atlas, glyphs);
+        silhouettes = new SilhouettePass();
+        figures = new MeshBatcher(meshes, shapedMeshes, shader);
     }
 
     public FontSet Fonts { get; }
@@ -65,6 +71,8 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     /// <summary>What the last frame's mesh flush drew: instanced draws, instances, vertices, triangles and instance buffers sent.</summary>
     public (int draws, int instances, long vertices, long triangles, int uploads) MeshStats
         => (batcher.DrawCalls, batcher.Instances, batcher.Vertices, batcher.Triangles, batcher.Uploads);
+    /// <summary>Shapes of marked figures the last frame painted through what hid them.</summary>
+    public int SilhouetteShapes => silhouettes.ShapesDrawn;
     /// <summary>Whether the last frame skipped clearing the colour because an opaque backdrop filled the view.</summary>
     public bool SkippedColourClear => fillers.Any;
     public ScreenCapture? Capture { get; set; }
@@ -86,6 +94,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         else walker.Shown.Clear();
         clock?.Mark(RenderPhase.Collect);
         var camera = SetUpView(world);
+        silhouettes.Gather(world);
         long firstDrawnFrame = FirstDrawnFrame(world);
         shadows.Quality = shader.Valid ? Look.Shadows : ShadowQuality.Off;
         bool shadowed = shadows.Quality != ShadowQuality.Off;
@@ -109,6 +118,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         batcher.Flush(water ? drawSea : null);
         frameWorld = null;
         clock?.Mark(RenderPhase.MeshDraw);
+        DrawFigures();
         var main = world.Cameras.Main;
         ui.DrawWorld(world, main.Right, main.Up, view);
         if (ShowGizmos) DrawGizmos();
@@ -136,6 +146,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         view = ViewFrustum.FromCamera(main.Position, main.Rotation, camera.FovY, aspect, near, far);
         float halfHeight = Raylib.GetRenderHeight() * 0.5f;
         batcher.SetView(view, halfHeight / MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f));
+        figures.SetView(view, halfHeight / MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f));
         return camera;
     }
 
@@ -198,11 +209,28 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         for (int i = 0; i < count; i++)
         {
             ref var p = ref inView[i];
+            if (silhouettes.IsPart(p.Renderer)) { p.Renderer = null!; continue; }
             if (fillers.Any && fillers.Hide(p.World)) { }
             else if (p.Renderer.shape is { } shape) batcher.AddShaped(shape, p.Renderer.material!.color, p.World);
             else batcher.Add(p.Renderer.mesh, p.Renderer.material!.color, p.World, p.Scale);
             p.Renderer = null!;
         }
+    }
+
+    /// <summary>The figures kept in sight: their silhouettes where something nearer stands, then the figures themselves over them.</summary>
+    private void DrawFigures()
+    {
+        var parts = silhouettes.Parts;
+        ui.KeepInSight.Clear();
+        if (parts.Count == 0) return;
+        silhouettes.Paint();
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var r = parts[i];
+            ui.KeepInSight.Add(r.WorldMatrix.Translation);
+            if (view.IntersectsUnitBox(r.WorldMatrix)) figures.Add(r.mesh, r.material!.color, r.WorldMatrix, r.WorldScale);
+        }
+        figures.Flush();
     }
 
     private void DrawGizmos()
@@ -232,6 +260,8 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         shapedMeshes.Dispose();
         sea.Dispose();
         shadows.Dispose();
+        figures.Dispose();
+        silhouettes.Dispose();
         batcher.Dispose();
         shader.Dispose();
         meshes.Dispose();

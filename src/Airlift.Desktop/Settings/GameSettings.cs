@@ -11,12 +11,18 @@ public sealed class GameSettings
     /// <summary>The file format this build writes; a newer one is not guessed at.</summary>
     public const int CurrentVersion = 1;
     public const float VolumeStep = 0.1f;
+    /// <summary>The interface scale's range and step: 80 % to 150 % in tens.</summary>
+    public const float MinInterfaceScale = 0.8f, MaxInterfaceScale = 1.5f, InterfaceScaleStep = 0.1f;
 
     public float MasterVolume { get; set; } = 0.8f;
     public float EffectsVolume { get; set; } = 1f;
     public bool Fullscreen { get; set; }
     public bool AntiAliasing { get; set; } = true;
     public bool ShowFrameTime { get; set; }
+    /// <summary>How large the HUD, the tutorial's line and the menu are drawn: 1 is as laid out.</summary>
+    public float InterfaceScale { get; set; } = 1f;
+    /// <summary>Whether big moments shake the camera a little.</summary>
+    public bool CameraShake { get; set; } = true;
     public ShadowQuality Shadows { get; set; } = ShadowQuality.High;
     /// <summary>Waves, shallows, foam and haze; off, the sea is one calm colour.</summary>
     public bool DetailedWater { get; set; } = true;
@@ -33,6 +39,7 @@ public sealed class GameSettings
     {
         MasterVolume = ClampVolume(MasterVolume);
         EffectsVolume = ClampVolume(EffectsVolume);
+        InterfaceScale = ClampInterfaceScale(InterfaceScale);
         if (!Enum.IsDefined(Shadows)) Shadows = ShadowQuality.High;
         if (Window is { } w && (w.Width < WindowPlacement.MinSide || w.Height < WindowPlacement.MinSide)) Window = null;
     }
@@ -41,9 +48,14 @@ public sealed class GameSettings
     public static float ClampVolume(float v)
         => float.IsFinite(v) ? MathF.Round(Math.Clamp(v, 0f, 1f) / VolumeStep) * VolumeStep : 1f;
 
+    /// <summary>An interface scale in its range, on the menu's steps; anything unreadable is 1.</summary>
+    public static float ClampInterfaceScale(float v)
+        => float.IsFinite(v) ? MathF.Round(Math.Clamp(v, MinInterfaceScale, MaxInterfaceScale) / InterfaceScaleStep) * InterfaceScaleStep : 1f;
+
     public bool SameAs(GameSettings other)
         => MasterVolume == other.MasterVolume && EffectsVolume == other.EffectsVolume && Fullscreen == other.Fullscreen
             && AntiAliasing == other.AntiAliasing && ShowFrameTime == other.ShowFrameTime && Equals(Window, other.Window)
+            && InterfaceScale == other.InterfaceScale && CameraShake == other.CameraShake
             && Shadows == other.Shadows && DetailedWater == other.DetailedWater;
 }
 

@@ -23,6 +23,8 @@ public static class SettingsFile
             w.WriteBoolean("fullscreen", s.Fullscreen);
             w.WriteBoolean("antiAliasing", s.AntiAliasing);
             w.WriteBoolean("showFrameTime", s.ShowFrameTime);
+            w.WriteNumber("interfaceScale", Math.Round(s.InterfaceScale, 2));
+            w.WriteBoolean("cameraShake", s.CameraShake);
             w.WriteString("shadows", s.Shadows.ToString().ToLowerInvariant());
             w.WriteBoolean("detailedWater", s.DetailedWater);
             if (s.Window is { } win)
@@ -66,6 +68,23 @@ public static class SettingsFile
         }
     }
 
+    /// <summary>A whole window record, else none: a record missing a side or a place is no place to reopen at.</summary>
+    private static WindowPlacement? Placement(JsonElement p)
+    {
+        if (p.ValueKind != JsonValueKind.Object) return null;
+        return Whole(p, "x", out int x) && Whole(p, "y", out int y) && Whole(p, "width", out int w) && Whole(p, "height", out int h)
+            ? new WindowPlacement(x, y, w, h) : null;
+    }
+
+    /// <summary>A field that is absent is false; one that is there must be a whole number (else the file is refused).</summary>
+    private static bool Whole(JsonElement o, string name, out int value)
+    {
+        value = 0;
+        if (!o.TryGetProperty(name, out var p)) return false;
+        value = p.GetInt32();
+        return true;
+    }
+
     private static GameSettings? Read(JsonElement root, out string? problem)
     {
         problem = null;
@@ -80,13 +99,13 @@ public static class SettingsFile
         if (root.TryGetProperty("fullscreen", out p)) s.Fullscreen = p.GetBoolean();
         if (root.TryGetProperty("antiAliasing", out p)) s.AntiAliasing = p.GetBoolean();
         if (root.TryGetProperty("showFrameTime", out p)) s.ShowFrameTime = p.GetBoolean();
+        if (root.TryGetProperty("interfaceScale", out p)) s.InterfaceScale = p.GetSingle();
+        if (root.TryGetProperty("cameraShake", out p)) s.CameraShake = p.GetBoolean();
         // a quality this build does not know (a newer one's) keeps the default
         if (root.TryGetProperty("shadows", out p) && Enum.TryParse<Airlift.Desktop.Rendering.Lighting.ShadowQuality>(p.GetString(), ignoreCase: true, out var shadows)
             && Enum.IsDefined(shadows)) s.Shadows = shadows;
         if (root.TryGetProperty("detailedWater", out p)) s.DetailedWater = p.GetBoolean();
-        if (root.TryGetProperty("window", out p) && p.ValueKind != JsonValueKind.Null)
-            s.Window = new WindowPlacement(p.GetProperty("x").GetInt32(), p.GetProperty("y").GetInt32(),
-                p.GetProperty("width").GetInt32(), p.GetProperty("height").GetInt32());
+        if (root.TryGetProperty("window", out p)) s.Window = Placement(p);
         s.Clamp();
         return s;
     }

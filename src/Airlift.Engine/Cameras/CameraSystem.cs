@@ -23,7 +23,43 @@ public sealed class CameraSystem
     private Quaternion fromRotation = Quaternion.Identity;
     private float fromFieldOfView;
 
+    private float shakeStrength;
+    private float shakeDuration;
+    private float shakeElapsed;
+
     internal CameraSystem(World world) => this.world = world;
+
+    /// <summary>Whether <see cref="Shake"/> moves the view (the player's setting); off, shakes are ignored.</summary>
+    public bool ShakeEnabled { get; set; } = true;
+
+    /// <summary>True while a shake is moving the view.</summary>
+    public bool IsShaking => shakeElapsed < shakeDuration;
+
+    /// <summary>
+    /// Jolts the rendering camera by up to <paramref name="strength"/> world units, dying away over
+    /// <paramref name="seconds"/>; a stronger shake replaces a weaker one under way. The jolt is a
+    /// fixed wobble of time, not random draws, so a shake changes no random number the game uses.
+    /// </summary>
+    public void Shake(float strength, float seconds)
+    {
+        if (!ShakeEnabled || strength <= 0f || seconds <= 0f) return;
+        if (IsShaking && RemainingStrength() > strength) return;
+        shakeStrength = strength;
+        shakeDuration = seconds;
+        shakeElapsed = 0f;
+    }
+
+    private float RemainingStrength() => shakeDuration <= 0f ? 0f : shakeStrength * (1f - shakeElapsed / shakeDuration);
+
+    /// <summary>This frame's jolt of the view, zero when still.</summary>
+    private Vector3 ShakeOffset(float dt)
+    {
+        if (!IsShaking) return Vector3.Zero;
+        shakeElapsed += dt;
+        if (!ShakeEnabled || !IsShaking) return Vector3.Zero;
+        float t = shakeElapsed, a = RemainingStrength();
+        return new Vector3(MathF.Sin(t * 53f), MathF.Sin(t * 71f + 1.3f), MathF.Sin(t * 37f + 2.1f)) * a;
+    }
 
     internal World World => world;
 
@@ -165,7 +201,7 @@ public sealed class CameraSystem
                 fov = fromFieldOfView + (fov - fromFieldOfView) * s;
             }
         }
-        cam.Position = pos;
+        cam.Position = pos + ShakeOffset(dt);
         cam.Rotation = rot;
         lens!.FieldOfView = fov;
         lens.NearPlane = live.nearPlane;

@@ -12,12 +12,17 @@ public sealed class RenderRegistry
     // Unordered: a destroy costs the same however many renderers exist.
     private readonly SwapList<MeshRenderer> meshes = new();
     private readonly SwapList<SpriteRenderer> sprites = new();
+    private readonly SwapList<Silhouette> silhouettes = new();
 
     public IReadOnlyList<MeshRenderer> Meshes => meshes.Items;
     public IReadOnlyList<SpriteRenderer> Sprites => sprites.Items;
+    /// <summary>Shown figures whose hidden parts are painted through what stands in front of them.</summary>
+    public IReadOnlyList<Silhouette> Silhouettes => silhouettes.Items;
 
     internal void Add(MeshRenderer r) => meshes.Add(r);
     internal void Remove(MeshRenderer r) => meshes.Remove(r);
     internal void Add(SpriteRenderer r) => sprites.Add(r);
     internal void Remove(SpriteRenderer r) => sprites.Remove(r);
+    internal void Add(Silhouette s) => silhouettes.Add(s);
+    internal void Remove(Silhouette s) => silhouettes.Remove(s);
 }

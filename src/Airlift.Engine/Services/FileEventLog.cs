@@ -78,6 +78,8 @@ public sealed class FileEventLog : IDisposable
             var full = System.IO.Path.GetFullPath(Path);
             var folder = System.IO.Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // a link, pipe or device in the log's place is never followed or appended to
+            if (Files.SafeFile.AppendRefusal(full) is string refusal) throw new IOException(refusal);
             // unbuffered: each line goes to the system as one write
             stream = new FileStream(full, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
             EndTornLine(stream);

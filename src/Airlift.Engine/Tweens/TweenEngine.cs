@@ -136,6 +136,17 @@ public sealed class TweenEngine
         return killed;
     }
 
+    /// <summary>
+    /// Brings every tween to its end at once, as if its time had all passed: each target takes its
+    /// final value (a shake its rest scale) and completion actions run; tweens they start are
+    /// finished in the next of a few rounds. For a world rebuilt straight into a saved state.
+    /// </summary>
+    public void FinishAll()
+    {
+        const float LongerThanAnyTween = 1e6f;
+        for (int round = 0; round < 8 && (running.Count > 0 || waiting.Count > 0); round++) Update(LongerThanAnyTween);
+    }
+
     // ---- the frame ----
 
     // Tweens of a removed behaviour notice it themselves on their next step: the engine tells them nothing.

@@ -17,16 +17,17 @@ public sealed class ScreenCanvas : UiSurface
 
     private Vector2 ScreenSize => World.Input.ScreenSize;
 
-    /// <summary>Window pixels per reference pixel.</summary>
+    /// <summary>Window pixels per reference pixel, the player's interface scale included.</summary>
     public float Scale
     {
         get
         {
             var s = ScreenSize;
+            float user = World.UI.InterfaceScale;
             float byHeight = s.Y / MathF.Max(1f, referenceResolution.Y);
-            if (scaleMode == CanvasScaleMode.MatchHeight) return MathF.Max(1e-4f, byHeight);
+            if (scaleMode == CanvasScaleMode.MatchHeight) return MathF.Max(1e-4f, byHeight * user);
             float byWidth = s.X / MathF.Max(1f, referenceResolution.X);
-            return MathF.Max(1e-4f, MathF.Min(byWidth, byHeight));
+            return MathF.Max(1e-4f, MathF.Min(byWidth, byHeight) * user);
         }
     }
 

@@ -118,6 +118,16 @@ public class UiElement : Behaviour
         return MathF.Abs(Obj.LossyScale.Y) / NonZero(panel.pixelsPerUnit);
     }
 
+    // A stack closes up at once when one of its children comes or goes, so a flying icon that
+    // starts this frame already heads for where the box now stands.
+    protected internal override void OnShow() => ArrangeParentStack();
+    protected internal override void OnHide() => ArrangeParentStack();
+
+    private void ArrangeParentStack()
+    {
+        if (OwnsLayout() && Obj.Parent?.GetBehaviour<UiStack>() is { IsActiveAndEnabled: true } stack) stack.Arrange();
+    }
+
     // ---- keeping offset and the object's position in step ----
 
     /// <summary>Brings the chain of elements from the surface down to this one up to date, parents first.</summary>

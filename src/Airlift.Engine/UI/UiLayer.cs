@@ -41,6 +41,12 @@ public sealed class UiLayer
     /// <summary>The view in use this frame: <see cref="Camera"/>, or the rendering camera.</summary>
     internal IUiCamera View => Camera ?? mainView;
 
+    /// <summary>
+    /// The player's interface scale: every screen canvas is drawn this much larger (1 = as laid out).
+    /// Layout by anchors keeps each canvas inside the window at any value.
+    /// </summary>
+    public float InterfaceScale { get; set; } = 1f;
+
     /// <summary>Layers the pointer ray tests against colliders; all by default.</summary>
     public int pointerLayerMask = ~0;
     /// <summary>How far into the world the pointer reaches.</summary>

@@ -44,7 +44,10 @@ public abstract class UiSurface : Behaviour
         if (!o.ActiveSelf || o.Destroyed) return;
         var list = o.Behaviours;
         for (int i = 0; i < list.Count; i++)
+        {
             if (list[i] is UiSurface) return; // a nested surface draws its own subtree
+            if (list[i] is UiStack stack && stack.IsActiveAndEnabled) stack.Arrange();
+        }
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not UiElement e || !e.IsActiveAndEnabled) continue;

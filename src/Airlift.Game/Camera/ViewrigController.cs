@@ -44,9 +44,13 @@ public sealed class ViewrigController : Behaviour
         if (game != null) game.gameFreezed = false;
     }
 
+    /// <summary>While set, places that open are not visited (a saved game being rebuilt shows what is already known).</summary>
+    public bool visitsHeld;
+
     /// <summary>Queues one visit of the point <paramref name="target"/>; a running transition reaches it in turn.</summary>
     public void StartCameraTransitionRoutine(SceneObject target)
     {
+        if (visitsHeld) return;
         targetesList.Add(target);
         if (camTransitionInProgress) return;
         camTransitionInProgress = true;

@@ -15,6 +15,6 @@ public sealed partial class GameController
         Diamond = 6,
     }
 
-    /// <summary>Number of material kinds; loops over all kinds run 0..KindCount−1.</summary>
-    public const int KindCount = 7;
+    /// <summary>Number of material kinds, read from the game's kinds table; loops over all kinds run 0..KindCount−1.</summary>
+    public static int KindCount => Kinds.Game.Count;
 }

@@ -14,7 +14,7 @@ namespace Airlift.Game.Economy;
 /// A construction site on the home island: a floating price box counts down the money or crates
 /// still needed; at zero the site turns into its building and reveals the next sites.
 /// </summary>
-public sealed class BuildBuilding : Behaviour
+public sealed partial class BuildBuilding : Behaviour
 {
     public const float PriceBoxGrowth = 1.3f;
     public const float PriceBoxSeconds = 0.7f;

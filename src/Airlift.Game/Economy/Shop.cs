@@ -52,7 +52,7 @@ public sealed class Shop : Behaviour
         tradingRoutine = null;
     }
 
-    /// <summary>What one crate of <paramref name="kind"/> fetches.</summary>
+    /// <summary>What one crate of <paramref name="kind"/> fetches; a kind with no price field is a fault, never a free sale.</summary>
     public int PriceOf(MaterialType kind) => kind switch
     {
         MaterialType.Apple => applePrice,
@@ -62,7 +62,7 @@ public sealed class Shop : Behaviour
         MaterialType.Stone => stonePrice,
         MaterialType.Metal => metalPrice,
         MaterialType.Diamond => diamondPrice,
-        _ => 0,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "the shop has no price field for this kind"),
     };
 
     private IEnumerator TradingRoutine()

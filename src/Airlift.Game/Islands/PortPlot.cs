@@ -9,7 +9,7 @@ namespace Airlift.Game.Islands;
 /// A plot on the home port where one boat unloads: its crates settle into layers of 3 × 3, and
 /// when the character takes one, the ones after it close up in the next frame.
 /// </summary>
-public sealed class PortPlot : Behaviour
+public sealed partial class PortPlot : Behaviour
 {
     public const float Spacing = 0.3f;
     public const float SettleSeconds = 0.2f;

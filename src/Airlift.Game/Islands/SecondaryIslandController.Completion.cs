@@ -2,6 +2,7 @@ using System.Globalization;
 using Airlift.Engine.UI;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
+using Airlift.Game.Tutorial;
 
 namespace Airlift.Game.Islands;
 
@@ -9,8 +10,6 @@ namespace Airlift.Game.Islands;
 public sealed partial class SecondaryIslandController
 {
     public const string LevelReachedEvent = "LevelReached: ";
-    public const int FirstIslandTutorialStep = 11;
-    public const int SecondIslandTutorialStep = 18;
 
     /// <summary>Runs once: the flag set first is the one the heart check tests.</summary>
     private void CompleteIsland()
@@ -38,8 +37,8 @@ public sealed partial class SecondaryIslandController
     /// <summary>The tutorial step a completed island reports: the first island 11, the second 18, the others none.</summary>
     public static int? TutorialStepOf(int islandIndex) => islandIndex switch
     {
-        0 => FirstIslandTutorialStep,
-        1 => SecondIslandTutorialStep,
+        0 => TutorialSteps.FirstIsland,
+        1 => TutorialSteps.SecondIsland,
         _ => null,
     };
 

@@ -14,7 +14,7 @@ namespace Airlift.Game.Islands;
 /// far the section before it has come; when every island of this section has its heart, the next
 /// section opens and, a second later, the camera flies over to show it.
 /// </summary>
-public sealed class SectionController : Behaviour
+public sealed partial class SectionController : Behaviour
 {
     public const float FillSeconds = 0.5f;
     public const float ShakeSeconds = 0.5f;

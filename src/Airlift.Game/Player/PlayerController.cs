@@ -112,7 +112,8 @@ public sealed partial class PlayerController : Behaviour
     {
         UpdateMoneyCount(0);
         UpdateHeartsCount(0);
-        for (int kind = 0; kind < KindCount; kind++)
+        // one counter per kind of the HUD the scene was built with
+        for (int kind = 0; kind < Hud.materialsHudBoxes.Length; kind++)
             UpdateCollectedMaterialsCount(0, (MaterialType)kind, null);
 
         var template = GameController.instance.player_MaterialTemplate;

@@ -47,6 +47,8 @@ public sealed class CharacterFigure
         Prims.Sphere(world, leftArm, "LeftHand", new Vector3(0f, -0.64f, 0f), 0.17f, skin);
         Prims.Sphere(world, rightArm, "RightHand", new Vector3(0f, -0.64f, 0f), 0.17f, skin);
 
+        // the figure alone, not the stack on its back: the stack is one of the things that may hide it
+        model.AddBehaviour<Silhouette>().color = Colours.CharacterSilhouette.Color;
         var animator = model.AddBehaviour<Animator>();
         animator.eventReceiver = root;
         Walk(animator, leftLeg, rightLeg, leftArm, rightArm, torso);

@@ -1,4 +1,5 @@
 using Airlift.Engine.Rendering;
+using Airlift.Game.Core;
 
 namespace Airlift.Game.Scenes;
 
@@ -8,14 +9,6 @@ namespace Airlift.Game.Scenes;
 /// </summary>
 public static class Colours
 {
-    /// <summary>The crates' colours in kind order: apple, water, shirt, wood, stone, metal, diamond.</summary>
-    public static readonly NamedColour[] Crates =
-    [
-        new("CrateApple", Color.Hex(0xE0483E)), new("CrateWater", Color.Hex(0x4AA8E8)), new("CrateShirt", Color.Hex(0xB46FD8)),
-        new("CrateWood", Color.Hex(0xA8703A)), new("CrateStone", Color.Hex(0x9A9A9A)), new("CrateMetal", Color.Hex(0x6F8594)),
-        new("CrateDiamond", Color.Hex(0x5FE3E0)),
-    ];
-
     /// <summary>The material of shaped meshes that carry their own colours.</summary>
     public static readonly NamedColour ModelWhite = new("ModelWhite", Color.White);
 
@@ -40,7 +33,7 @@ public static class Colours
     public static readonly NamedColour Leaves = new("Leaves", Color.Hex(0x4E9F4A));
     public static readonly NamedColour AppleLeaves = new("AppleLeaves", Color.Hex(0x5BAE45));
     public static readonly NamedColour PineLeaves = new("PineLeaves", Color.Hex(0x2F7D4A));
-    public static readonly NamedColour AppleRed = new("AppleRed", Crates[0].Color);
+    public static readonly NamedColour AppleRed = new("AppleRed", Kinds.Game.CrateColor(Core.GameController.MaterialType.Apple));
     public static readonly NamedColour Rock = new("Rock", Color.Hex(0xA3A09A));
     public static readonly NamedColour[] Flowers =
     [
@@ -65,6 +58,7 @@ public static class Colours
     // construction sites, the shop and the upgrade station
     public static readonly NamedColour SiteGround = new("SiteGround", Color.Hex(0xC9B38A));
     public static readonly NamedColour SitePost = new("SitePost", Color.Hex(0xF2A33A));
+    public static readonly NamedColour AwningWhite = new("AwningWhite", Color.Hex(0xFAF6EC));
     public static readonly NamedColour StallAwning = new("StallAwning", Color.Hex(0xF0C040));
     public static readonly NamedColour ShopFloor = new("ShopFloor", Color.Hex(0xF5E6B8));
     public static readonly NamedColour ShopSign = new("ShopSign", Color.Hex(0x3A6EA5));
@@ -84,6 +78,8 @@ public static class Colours
     public static readonly NamedColour CharacterSkin = new("CharacterSkin", Color.Hex(0xF5C9A0));
     public static readonly NamedColour CharacterHair = new("CharacterHair", Color.Hex(0x4A3222));
     public static readonly NamedColour CharacterShoes = new("CharacterShoes", Color.Hex(0x3A2E2A));
+    /// <summary>The character seen through what hides it: its shirt's orange, light and strong against grass, walls and roofs.</summary>
+    public static readonly NamedColour CharacterSilhouette = new("CharacterSilhouette", Color.Hex(0xFFB347).WithAlpha(0.85f));
 
     // boards, bars and buttons floating in the world
     public static readonly NamedColour BarBack = new("BarBack", Color.Hex(0x2B2B33));

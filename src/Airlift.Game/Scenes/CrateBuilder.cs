@@ -39,7 +39,7 @@ public static class CrateBuilder
         box.isTrigger = true;
 
         var models = Prims.Point(world, crate, "Models", Vector3.Zero);
-        for (int kind = 0; kind < KindCount; kind++)
+        for (int kind = 0; kind < scene.Kinds.Count; kind++)
             CrateModel(scene, models, (MaterialType)kind);
 
         var item = crate.AddBehaviour<MaterialItem>();
@@ -52,7 +52,7 @@ public static class CrateBuilder
         var world = scene.World;
         var model = Prims.Point(world, models, kind.ToString(), Vector3.Zero);
         // its colours and its icon are the mesh's own: the material stays white
-        Prims.Model(world, model, "Body", Props.CrateMeshes.HomeCrate(kind), Vector3.Zero, scene.Palette.Get(Colours.ModelWhite));
+        Prims.Model(world, model, "Body", Props.CrateMeshes.HomeCrate(scene.Kinds, kind), Vector3.Zero, scene.Palette.Get(Colours.ModelWhite));
         model.SetActive(kind == MaterialType.Apple);
     }
 

@@ -15,7 +15,7 @@ public static class EffectTemplates
         game.moneyParticle = Burst(scene, "MoneyParticle", Colours.MoneySpark.Color, count: 12, speed: 3.5f, spread: 100f, size: 0.2f);
         game.heartParticle = Burst(scene, "HeartParticle", Colours.HeartSpark.Color, count: 24, speed: 5f, spread: 160f, size: 0.35f);
         game.upgradeParticle = Burst(scene, "UpgradeParticle", Colours.UpgradeSpark.Color, count: 18, speed: 4.5f, spread: 30f, size: 0.22f);
-        game.waterParticle = Burst(scene, "WaterParticle", KindLooks.CrateColor(GameController.MaterialType.Water), count: 16, speed: 2.5f, spread: 140f, size: 0.2f);
+        game.waterParticle = Burst(scene, "WaterParticle", scene.Kinds.CrateColor(GameController.MaterialType.Water), count: 16, speed: 2.5f, spread: 140f, size: 0.2f);
     }
 
     private static SceneObject Burst(GameSceneContext scene, string name, Color color, int count, float speed, float spread, float size)

@@ -3,6 +3,7 @@ using Airlift.Engine.Animation;
 using Airlift.Engine.Core;
 using Airlift.Engine.Rendering;
 using Airlift.Engine.UI;
+using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using static Airlift.Game.Core.GameController;
 
@@ -70,14 +71,14 @@ public static class FactoryBuilder
         sign.faceCamera = false;
         sign.Obj.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         UiPrims.Image(world, sign.Obj, "Backing", Icons.Disc, Colours.SignBacking.Color, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f)).raycastTarget = false;
-        UiPrims.Image(world, sign.Obj, "Icon", KindLooks.Icon(factory.materialType), Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 54f)).raycastTarget = false;
+        UiPrims.Image(world, sign.Obj, "Icon", scene.Kinds.Icon(factory.materialType), Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 54f)).raycastTarget = false;
     }
 
     private static SceneObject Works(GameSceneContext scene, SceneObject root, MaterialType kind)
     {
         var world = scene.World;
         var walls = scene.Palette.Get(Colours.FactoryWalls);
-        var roof = scene.Palette.Get(KindLooks.Crate(kind));
+        var roof = scene.Palette.Get(scene.Crate(kind));
         var body = Prims.Box(world, root, "Works", new Vector3(0f, BodySize.Y * 0.5f, 0f), BodySize, walls);
         Prims.Box(world, body, "Roof", new Vector3(0f, BodySize.Y * 0.5f + 0.2f, 0f), new Vector3(BodySize.X + 0.3f, 0.4f, BodySize.Z + 0.3f), roof);
         Prims.Cylinder(world, body, "Chimney", new Vector3(-1.1f, BodySize.Y * 0.5f + 0.9f, -1f), 0.6f, 1.6f, walls);

@@ -27,11 +27,12 @@ public static class GameScene
     /// <summary>
     /// The game scene over <paramref name="islands"/> and the sea's <paramref name="sections"/>
     /// (none by default); the character starts on the first island, at home's start. Without a
-    /// <paramref name="tutorial"/> the guide is there with no steps.
+    /// <paramref name="tutorial"/> the guide is there with no steps; without <paramref name="kinds"/>
+    /// the game's own kinds table is read.
     /// </summary>
-    public static GameSceneContext Build(World world, IReadOnlyList<IslandPlan> islands, IReadOnlyList<SeaSectionPlan>? sections = null, TutorialPlan? tutorial = null)
+    public static GameSceneContext Build(World world, IReadOnlyList<IslandPlan> islands, IReadOnlyList<SeaSectionPlan>? sections = null, TutorialPlan? tutorial = null, KindTable? kinds = null)
     {
-        var scene = BuildRegistries(world);
+        var scene = BuildRegistries(world, kinds);
         EffectTemplates.Build(scene);
         Scenery.Build(scene);
         CrateBuilder.Build(scene);
@@ -86,7 +87,7 @@ public static class GameScene
     }
 
     /// <summary>The three registries on one object, knowing each other, and the hidden holder of templates.</summary>
-    internal static GameSceneContext BuildRegistries(World world)
+    internal static GameSceneContext BuildRegistries(World world, KindTable? kinds = null)
     {
         var registry = world.CreateObject("GameRegistry");
         var game = registry.AddBehaviour<GameController>();
@@ -95,12 +96,13 @@ public static class GameScene
         game.planeFlyingHeight = PlaneFlyingHeight;
         manager.gamecontroller = game;
         manager.uiController = ui;
-        ui.moneySprite = KindLooks.Money;
-        ui.heartSprite = KindLooks.Heart;
-        ui.materialTypesSprites = KindLooks.AllIcons();
+        kinds ??= Kinds.Game;
+        ui.moneySprite = GameIcons.Coin;
+        ui.heartSprite = GameIcons.Heart;
+        ui.materialTypesSprites = kinds.AllIcons();
 
         var templates = world.CreateObject("Templates");
         templates.SetActive(false);
-        return new GameSceneContext(world, game, ui, manager, templates);
+        return new GameSceneContext(world, game, ui, manager, templates, kinds);
     }
 }

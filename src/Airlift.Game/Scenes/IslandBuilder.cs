@@ -20,14 +20,16 @@ public static class IslandBuilder
     public static BuiltIsland Build(GameSceneContext scene, IslandPlan plan)
     {
         IslandPlanCheck.Validate(plan);
+        if (plan.Heart != null)
+            throw new ArgumentException($"island plan {plan.Name}: a sea island, one with a heart, is built by its section", nameof(plan));
         var root = Prims.Point(scene.World, null, plan.Name, plan.Position);
         var island = new BuiltIsland(plan, root);
         scene.AddIsland(island);
         if (scene.Islands.Count == 1) scene.Game.homeIsland = root;
 
-        Ground(scene, root, plan.Ground);
+        Ground(scene, root, plan.Ground!);
         if (plan.FirstMoney is { } money) island.FirstMoney = MoneyPile(scene, root, money);
-        if (plan.Shop is { } shop) island.Shop = ShopBuilder.Build(scene, root, shop.At, shop.Yaw, shop.Prices);
+        if (plan.Shop is { } shop) island.Shop = ShopBuilder.Build(scene, root, shop);
 
         var carried = new HashSet<string>(plan.Sites.Select(s => s.Becomes));
         foreach (var f in plan.Factories) island.Factories[f.Id] = Factory(scene, root, f, carried.Contains(f.Id));

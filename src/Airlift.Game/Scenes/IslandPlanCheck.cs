@@ -4,14 +4,22 @@ using Airlift.Game.Scenes.Plans;
 namespace Airlift.Game.Scenes;
 
 /// <summary>
-/// What the island builder asks of a plan before it builds: ids unique, every id a site becomes
-/// or reveals defined (the port's site among them), the station's plot and factories there, each
-/// landing zone's room enough for its runway, and nothing the game cannot build yet.
+/// What the island builders ask of a plan before they build. A home-style island: its ground,
+/// ids unique, every id a site becomes or reveals defined (the port's site among them), the
+/// station's plot and factories there, each landing zone's room enough for its runway, and no
+/// sea island's parts. A sea island: a heart above 0, a round, at least one processing building,
+/// a patrol for each worker, and none of a home island's parts. Each refusal names the plan.
 /// </summary>
 public static class IslandPlanCheck
 {
     public static void Validate(IslandPlan plan)
     {
+        if (plan.Heart is { } heart)
+        {
+            ValidateSeaIsland(plan, heart);
+            return;
+        }
+        if (plan.Ground == null) Fail(plan, "it has neither ground nor a heart");
         var ids = new HashSet<string>();
         foreach (var id in AllIds(plan))
             if (!ids.Add(id)) Fail(plan, $"the id \"{id}\" is used twice");
@@ -30,7 +38,19 @@ public static class IslandPlanCheck
                 Fail(plan, $"the landing zone {zone.Id} keeps less room than its runway needs");
         if (plan.Port is { Kiosks.Count: 0 }) Fail(plan, "the port has no kiosk to sell its boats' lines");
         if (plan.Workers.Count > 0 || plan.Processing.Count > 0)
-            Fail(plan, "workers and processing buildings are not built yet");
+            Fail(plan, "workers and processing buildings stand only on a sea island, one with a heart");
+    }
+
+    private static void ValidateSeaIsland(IslandPlan plan, HeartPlan heart)
+    {
+        if (!(heart.Need > 0f)) Fail(plan, "its heart needs no crates, so it could never fill");
+        if (!(plan.Radius > 0f)) Fail(plan, "its round has no radius");
+        if (plan.Processing.Count == 0) Fail(plan, "it has no processing building for the airplane to drop for");
+        for (int i = 0; i < plan.Workers.Count; i++)
+            if (plan.Workers[i].Patrol.Count == 0) Fail(plan, $"worker {i} has no patrol");
+        if (plan.Ground != null || plan.Sites.Count > 0 || plan.Factories.Count > 0 || plan.Shop != null || plan.Station != null
+            || plan.Port != null || plan.LandingZones.Count > 0 || plan.FirstMoney != null)
+            Fail(plan, "a sea island holds no ground, sites, factories, shop, station, port, runway or money of a home island");
     }
 
     private static void CheckStation(IslandPlan plan, StationPlan station)

@@ -4,6 +4,7 @@ using Airlift.Engine.Rendering;
 using Airlift.Engine.UI;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Scenes.Props;
 using static Airlift.Game.Core.GameController;
 
@@ -15,15 +16,6 @@ namespace Airlift.Game.Scenes;
 /// </summary>
 public static class SiteBuilder
 {
-    /// <summary>
-    /// Scene values of one site. <paramref name="NeedsMoney"/> false makes a material site for
-    /// <paramref name="Kind"/>; <paramref name="ZoneTag"/> is "Building" for a site paid on foot,
-    /// "AIBuilding" for one supplied from the air. <paramref name="Label"/> names what the site
-    /// becomes on a tab over its price box ("Apple farm"): a player should know what the money buys.
-    /// </summary>
-    public sealed record Settings(int Price, bool NeedsMoney = true, MaterialType Kind = MaterialType.Apple,
-        bool CanTargetCamera = true, string ZoneTag = Tags.Building, float AreaSize = 5f, string? Label = null);
-
     public static readonly Vector2 PriceBoxSize = new(200f, 80f);
     public static readonly Vector2 NameTabSize = new(250f, 40f);
     public const float NameFontSize = 26f;
@@ -35,7 +27,7 @@ public static class SiteBuilder
     /// Builds the site under <paramref name="parent"/>. The finished building is
     /// <paramref name="finishedBuilding"/> when given (moved under the site and hidden), or the prop library's small house.
     /// </summary>
-    public static BuildBuilding Build(GameSceneContext scene, SceneObject parent, string name, Vector3 localPosition, Settings settings,
+    public static BuildBuilding Build(GameSceneContext scene, SceneObject parent, string name, Vector3 localPosition, SiteTerms settings,
         SceneObject? finishedBuilding = null)
     {
         var world = scene.World;
@@ -54,14 +46,15 @@ public static class SiteBuilder
         var site = root.AddBehaviour<BuildBuilding>();
         site.cameraTarget = CameraView(world, root);
         site.canTargetCamera = settings.CanTargetCamera;
-        site.needsMoneyToBuild = settings.NeedsMoney;
-        site.materialTypeForBuilding = settings.Kind;
+        // a money site keeps the kind field at its zero value; only a crate site reads it
+        site.needsMoneyToBuild = settings.Cost.IsMoney;
+        site.materialTypeForBuilding = settings.Cost.Kind ?? default;
         site.mainBuilding = building;
         site.buildingArea = area;
         site.buildingTriggerCollider = zone;
-        site.buildingPrice = settings.Price;
+        site.buildingPrice = settings.Cost.Amount;
         site.priceBox = priceBox;
-        site.buildingPriceTxt = PriceBoard(world, priceBox, settings.NeedsMoney ? KindLooks.Money : KindLooks.Icon(settings.Kind));
+        site.buildingPriceTxt = PriceBoard(world, priceBox, settings.Cost.Kind is { } kind ? scene.Kinds.Icon(kind) : GameIcons.Coin);
         if (settings.Label is { Length: > 0 } label) NameTab(world, priceBox, label);
         return site;
     }

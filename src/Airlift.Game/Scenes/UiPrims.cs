@@ -40,6 +40,16 @@ public static class UiPrims
         return image;
     }
 
+    /// <summary>An empty rectangle that only holds and places its children, its pivot on the same corner as its anchor.</summary>
+    public static UiElement Group(World world, SceneObject parent, string name, Vector2 corner, Vector2 offset, Vector2 size)
+    {
+        var group = world.CreateObject(name, parent).AddBehaviour<UiElement>();
+        Place(group, corner, Vector2.Zero, size);
+        group.pivot = corner;
+        group.offset = offset;
+        return group;
+    }
+
     private static void Place(UiElement element, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         element.anchor = anchor;

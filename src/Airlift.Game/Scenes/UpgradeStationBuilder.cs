@@ -149,7 +149,7 @@ public static class UpgradeStationBuilder
         var back = UiPrims.Image(world, row, "BuyButton", Icons.RoundedBox, ButtonDisabled, new Vector2(1f, 0.5f),
             new Vector2(-ButtonSize.X * 0.5f - 12f, 0f), ButtonSize);
         back.raycastTarget = true;
-        var coin = UiPrims.Image(world, back.Obj, "Coin", KindLooks.Money, Color.White, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f));
+        var coin = UiPrims.Image(world, back.Obj, "Coin", GameIcons.Coin, Color.White, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f));
         coin.raycastTarget = false;
         var price = UiPrims.Label(world, back.Obj, "Price", "", 38f, Color.White, new Vector2(0.5f, 0.5f),
             new Vector2(24f, 0f), new Vector2(ButtonSize.X - 60f, ButtonSize.Y), bold: true);

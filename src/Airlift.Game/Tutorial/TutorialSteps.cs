@@ -1,11 +1,20 @@
+using System.Reflection;
+
 namespace Airlift.Game.Tutorial;
 
 /// <summary>
-/// The step numbers that gameplay reports by itself; every other step is completed by a
-/// <see cref="TutStepHelper"/> standing on what the player's path reveals.
+/// The step numbers that gameplay reports by itself, each named once here: every report passes
+/// one of these. Every other step of a tutorial plan is completed by a <see cref="TutStepHelper"/>
+/// standing on what the player's path reveals. The plan's lines (level data, beside the other
+/// plans) are checked against this list when the tutorial is built.
 /// </summary>
 public static class TutorialSteps
 {
+    /// <summary>Every named step: its name and its number, in number order.</summary>
+    public static IReadOnlyList<(string Name, int Step)> Reported { get; } =
+        [.. typeof(TutorialSteps).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral).Select(f => (f.Name, (int)f.GetRawConstantValue()!)).OrderBy(s => s.Item2)];
+
     /// <summary>Every first money box picked up.</summary>
     public const int FirstMoney = 0;
     /// <summary>An apple crate taken from a grid.</summary>

@@ -12,7 +12,7 @@ namespace Airlift.Game.Upgrades;
 /// stands in the station's zone, turns to the camera, keeps each buy button enabled only while
 /// the character can pay, and sells the next level of a line for money.
 /// </summary>
-public sealed class UpgradeSystem : Behaviour
+public sealed partial class UpgradeSystem : Behaviour
 {
     private const float ShakeSeconds = 0.2f;
     private const float ShakeStrength = 0.5f;

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Airlift.Engine.Core;
 using Airlift.Game.Islands;
+using Airlift.Game.Saving;
 
 namespace Airlift.Tools.Dumps;
 
@@ -10,7 +11,7 @@ namespace Airlift.Tools.Dumps;
 /// </summary>
 internal static class IslandsState
 {
-    public static void Write(Utf8JsonWriter json, StateParts parts)
+    public static void Write(Utf8JsonWriter json, WorldParts parts)
     {
         json.WriteStartArray("sections");
         foreach (var section in parts.Sections) Section(json, section);

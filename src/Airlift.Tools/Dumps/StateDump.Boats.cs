@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Airlift.Game.Islands;
+using Airlift.Game.Saving;
 
 namespace Airlift.Tools.Dumps;
 
@@ -10,7 +11,7 @@ namespace Airlift.Tools.Dumps;
 /// </summary>
 public static partial class StateDump
 {
-    private static void Boats(Utf8JsonWriter json, StateParts parts)
+    private static void Boats(Utf8JsonWriter json, WorldParts parts)
     {
         if (parts.Boats.Count == 0 && parts.Plots.Count == 0) return;
         json.WriteBoolean("mainPortUnlocked", parts.Game?.mainPortUnlocked ?? false);

@@ -6,6 +6,7 @@ using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Hud;
 using Airlift.Game.Player;
+using Airlift.Game.Saving;
 using Airlift.Game.Tutorial;
 
 namespace Airlift.Tools.Dumps;
@@ -34,27 +35,12 @@ public static partial class StateDump
     /// Writes the dump to <paramref name="path"/> through a file beside it, so a reader never
     /// sees half a dump and an older dump is replaced only by a complete one.
     /// </summary>
-    public static void WriteFile(World world, string path)
-    {
-        var full = Path.GetFullPath(path);
-        var partial = full + ".partial";
-        try
-        {
-            using (var file = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None))
-                Write(world, file);
-            File.Move(partial, full, overwrite: true);
-        }
-        finally
-        {
-            // a failed write must not leave its half-written copy behind
-            if (File.Exists(partial)) File.Delete(partial);
-        }
-    }
+    public static void WriteFile(World world, string path) => Airlift.Engine.Files.SafeFile.Write(path, stream => Write(world, stream));
 
     public static void Write(World world, Stream stream)
     {
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        var parts = StateParts.Find(world);
+        var parts = WorldParts.Find(world);
         json.WriteStartObject();
         json.WriteNumber("gameTime", Math.Round(world.Time.GameTime, 4));
         json.WriteNumber("frame", world.Time.FrameCount);
@@ -185,7 +171,7 @@ public static partial class StateDump
     }
 
     /// <summary>How far the sea is opened: sections open and island hearts collected (both 0 while the world has no islands).</summary>
-    private static void Progress(Utf8JsonWriter json, StateParts parts)
+    private static void Progress(Utf8JsonWriter json, WorldParts parts)
     {
         int open = 0, hearts = 0;
         foreach (var section in parts.Sections)

@@ -55,7 +55,7 @@ public sealed class InputScript
             if (bytes.Length + n > MaxBytes) throw TooLarge();
             bytes.Write(chunk, 0, n);
         }
-        return Parse(Encoding.UTF8.GetString(bytes.GetBuffer(), 0, (int)bytes.Length));
+        return Parse(Airlift.Engine.Files.Utf8Text.Decode(bytes.ToArray()));
     }
 
     private static InputScriptException TooLarge() => new(0, $"the input script is larger than {MaxBytes} bytes");

@@ -71,7 +71,9 @@ public class CommandLineTests
         foreach (var name in new[] { "--headless", "--seconds S", "--screenshot FILE", "--at SECONDS", "--seed N", "--analytics-log FILE" })
             Assert.Contains(name, CommandLine.Usage);
         Assert.DoesNotContain("--test-scene", CommandLine.Usage);
-        Assert.DoesNotContain("--stage", CommandLine.Usage);
+        Assert.DoesNotContain("--write-icon", CommandLine.Usage);
+        Assert.Contains("--stage NAME", CommandLine.Usage);
+        Assert.Contains("--version", CommandLine.Usage);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

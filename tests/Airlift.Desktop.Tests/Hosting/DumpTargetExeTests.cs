@@ -1,6 +1,7 @@
 using System.Runtime.Versioning;
 using Airlift.Desktop.Hosting;
 using Airlift.Desktop.Tests.Support;
+using Airlift.Engine.Files;
 
 namespace Airlift.Desktop.Tests.Hosting;
 

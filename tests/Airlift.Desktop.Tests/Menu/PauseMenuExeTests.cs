@@ -33,6 +33,8 @@ public class PauseMenuExeTests
         Assert.True(IsPanel(menu[640, 170]), $"no panel in the middle: {menu[640, 170]}");
         Assert.True(menu.Where(IsGold, x0: 400, y0: 290, x1: 880, y1: 335).count > 5000, "the focused row is not lit");
         Assert.True(menu.Where(IsDarkText, x0: 520, y0: 180, x1: 760, y1: 235).count > 300, "no title");
+        // the version, light on the dimmed game in the bottom-right corner
+        Assert.True(menu.Where(IsLightText, step: 1, x0: 1120, y0: 680, x1: 1280, y1: 720).count > 60, "no version in the corner");
         var game = Png.Load(plain);
         Assert.True(Brightness(menu[40, 650]) < Brightness(game[40, 650]) - 20, "the game behind the menu is not dimmed");
     }
@@ -99,5 +101,6 @@ public class PauseMenuExeTests
     private static bool IsPanel((byte r, byte g, byte b) p) => p.r > 235 && p.g > 235 && p.b > 225;
     private static bool IsGold(byte r, byte g, byte b) => r > 230 && g > 170 && g < 220 && b < 110;
     private static bool IsDarkText(byte r, byte g, byte b) => r < 70 && g < 80 && b < 100;
+    private static bool IsLightText(byte r, byte g, byte b) => r > 150 && g > 150 && b > 150;
     private static int Brightness((byte r, byte g, byte b) p) => p.r + p.g + p.b;
 }

@@ -37,6 +37,7 @@ public class PauseMenuTests
         Assert.Equal(new[] { "Resume", "Settings", "New game", "Quit" }, Labels);
         Assert.Equal(0, menu.Focus);
         Assert.Equal("Paused", menu.Title);
+        Assert.Equal($"Airlift {Airlift.Desktop.Hosting.AppVersion.Text}", menu.Footer);
     }
 
     [Theory]
@@ -117,6 +118,24 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void The_interface_scale_steps_by_tens_between_80_and_150_percent_and_camera_shake_toggles()
+    {
+        Press(Escape, Down, Accept, Down, Down, Down, Down, Down);
+        Assert.Equal("100%", ValueOf("Interface scale"));
+        for (int i = 0; i < 9; i++) Press(Right);
+        Assert.Equal(1.5f, settings.InterfaceScale, 3);
+        Assert.Equal("150%", ValueOf("Interface scale"));
+        for (int i = 0; i < 12; i++) Press(Left);
+        Assert.Equal(0.8f, settings.InterfaceScale, 3);
+        Assert.Equal("80%", ValueOf("Interface scale"));
+        Press(Down);
+        Assert.Equal("On", ValueOf("Camera shake"));
+        Press(Accept);
+        Assert.False(settings.CameraShake);
+        Assert.Equal("Off", ValueOf("Camera shake"));
+    }
+
+    [Fact]
     public void Toggles_flip_with_enter_or_either_arrow_and_anti_aliasing_says_when_it_takes_effect()
     {
         Press(Escape, Down, Accept, Down, Down);
@@ -137,7 +156,8 @@ public class PauseMenuTests
     [Fact]
     public void Shadows_step_through_high_low_and_off_and_round_again_and_the_water_flips_between_detailed_and_plain()
     {
-        Press(Escape, Down, Accept, Down, Down, Down, Down, Down);
+        Press(Escape, Down, Accept);
+        menu.Hover(Array.IndexOf(Labels, "Shadows"));
         Assert.Equal("High", ValueOf("Shadows"));
         var seen = new List<string>();
         for (int i = 0; i < 3; i++)
@@ -172,7 +192,7 @@ public class PauseMenuTests
         Assert.Equal(0.9f, settings.MasterVolume, 3);
         menu.Click(4, 0.1f);
         Assert.True(settings.ShowFrameTime);
-        menu.Click(7, 0.5f);
+        menu.Click(menu.Items.Count - 1, 0.5f); // Back, the last row
         Assert.Equal(MenuPage.Main, menu.Page);
         menu.Click(0, 0.5f);
         Assert.False(menu.IsOpen);
@@ -191,21 +211,26 @@ public class PauseMenuTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(480, 900)]
-    [InlineData(640, 240)]
-    public void The_panel_is_centred_inside_the_window_and_each_row_is_found_under_its_own_centre(int w, int h)
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(480, 900, 1f)]
+    [InlineData(640, 240, 1f)]
+    [InlineData(800, 450, 1.5f)]
+    [InlineData(800, 600, 1.5f)]
+    [InlineData(2560, 1080, 1.5f)]
+    [InlineData(3840, 2160, 0.8f)]
+    [InlineData(3840, 2160, 1.5f)]
+    public void The_panel_is_centred_inside_the_window_and_each_row_is_found_under_its_own_centre(int w, int h, float interfaceScale)
     {
         var screen = new Vector2(w, h);
-        var layout = new MenuLayout(screen, rows: 6, subtitle: false);
+        var layout = new MenuLayout(screen, rows: 8, subtitle: false, interfaceScale);
         var p = layout.Panel;
         Assert.InRange(p.X, 0f, w);
         Assert.InRange(p.Y, 0f, h);
         Assert.True(p.X + p.Width <= w && p.Y + p.Height <= h, $"panel {p} leaves the window");
         Assert.Equal(w * 0.5f, p.X + p.Width * 0.5f, 1);
         Assert.Equal(h * 0.5f, p.Y + p.Height * 0.5f, 1);
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 8; i++)
         {
             var r = layout.Row(i);
             Assert.Equal(i, layout.RowAt(new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f)));

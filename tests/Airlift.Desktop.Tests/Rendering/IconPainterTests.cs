@@ -1,19 +1,22 @@
 using Airlift.Desktop.Rendering;
 using Airlift.Engine.Rendering;
+using Airlift.Game.Core;
 
 namespace Airlift.Desktop.Tests.Rendering;
 
 public class IconPainterTests
 {
-    public static TheoryData<string> EngineIcons()
+    /// <summary>The engine's plain shapes and every picture the game names, the kinds' icons among them.</summary>
+    public static TheoryData<string> NamedIcons()
     {
         var data = new TheoryData<string>();
         foreach (var s in Icons.All) data.Add(s.Name);
+        foreach (var name in GameIcons.AllNames()) data.Add(name);
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(EngineIcons))]
+    [MemberData(nameof(NamedIcons))]
     public void Every_built_in_picture_is_painted_with_a_clear_margin(string name)
     {
         Assert.True(IconPainter.Knows(name), $"the painter has no picture for {name}");
@@ -30,6 +33,23 @@ public class IconPainterTests
             Assert.Equal(0, Alpha(px, k, IconPainter.Size - 1));
             Assert.Equal(0, Alpha(px, IconPainter.Size - 1, k));
         }
+    }
+
+    [Fact]
+    public void The_game_icon_is_a_solid_tile_with_rounded_corners_unlike_any_sprite()
+    {
+        var px = IconPainter.Paint(IconPainter.AppIconName);
+        int c = IconPainter.Size / 2, edge = IconPainter.Size - 7;
+
+        // solid across the tile (a window icon with holes shows the desktop through it) ...
+        foreach (var (x, y) in new[] { (c, c), (6, c), (c, 6), (edge, c), (c, edge) })
+            Assert.Equal(255, Alpha(px, x, y));
+        // ... clear in its rounded corners
+        Assert.Equal(0, Alpha(px, 1, 1));
+        Assert.Equal(0, Alpha(px, IconPainter.Size - 2, IconPainter.Size - 2));
+        foreach (var name in IconPainter.Names)
+            Assert.NotEqual(IconPainter.Paint(name), px);
+        Assert.NotEqual(IconPainter.Paint("no.such.picture"), px);
     }
 
     [Fact]

@@ -28,6 +28,8 @@ public sealed class SettingsStoreTests : IDisposable
             Fullscreen = true,
             AntiAliasing = false,
             ShowFrameTime = true,
+            InterfaceScale = 1.2f,
+            CameraShake = false,
             Shadows = Airlift.Desktop.Rendering.Lighting.ShadowQuality.Low,
             DetailedWater = false,
             Window = new WindowPlacement(40, 60, 1536, 864),
@@ -166,6 +168,19 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(master, s.MasterVolume, 3);
         Assert.Equal(effects, s.EffectsVolume, 3);
         Assert.Empty(warnings.ToString());
+    }
+
+    [Theory]
+    [InlineData("3", 1.5f)]
+    [InlineData("0.1", 0.8f)]
+    [InlineData("1.26", 1.3f)]
+    [InlineData("-1", 0.8f)]
+    public void An_interface_scale_outside_80_to_150_percent_or_off_its_steps_is_brought_to_the_nearest_one(string value, float expected)
+    {
+        File.WriteAllText(FilePath, "{ \"version\": 1, \"interfaceScale\": " + value + " }");
+        var s = new SettingsStore(folder, warnings).Load();
+        Assert.Equal(expected, s.InterfaceScale, 3);
+        Assert.True(s.CameraShake, "an old file without the camera shake keeps it on");
     }
 
     [Fact]

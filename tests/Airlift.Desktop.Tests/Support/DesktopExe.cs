@@ -57,6 +57,8 @@ public static class DesktopExe
         }
         psi.ArgumentList.Add(DllPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // a played window keeps its save and log in the user's data folder: each run gets its own, never the user's
+        psi.Environment["XDG_DATA_HOME"] = TempFolder("data");
         adjust?.Invoke(psi);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

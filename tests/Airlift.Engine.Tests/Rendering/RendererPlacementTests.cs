@@ -112,7 +112,7 @@ public class RendererPlacementTests
     {
         var w = new World();
         var sprite = w.CreateObject("heart").AddBehaviour<SpriteRenderer>();
-        sprite.sprite = Icons.Heart;
+        sprite.sprite = Icons.Disc;
         Assert.Equal(new[] { sprite }, w.Rendering.Sprites);
 
         sprite.Enabled = false;

@@ -67,7 +67,7 @@ public class RenderingTests
         var c = AddMesh(w, "c", m);
         var later = AddMesh(w, "later", m, hiddenParent);
         var sprite = w.CreateObject("s").AddBehaviour<SpriteRenderer>();
-        sprite.sprite = Icons.Heart;
+        sprite.sprite = Icons.Disc;
 
         Assert.Equal(new[] { a, b, c }, w.Rendering.Meshes);
         Assert.Equal(new[] { sprite }, w.Rendering.Sprites);
@@ -105,7 +105,7 @@ public class RenderingTests
 
         var s = w.CreateObject("s").AddBehaviour<SpriteRenderer>();
         Assert.False(s.Visible);
-        s.sprite = Icons.Coin;
+        s.sprite = Icons.Ring;
         Assert.True(s.Visible);
         s.color = Color.White.WithAlpha(0f);
         Assert.False(s.Visible);

@@ -83,6 +83,27 @@ public sealed class WholeGameRun
         }
     }
 
+    /// <summary>Plays on for <paramref name="seconds"/> of game time (checkpoints met on the way are kept).</summary>
+    public void PlayFor(double seconds)
+    {
+        double until = Time + seconds;
+        PlayUntil(() => Time >= until - 1e-6);
+    }
+
+    /// <summary>Plays on until <paramref name="done"/> holds (or the limit); false at the limit.</summary>
+    public bool PlayUntil(Func<bool> done)
+    {
+        lock (moments)
+        {
+            while (!done() && Time < Limit)
+            {
+                Step();
+                Note(met: true);
+            }
+            return done();
+        }
+    }
+
     /// <summary>Keeps the moment of each checkpoint newly met (or, at the limit, of each not met).</summary>
     private void Note(bool met)
     {

@@ -4,6 +4,7 @@ using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Islands;
 using Airlift.Game.Scenes.Boats;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Core;
 using static Airlift.Game.Core.GameController;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Airlift.Game.Islands;
 using Airlift.Game.Scenes.Boats;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Tools.AutoPlay;
 using Airlift.Tools.Dumps;
 using Airlift.Tools.Scripts;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Game.Islands;
 using Airlift.Game.Scenes.Boats;
+using Airlift.Game.Scenes.Plans;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.Boats;

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Airlift.Engine.Core;
+using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Islands;
 using Airlift.Game.Scenes;
 using Airlift.Game.Scenes.Boats;
 using Airlift.Game.Scenes.Islands;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 using Airlift.Game.Upgrades;
 using static Airlift.Game.Core.GameController;
@@ -62,14 +64,14 @@ public sealed class BoatWorld
     private void Build(GameSceneContext scene, Options o)
     {
         IslandCrateBuilder.Build(scene);
-        Shop = ShopBuilder.Build(scene, scene.Islands[0].Root, ShopAt, 0f, new ShopBuilder.Settings());
+        Shop = ShopBuilder.Build(scene, scene.Islands[0].Root, new ShopPlan(ShopAt));
         HomePort = HomePortBuilder.Build(scene, scene.Islands[0].Root, PierAt, 0f, [MaterialType.Water], shown: o.PierShown);
 
-        var section = SectionBuilder.Build(scene, new SectionBuilder.Settings("Section0", Vector3.Zero, 20f, Open: true), null);
-        var settings = SecondaryIslandBuilder.Simple(0, IslandAt, MaterialType.Apple, MaterialType.Water, o.Need, o.Workers, o.Yaw, o.PreparationSeconds)
+        var section = SectionBuilder.Build(scene, new SeaSectionPlan("Section0", Vector3.Zero, 20f, Open: true), null);
+        var settings = SecondaryIslandBuilder.Simple(IslandAt, MaterialType.Apple, MaterialType.Water, o.Need, o.Workers, o.Yaw, o.PreparationSeconds)
             with
-        { HeartCollected = o.HeartCollected };
-        Island = SecondaryIslandBuilder.Build(scene, section, settings);
+        { Heart = new HeartPlan(o.Need, o.HeartCollected) };
+        Island = SecondaryIslandBuilder.Build(scene, section, settings, 0);
         section.islandsList.Add(Island);
         Island.unlocked = o.WorkersOn;
         Port = PortBuilder.Build(scene, Island);

@@ -1,4 +1,5 @@
 using Airlift.Game.Scenes.Boats;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Upgrades;
 
 namespace Airlift.Game.Tests.Boats;

@@ -68,8 +68,8 @@ public class GameSceneContentTests
         var icons = UIController.instance.materialTypesSprites;
         Assert.Equal(GameController.KindCount, icons.Length);
         Assert.Equal(GameController.KindCount, icons.Distinct().Count());
-        Assert.Same(KindLooks.Icon(GameController.MaterialType.Apple), icons[0]);
-        Assert.Same(KindLooks.Icon(GameController.MaterialType.Diamond), icons[6]);
+        Assert.Same(Kinds.Game.Icon(GameController.MaterialType.Apple), icons[0]);
+        Assert.Same(Kinds.Game.Icon(GameController.MaterialType.Diamond), icons[6]);
         Assert.DoesNotContain(UIController.instance.moneySprite, icons);
     }
 

@@ -4,6 +4,7 @@ using Airlift.Game.Camera;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 
 namespace Airlift.Game.Tests.Core;
@@ -30,8 +31,8 @@ public class TwoWorldsTests
             {
                 CameraRigBuilder.Build(scene, scene.Game.player.Obj);
                 side.Site = SiteBuilder.Build(scene, scene.Islands[0].Root, "Site", new Vector3(8f, 0f, 0f),
-                    new SiteBuilder.Settings(SitePrice, CanTargetCamera: false));
-                side.Next = SiteBuilder.Build(scene, scene.Islands[0].Root, "Next", nextAt, new SiteBuilder.Settings(5));
+                    new SiteTerms(Cost.Money(SitePrice), CanTargetCamera: false));
+                side.Next = SiteBuilder.Build(scene, scene.Islands[0].Root, "Next", nextAt, new SiteTerms(Cost.Money(5)));
                 SiteBuilder.Reveals(side.Site, side.Next.Obj);
             });
             return side;

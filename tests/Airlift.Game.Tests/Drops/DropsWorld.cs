@@ -7,6 +7,7 @@ using Airlift.Game.Islands;
 using Airlift.Game.Player;
 using Airlift.Game.Scenes;
 using Airlift.Game.Scenes.Islands;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Airplane;
 using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Core.GameController;
@@ -53,8 +54,8 @@ public sealed class DropsWorld
     /// side by side from <see cref="SiteAt"/>, and <paramref name="more"/> for anything else (it is
     /// handed the open section).
     /// </summary>
-    public static DropsWorld Create(Action<PlayerController>? setUpPlayer = null, IslandSettings[]? islands = null,
-        SiteBuilder.Settings[]? sites = null, Action<GameSceneContext, SectionController>? more = null)
+    public static DropsWorld Create(Action<PlayerController>? setUpPlayer = null, IslandPlan[]? islands = null,
+        SiteTerms[]? sites = null, Action<GameSceneContext, SectionController>? more = null)
     {
         SectionController section = null!;
         var builtIslands = new List<SecondaryIslandController>();
@@ -62,9 +63,9 @@ public sealed class DropsWorld
         var air = AirplaneWorld.Create(setUpPlayer, scene =>
         {
             IslandCrateBuilder.Build(scene);
-            section = SectionBuilder.Build(scene, new SectionBuilder.Settings("Section1", Vector3.Zero, 20f, Open: true), null);
+            section = SectionBuilder.Build(scene, new SeaSectionPlan("Section1", Vector3.Zero, 20f, Open: true), null);
             foreach (var island in islands ?? [])
-                builtIslands.Add(SecondaryIslandBuilder.Build(scene, section, island));
+                builtIslands.Add(SecondaryIslandBuilder.Build(scene, section, island, builtIslands.Count));
             var siteParent = Prims.Point(scene.World, null, "AirSites", SiteAt);
             var list = sites ?? [];
             for (int i = 0; i < list.Length; i++)
@@ -75,7 +76,7 @@ public sealed class DropsWorld
     }
 
     /// <summary>A site paid from the air, its zone raised from the sea to above flying height.</summary>
-    private static BuildBuilding AirSite(GameSceneContext scene, SceneObject parent, int index, SiteBuilder.Settings settings)
+    private static BuildBuilding AirSite(GameSceneContext scene, SceneObject parent, int index, SiteTerms settings)
     {
         var site = SiteBuilder.Build(scene, parent, "AirSite" + index, new Vector3(index * 3f * SiteZoneSize, 0f, 0f),
             settings with { ZoneTag = Tags.AIBuilding, CanTargetCamera = false, AreaSize = SiteZoneSize });
@@ -87,14 +88,15 @@ public sealed class DropsWorld
     }
 
     /// <summary>An island with one building per kind in <paramref name="needs"/> (in that order) and no workers, so drops stay where they land.</summary>
-    public static IslandSettings Quiet(params MaterialType[] needs) => Quiet(IslandAt, 0, 20f, needs);
+    public static IslandPlan Quiet(params MaterialType[] needs) => Quiet(IslandAt, 20f, needs);
 
-    public static IslandSettings Quiet(Vector3 at, int index, float need, params MaterialType[] needs)
+    /// <summary>As above at <paramref name="at"/>; islands are numbered by their order in the world's list.</summary>
+    public static IslandPlan Quiet(Vector3 at, float need, params MaterialType[] needs)
     {
-        var buildings = new List<BuildingSettings>();
+        var buildings = new List<ProcessingPlan>();
         for (int i = 0; i < needs.Length; i++)
-            buildings.Add(new BuildingSettings(needs[i], MaterialType.Diamond, new Vector3(-4f + 4f * i, SecondaryIslandBuilder.GroundTop, 3f)));
-        return new IslandSettings(index, at, need, buildings, []);
+            buildings.Add(new ProcessingPlan(needs[i], MaterialType.Diamond, new Vector3(-4f + 4f * i, SecondaryIslandBuilder.GroundTop, 3f)));
+        return new IslandPlan("Quiet" + string.Join("", needs), at) { Heart = new HeartPlan(need), Processing = buildings };
     }
 
     // ---- holding the airplane ----

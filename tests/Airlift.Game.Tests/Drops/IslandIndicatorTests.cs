@@ -1,9 +1,11 @@
 using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Game.Airplane;
+using Airlift.Game.Core;
 using Airlift.Game.Islands;
 using Airlift.Game.Scenes;
 using Airlift.Game.Scenes.Islands;
+using Airlift.Game.Scenes.Plans;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.Drops;
@@ -15,8 +17,8 @@ public class IslandIndicatorTests
 
     private static DropsWorld TwoIslands() => DropsWorld.Create(islands:
     [
-        DropsWorld.Quiet(DropsWorld.IslandAt, 0, 20f, MaterialType.Stone, MaterialType.Wood),
-        DropsWorld.Quiet(SecondIslandAt, 1, 20f, MaterialType.Water),
+        DropsWorld.Quiet(DropsWorld.IslandAt, 20f, MaterialType.Stone, MaterialType.Wood),
+        DropsWorld.Quiet(SecondIslandAt, 20f, MaterialType.Water),
     ]);
 
     private static List<IslandIndicator> Arrows(DropsWorld w)
@@ -39,8 +41,8 @@ public class IslandIndicatorTests
     {
         var w = TwoIslands();
         Assert.Equal(2, Arrows(w).Count);
-        Assert.Same(KindLooks.Icon(MaterialType.Stone), ArrowOf(w, w.Islands[0]).sr.sprite);
-        Assert.Same(KindLooks.Icon(MaterialType.Water), ArrowOf(w, w.Islands[1]).sr.sprite);
+        Assert.Same(Kinds.Game.Icon(MaterialType.Stone), ArrowOf(w, w.Islands[0]).sr.sprite);
+        Assert.Same(Kinds.Game.Icon(MaterialType.Water), ArrowOf(w, w.Islands[1]).sr.sprite);
         Assert.False(w.Airplane.islandIndicatorPrefObj.ActiveSelf);
     }
 
@@ -119,8 +121,8 @@ public class IslandIndicatorTests
         SecondaryIslandController hidden = null!;
         var w = DropsWorld.Create(islands: [DropsWorld.Quiet(MaterialType.Wood)], more: (scene, first) =>
         {
-            var closed = SectionBuilder.Build(scene, new SectionBuilder.Settings("Section2", new Vector3(100f, 0f, 100f), 15f, Open: false), first);
-            hidden = SecondaryIslandBuilder.Build(scene, closed, DropsWorld.Quiet(Vector3.Zero, 1, 20f, MaterialType.Metal));
+            var closed = SectionBuilder.Build(scene, new SeaSectionPlan("Section2", new Vector3(100f, 0f, 100f), 15f, Open: false), first);
+            hidden = SecondaryIslandBuilder.Build(scene, closed, DropsWorld.Quiet(Vector3.Zero, 20f, MaterialType.Metal), 1);
         });
         Assert.Single(Arrows(w));
 
@@ -128,6 +130,6 @@ public class IslandIndicatorTests
         w.Section.CheckHeartsStatus();
         w.Game.Step();
         Assert.True(hidden.Obj.ActiveInHierarchy);
-        Assert.Same(KindLooks.Icon(MaterialType.Metal), ArrowOf(w, hidden).sr.sprite);
+        Assert.Same(Kinds.Game.Icon(MaterialType.Metal), ArrowOf(w, hidden).sr.sprite);
     }
 }

@@ -56,7 +56,7 @@ public class IslandTripTests
     public void Wood_flown_out_fills_the_island_whose_workshop_makes_stone_that_the_airplane_catches_from_the_lift()
     {
         var wood = Enumerable.Repeat(MaterialType.Wood, Need).ToArray();
-        var island = SecondaryIslandBuilder.Simple(0, IslandAt, MaterialType.Wood, MaterialType.Stone, need: Need, workers: 2, preparationSeconds: 1f);
+        var island = SecondaryIslandBuilder.Simple(IslandAt, MaterialType.Wood, MaterialType.Stone, need: Need, workers: 2, preparationSeconds: 1f);
         var w = DropsWorld.Create(GameFixture.CarryingUpTo(10, wood), [island]);
         var arrow = w.Airplane.islandIndicatorPrefObj.Parent!.GetChild(1);
 

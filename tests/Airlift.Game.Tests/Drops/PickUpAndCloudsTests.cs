@@ -1,6 +1,7 @@
 using System.Numerics;
 using Airlift.Game.Islands;
 using Airlift.Game.Scenes.Islands;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Core.GameController;
 
@@ -52,12 +53,12 @@ public class PickUpAndCloudsTests
     /// <summary>An open section of five islands, two of them complete, and a closed section after it whose clouds the airplane enters.</summary>
     private static (DropsWorld World, SectionController Clouded) CloudedWorld()
     {
-        var islands = new IslandSettings[5];
+        var islands = new IslandPlan[5];
         for (int i = 0; i < islands.Length; i++)
-            islands[i] = DropsWorld.Quiet(new Vector3(-60f + 25f * i, 0f, 60f), i, 20f, MaterialType.Wood) with { HeartCollected = i < 2 };
+            islands[i] = DropsWorld.Quiet(new Vector3(-60f + 25f * i, 0f, 60f), 20f, MaterialType.Wood) with { Heart = new HeartPlan(20f, Collected: i < 2) };
         SectionController clouded = null!;
         var w = DropsWorld.Create(islands: islands, more: (scene, first) =>
-            clouded = SectionBuilder.Build(scene, new SectionBuilder.Settings("Section2", new Vector3(100f, 0f, 100f), 15f, Open: false), first));
+            clouded = SectionBuilder.Build(scene, new SeaSectionPlan("Section2", new Vector3(100f, 0f, 100f), 15f, Open: false), first));
         return (w, clouded);
     }
 

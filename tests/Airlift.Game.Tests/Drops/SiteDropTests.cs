@@ -1,4 +1,5 @@
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Core.GameController;
 
@@ -15,7 +16,7 @@ public class SiteDropTests
 
     private static DropsWorld MoneySite(int money, int need)
     {
-        var w = DropsWorld.Create(p => p.money = money, sites: [new SiteBuilder.Settings(need)]);
+        var w = DropsWorld.Create(p => p.money = money, sites: [new SiteTerms(Cost.Money(need))]);
         w.Airplane.dropDelay = Pause;
         return w;
     }
@@ -66,7 +67,7 @@ public class SiteDropTests
     public void A_crate_site_takes_one_crate_a_cycle_and_counts_the_whole_step()
     {
         var cargo = new[] { MaterialType.Stone, MaterialType.Apple, MaterialType.Stone, MaterialType.Stone, MaterialType.Stone, MaterialType.Stone, MaterialType.Stone };
-        var w = DropsWorld.Create(GameFixture.Carrying(cargo), sites: [new SiteBuilder.Settings(100, NeedsMoney: false, Kind: MaterialType.Stone)]);
+        var w = DropsWorld.Create(GameFixture.Carrying(cargo), sites: [new SiteTerms(Cost.Crates(100, MaterialType.Stone))]);
         w.Airplane.dropDelay = Pause;
         w.HoverOver(DropsWorld.SiteAt);
 
@@ -79,7 +80,7 @@ public class SiteDropTests
     [Fact]
     public void A_crate_flies_from_under_the_airplane_to_the_site_as_a_plain_picture_and_is_gone_a_second_later()
     {
-        var w = DropsWorld.Create(GameFixture.Carrying(MaterialType.Wood), sites: [new SiteBuilder.Settings(5, NeedsMoney: false, Kind: MaterialType.Wood)]);
+        var w = DropsWorld.Create(GameFixture.Carrying(MaterialType.Wood), sites: [new SiteTerms(Cost.Crates(5, MaterialType.Wood))]);
         w.HoverOver(DropsWorld.SiteAt);
         w.RunUntil(() => w.Player.collectedMaterials == 0);
         var crate = w.World.AllObjects().Single(o => o.Parent == null && o.name.StartsWith("HomeCrate", StringComparison.Ordinal));
@@ -98,7 +99,7 @@ public class SiteDropTests
         {
             p.money = 50;
             GameFixture.Carrying(MaterialType.Wood, MaterialType.Wood)(p);
-        }, sites: [new SiteBuilder.Settings(3, NeedsMoney: needsMoney, Kind: MaterialType.Wood)]);
+        }, sites: [new SiteTerms(needsMoney ? Cost.Money(3) : Cost.Crates(3, MaterialType.Wood))]);
         w.Site.UpdateMaterialsReceiveCount(3);
         Assert.True(w.Site.buildingFinished);
         // its zone goes off when it finishes; keep it on to see the routine wait

@@ -5,6 +5,7 @@ using Airlift.Engine.UI;
 using Airlift.Game.Camera;
 using Airlift.Game.Economy;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Core.GameController;
 
@@ -29,10 +30,10 @@ public class BuildBuildingTests
             {
                 CameraRigBuilder.Build(scene, scene.Game.player.Obj);
                 var island = scene.Islands[0].Root;
-                w.Site = SiteBuilder.Build(scene, island, "Site", new Vector3(10f, 0f, 0f), new SiteBuilder.Settings(price, CanTargetCamera: false));
+                w.Site = SiteBuilder.Build(scene, island, "Site", new Vector3(10f, 0f, 0f), new SiteTerms(Cost.Money(price), CanTargetCamera: false));
                 w.Site.buildingNeedsMatsCount = startingNeed;
-                w.NextA = SiteBuilder.Build(scene, island, "NextA", new Vector3(-10f, 0f, 10f), new SiteBuilder.Settings(5, CanTargetCamera: nextCallCamera));
-                w.NextB = SiteBuilder.Build(scene, island, "NextB", new Vector3(10f, 0f, 10f), new SiteBuilder.Settings(5, CanTargetCamera: nextCallCamera));
+                w.NextA = SiteBuilder.Build(scene, island, "NextA", new Vector3(-10f, 0f, 10f), new SiteTerms(Cost.Money(5), CanTargetCamera: nextCallCamera));
+                w.NextB = SiteBuilder.Build(scene, island, "NextB", new Vector3(10f, 0f, 10f), new SiteTerms(Cost.Money(5), CanTargetCamera: nextCallCamera));
                 SiteBuilder.Reveals(w.Site, w.NextA.Obj, w.NextB.Obj);
                 w.Sign = Prims.Point(scene.World, island, "Sign", new Vector3(10f, 0f, -4f));
                 w.Site.nextHidingThings = new[] { w.Sign };
@@ -155,8 +156,8 @@ public class BuildBuildingTests
         BuildBuilding site = null!, next = null!;
         var game = GameFixture.Create(addToScene: scene =>
         {
-            site = SiteBuilder.Build(scene, scene.Islands[0].Root, "Site", new Vector3(6f, 0f, 0f), new SiteBuilder.Settings(1, CanTargetCamera: false));
-            next = SiteBuilder.Build(scene, scene.Islands[0].Root, "Next", new Vector3(-6f, 0f, 0f), new SiteBuilder.Settings(1));
+            site = SiteBuilder.Build(scene, scene.Islands[0].Root, "Site", new Vector3(6f, 0f, 0f), new SiteTerms(Cost.Money(1), CanTargetCamera: false));
+            next = SiteBuilder.Build(scene, scene.Islands[0].Root, "Next", new Vector3(-6f, 0f, 0f), new SiteTerms(Cost.Money(1)));
             SiteBuilder.Reveals(site, next.Obj);
         });
 
@@ -176,7 +177,7 @@ public class BuildBuildingTests
         {
             CameraRigBuilder.Build(scene, scene.Game.player.Obj);
             site = SiteBuilder.Build(scene, scene.Islands[0].Root, "WoodSite", new Vector3(6f, 0f, 0f),
-                new SiteBuilder.Settings(2, NeedsMoney: false, Kind: MaterialType.Wood, CanTargetCamera: false));
+                new SiteTerms(Cost.Crates(2, MaterialType.Wood), CanTargetCamera: false));
         });
         game.Player.Obj.Position = site.Obj.Position;
         game.Run(1f);

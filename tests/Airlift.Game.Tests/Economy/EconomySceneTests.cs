@@ -4,6 +4,7 @@ using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Player;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Core;
 using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Core.GameController;
@@ -31,12 +32,12 @@ public class EconomySceneTests
             CameraRigBuilder.Build(scene, scene.Game.player.Obj);
             b.Apple = FactoryBuilder.Build(scene, island, "AppleFactory", new Vector3(-12f, 0f, 10f), 180f,
                 new FactoryBuilder.Settings(MaterialType.Apple, 0.5f, Capacity: 4, PerColumn: 2));
-            b.Shop = ShopBuilder.Build(scene, island, new Vector3(12f, 0f, -10f), 0f, new ShopBuilder.Settings());
+            b.Shop = ShopBuilder.Build(scene, island, new ShopPlan(new Vector3(12f, 0f, -10f)) { Prices = Kinds.Game.WithPrices((MaterialType.Apple, 1)) });
             var water = FactoryBuilder.Build(scene, island, "WaterFactory", Vector3.Zero, 180f,
                 new FactoryBuilder.Settings(MaterialType.Water, 0.5f, Capacity: 4));
             b.WaterSite = SiteBuilder.Build(scene, island, "WaterSite", new Vector3(-12f, 0f, -10f),
-                new SiteBuilder.Settings(5, CanTargetCamera: false, AreaSize: 6f), water.Obj);
-            b.NextSite = SiteBuilder.Build(scene, island, "NextSite", new Vector3(12f, 0f, 12f), new SiteBuilder.Settings(20));
+                new SiteTerms(Cost.Money(5), CanTargetCamera: false, AreaSize: 6f), water.Obj);
+            b.NextSite = SiteBuilder.Build(scene, island, "NextSite", new Vector3(12f, 0f, 12f), new SiteTerms(Cost.Money(20)));
             SiteBuilder.Reveals(b.WaterSite, b.NextSite.Obj);
             b.Loose = CrateBuilder.MoneyBox(scene, island, "LooseMoney", new Vector3(0f, 0f, -12f), mustHide: false).GetBehaviour<MoneyBox>()!;
         });

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Airlift.Engine.Core;
+using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Player;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 
 namespace Airlift.Game.Tests.Economy;
@@ -25,11 +27,11 @@ public static class EconomyWorld
         return game;
     }
 
-    public static GameFixture WithShop(out Shop shop, ShopBuilder.Settings settings, Action<PlayerController>? setUpPlayer = null)
+    public static GameFixture WithShop(out Shop shop, ShopPlan settings, Action<PlayerController>? setUpPlayer = null)
     {
         Shop built = null!;
         var game = GameFixture.Create(setUpPlayer, scene =>
-            built = ShopBuilder.Build(scene, scene.Islands[0].Root, Away, 0f, settings));
+            built = ShopBuilder.Build(scene, scene.Islands[0].Root, settings));
         shop = built;
         return game;
     }

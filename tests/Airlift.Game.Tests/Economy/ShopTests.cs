@@ -1,8 +1,10 @@
 using System.Numerics;
 using Airlift.Engine.Core;
+using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Player;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Core.GameController;
 using static Airlift.Game.Tests.Economy.EconomyWorld;
@@ -12,7 +14,7 @@ namespace Airlift.Game.Tests.Economy;
 public class ShopTests
 {
     private const float Delay = 0.5f;
-    private static readonly ShopBuilder.Settings Prices = new(TradeDelaySeconds: Delay, Apple: 1, Wood: 3, Stone: 0);
+    private static readonly ShopPlan Prices = new(EconomyWorld.Away, Delay) { Prices = Kinds.Game.WithPrices((MaterialType.Apple, 1), (MaterialType.Wood, 3), (MaterialType.Stone, 0)) };
 
     private static GameFixture ShopWith(out Shop shop, params MaterialType[] stack) => WithShop(out shop, Prices, GameFixture.Carrying(stack));
 
@@ -140,7 +142,11 @@ public class ShopTests
     [InlineData(MaterialType.Diamond, 7)]
     public void Every_kind_is_bought_at_its_own_price(MaterialType kind, int expected)
     {
-        var prices = new ShopBuilder.Settings(Delay, Apple: 1, Water: 2, Shirt: 3, Wood: 4, Stone: 5, Metal: 6, Diamond: 7);
+        var prices = new ShopPlan(EconomyWorld.Away, Delay)
+        {
+            Prices = Kinds.Game.WithPrices((MaterialType.Apple, 1), (MaterialType.Water, 2), (MaterialType.Shirt, 3), (MaterialType.Wood, 4),
+                (MaterialType.Stone, 5), (MaterialType.Metal, 6), (MaterialType.Diamond, 7)),
+        };
         var game = WithShop(out var shop, prices, GameFixture.Carrying(kind));
         shop.StartTradingRoutine();
         Assert.Equal(expected, game.Player.money);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Player;
 using Airlift.Game.Scenes;
@@ -93,7 +94,7 @@ public class FirstStepsTests
 
     private void SellThem()
     {
-        int price = HomeIslandPlan.Shop.Prices.Apple;
+        int price = Kinds.Game.ShopPrice(MaterialType.Apple);
         int carried = run.Player.collectedMaterials;
         Assert.True(bot.Sell());
         run.Idle(0.7f);
@@ -109,7 +110,7 @@ public class FirstStepsTests
     {
         var farm = Site("FarmhouseSite");
         int need = farm.buildingNeedsMatsCount;
-        Assert.Equal(HomeIslandPlan.FarmhouseSite.Settings.Price, need);
+        Assert.Equal(HomeIslandPlan.FarmhouseSite.Settings.Cost.Amount, need);
         Assert.True(bot.Fetch(MaterialType.Apple, need));
         int money = run.Player.money;
         int visitsBefore = run.Visits.Count;

@@ -17,7 +17,7 @@ public static class PlanWorlds
     public static readonly IslandPlan Islet = new("Islet", new Vector3(150f, 0f, 40f), GroundPlan.Grassy(18f, 2f))
     {
         FirstMoney = new MoneyPilePlan(new Vector3(0f, 0f, -3f), Rows: 3, Columns: 1, ColumnSpacing: 1f, RowSpacing: 0.6f),
-        Sites = [new SitePlan("ShedSite", new Vector3(0f, 0f, 1.5f), new(3, CanTargetCamera: false, AreaSize: 4f), Becomes: "Shed", "WaterWorks")],
+        Sites = [new SitePlan("ShedSite", new Vector3(0f, 0f, 1.5f), new(Cost.Money(3), CanTargetCamera: false, AreaSize: 4f), Becomes: "Shed", "WaterWorks")],
         Buildings = [new BuildingPlan("Shed", PropKind.House)],
         Factories = [new FactoryPlan("WaterWorks", new(MaterialType.Water, GenerationSeconds: 0.5f, Capacity: 4, PerColumn: 2), At: new Vector3(-4.5f, 0f, 4f))],
         Props = [new PropPlan(PropKind.Pine, new Vector3(6f, 0f, 6f)), new PropPlan(PropKind.Rock, new Vector3(6f, 0f, -6f))],

@@ -81,7 +81,7 @@ public class AirfieldSceneTests
         Assert.All(Enumerable.Range(0, border.ChildCount), i => Assert.Equal(Layers.MapBorder, border.GetChild(i).layer));
         foreach (var plan in GameScene.Islands)
         {
-            float reach = MathF.Max(MathF.Abs(plan.Position.X), MathF.Abs(plan.Position.Z)) + plan.Ground.HalfSize.X + 30f;
+            float reach = MathF.Max(MathF.Abs(plan.Position.X), MathF.Abs(plan.Position.Z)) + plan.Ground!.HalfSize.X + 30f;
             Assert.True(reach < SeaPlan.BorderHalfSize, plan.Name);
         }
     }

@@ -108,7 +108,7 @@ public class HomeIslandSceneTests
         foreach (var site in new HomeIslandBot(run).Sites())
         {
             var icon = site.priceBox.Find("Board/Icon")!.GetBehaviour<Image>()!;
-            var expected = site.needsMoneyToBuild ? KindLooks.Money : KindLooks.Icon(site.materialTypeForBuilding);
+            var expected = site.needsMoneyToBuild ? GameIcons.Coin : Kinds.Game.Icon(site.materialTypeForBuilding);
             Assert.True(ReferenceEquals(expected, icon.sprite), $"{site.Obj.name} shows {icon.sprite?.Name}");
         }
     }
@@ -160,7 +160,7 @@ public class HomeIslandSceneTests
         {
             var box = hud.materialsHudBoxes[kind];
             Assert.False(box.Obj.ActiveSelf);
-            Assert.Same(KindLooks.Icon((MaterialType)kind), box.Obj.Find("Icon")!.GetBehaviour<Image>()!.sprite);
+            Assert.Same(Kinds.Game.Icon((MaterialType)kind), box.Obj.Find("Icon")!.GetBehaviour<Image>()!.sprite);
         }
         Assert.False(hud.moneyHudBox.Obj.ActiveSelf);
         Assert.False(hud.heartHudBox.Obj.ActiveSelf);

@@ -110,7 +110,7 @@ public class IslandPlanTests
         { "becomes", PlanWorlds.Islet with { Buildings = [] } },
         { "reveals", PlanWorlds.Islet with { Sites = [PlanWorlds.Islet.Sites[0] with { Reveals = ["Nowhere"] }] } },
         { "twice", PlanWorlds.Islet with { Points = [new PointPlan("Shed", Vector3.Zero)] } },
-        { "not built yet", PlanWorlds.Islet with { Workers = [new WorkerPlan("Worker", Vector3.Zero)] } },
+        { "only on a sea island", PlanWorlds.Islet with { Workers = [new WorkerPlan([Vector3.Zero])] } },
         { "runway", PlanWorlds.Islet with { LandingZones = [new LandingZonePlan("Strip", Vector3.Zero, new Vector3(14f, 0f, 10f))] } },
         { "plot", PlanWorlds.Islet with { Station = new StationPlan("NoPlot") } },
         { "kiosk", PlanWorlds.Islet with { Port = HomeIslandPlan.Port with { Kiosks = [] } } },

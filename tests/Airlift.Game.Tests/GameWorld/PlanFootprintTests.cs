@@ -95,8 +95,8 @@ public class PlanFootprintTests
         const float room = 1.5f;
         var island = Built(plan);
         var centre = new Vector2(island.Plan.Position.X, island.Plan.Position.Z);
-        var grass = island.Plan.Ground.HalfSize;
-        var ground = grass + new Vector2(island.Plan.Ground.ShoreWidth);
+        var grass = island.Plan.Ground!.HalfSize;
+        var ground = grass + new Vector2(island.Plan.Ground!.ShoreWidth);
         foreach (var p in Footprints(island))
         {
             var limit = p.Walkable ? grass - new Vector2(room) : ground;

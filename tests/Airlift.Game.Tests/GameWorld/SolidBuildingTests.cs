@@ -3,6 +3,7 @@ using Airlift.Engine.Core;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Scenes.Props;
 using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Core.GameController;
@@ -63,7 +64,7 @@ public class SolidBuildingTests
         {
             var island = s.Islands[0].Root;
             var works = FactoryBuilder.Build(s, island, "Works", Vector3.Zero, 180f, Apples);
-            site = SiteBuilder.Build(s, island, "WorksSite", WorksAt, new(5, AreaSize: areaSize, CanTargetCamera: false), works.Obj);
+            site = SiteBuilder.Build(s, island, "WorksSite", WorksAt, new(Cost.Money(5), AreaSize: areaSize, CanTargetCamera: false), works.Obj);
             if (blockAt is { } rock) PropLibrary.Rock(s, island, "Boulder", rock, 1.5f);
         }, playerAt: WorksAt + offset);
         game.Run(0.2f);

@@ -37,7 +37,7 @@ public class HarbourRunTests(ITestOutputHelper output)
         // on foot: the first money, the apple factory, apples sold until the port can be paid
         Assert.True(bot.CollectLooseMoney() && bot.Pay(h.Scene.Islands[0].Sites[HomeIslandPlan.AppleFactorySite.Id]), "the apple factory was not built");
         double earning = run.Time + 300f;
-        while (run.Player.money < HomeIslandPlan.Port.Site.Price)
+        while (run.Player.money < HomeIslandPlan.Port.Site.Cost.Amount)
             Assert.True(run.Time < earning && bot.EarnMoney(), "could not earn the port's price");
         Assert.True(bot.Pay(h.PortSite) && h.PortSite.buildingFinished, "the port was not built on foot");
         Assert.True(run.IdleUntil(() => run.Game.mainPortUnlocked && boat.Obj.ActiveInHierarchy, 5f), "the boat never entered service");

@@ -4,13 +4,17 @@ using Airlift.Game.Camera;
 using Airlift.Game.Islands;
 using Airlift.Game.Scenes;
 using Airlift.Game.Scenes.Islands;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Tests.Islands;
 
+/// <summary>A test island's plan with the number a fixture gives it (the game numbers its own by their order).</summary>
+public sealed record NumberedIsland(int Index, IslandPlan Plan);
+
 /// <summary>One section of a test sea: open or under clouds, with its islands.</summary>
-public sealed record SectionPlan(bool Open, params IslandSettings[] Islands);
+public sealed record SectionPlan(bool Open, params NumberedIsland[] Islands);
 
 /// <summary>
 /// The shared game fixture with the camera rig, the island crate template and a chain of
@@ -51,10 +55,10 @@ public sealed class IslandWorld
             SectionController? previous = null;
             for (int s = 0; s < sections.Length; s++)
             {
-                var settings = new SectionBuilder.Settings("Section" + s, SeaOrigin + new Vector3(0f, 0f, s * SectionSpacing), 25f, sections[s].Open);
+                var settings = new SeaSectionPlan("Section" + s, SeaOrigin + new Vector3(0f, 0f, s * SectionSpacing), 25f, sections[s].Open);
                 var section = SectionBuilder.Build(scene, settings, previous);
                 sectionsBuilt.Add(section);
-                foreach (var island in sections[s].Islands) islandsBuilt.Add(SecondaryIslandBuilder.Build(scene, section, island));
+                foreach (var island in sections[s].Islands) islandsBuilt.Add(SecondaryIslandBuilder.Build(scene, section, island.Plan, island.Index));
                 previous = section;
             }
             more?.Invoke(scene);
@@ -68,9 +72,11 @@ public sealed class IslandWorld
     }
 
     /// <summary>An island of one building at its place in a section, needing <paramref name="need"/> crates.</summary>
-    public static IslandSettings Island(int index, float need = 20f, int workers = 1, float yaw = 0f, float x = 0f,
+    public static NumberedIsland Island(int index, float need = 20f, int workers = 1, float yaw = 0f, float x = 0f,
         MaterialType needs = MaterialType.Wood, MaterialType creates = MaterialType.Stone, float preparationSeconds = 2f, bool heartCollected = false)
-        => SecondaryIslandBuilder.Simple(index, new Vector3(x, 0f, 0f), needs, creates, need, workers, yaw, preparationSeconds) with { HeartCollected = heartCollected };
+        => new(index, SecondaryIslandBuilder.Simple(new Vector3(x, 0f, 0f), needs, creates, need, workers, yaw, preparationSeconds)
+            with
+        { Heart = new HeartPlan(need, heartCollected) });
 
     // ---- crates ----
 

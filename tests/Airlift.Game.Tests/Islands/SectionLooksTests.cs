@@ -3,6 +3,7 @@ using Airlift.Engine.Rendering;
 using Airlift.Game.Islands;
 using Airlift.Game.Scenes;
 using Airlift.Game.Scenes.Islands;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 
 namespace Airlift.Game.Tests.Islands;
@@ -15,8 +16,8 @@ public class SectionLooksTests
         SectionController? section = null;
         GameFixture.Create(addToScene: scene =>
         {
-            var first = SectionBuilder.Build(scene, new SectionBuilder.Settings("First", new Vector3(300f, 0f, 0f), 25f, true), null);
-            section = SectionBuilder.Build(scene, new SectionBuilder.Settings("Wide", new Vector3(300f, 0f, 200f), radius, false), first);
+            var first = SectionBuilder.Build(scene, new SeaSectionPlan("First", new Vector3(300f, 0f, 0f), 25f, true), null);
+            section = SectionBuilder.Build(scene, new SeaSectionPlan("Wide", new Vector3(300f, 0f, 200f), radius, false), first);
         });
         return section!;
     }

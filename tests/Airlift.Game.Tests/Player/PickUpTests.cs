@@ -3,6 +3,7 @@ using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Player;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Core.GameController;
 
@@ -94,7 +95,7 @@ public class PickUpTests
     {
         var game = GameFixture.Create(
             GameFixture.CarryingUpTo(5, MaterialType.Wood, MaterialType.Apple, MaterialType.Wood),
-            scene => ShopBuilder.Build(scene, scene.Islands[0].Root, new Vector3(20f, 0f, 0f), 0f, new ShopBuilder.Settings(TradeDelaySeconds: 0.5f, Apple: 1, Wood: 3)));
+            scene => ShopBuilder.Build(scene, scene.Islands[0].Root, new ShopPlan(new Vector3(20f, 0f, 0f), TradeDelaySeconds: 0.5f) { Prices = Kinds.Game.WithPrices((MaterialType.Apple, 1), (MaterialType.Wood, 3)) }));
 
         game.Player.Obj.Position = new Vector3(20f, 0f, 0f);
         game.Run(0.2f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Airlift.Game.Economy;
 using Airlift.Game.Player;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Core.GameController;
 
@@ -13,7 +14,7 @@ public class SitePaymentTests
     private static readonly Vector3 Outside = Vector3.Zero;
 
     /// <summary>A character standing outside one site's zone on the home island.</summary>
-    private static (GameFixture game, BuildBuilding site) Site(SiteBuilder.Settings settings, Action<PlayerController> setUp, float perMatDropDelay = 0.25f)
+    private static (GameFixture game, BuildBuilding site) Site(SiteTerms settings, Action<PlayerController> setUp, float perMatDropDelay = 0.25f)
     {
         BuildBuilding site = null!;
         var game = GameFixture.Create(
@@ -48,7 +49,7 @@ public class SitePaymentTests
     [InlineData(6, 6f)]
     public void Standing_still_pays_a_money_site_in_steps_that_grow_with_the_seconds_in_its_zone(int step, float fromSecond)
     {
-        var (game, _) = Site(new SiteBuilder.Settings(Price: 1000), p => p.money = 1000);
+        var (game, _) = Site(new SiteTerms(Cost.Money(1000)), p => p.money = 1000);
         Enter(game);
 
         var payments = StandAndRecord(game, 8f);
@@ -68,7 +69,7 @@ public class SitePaymentTests
     [Fact]
     public void Each_money_payment_throws_a_box_onto_the_site()
     {
-        var (game, site) = Site(new SiteBuilder.Settings(Price: 50), p => p.money = 50);
+        var (game, site) = Site(new SiteTerms(Cost.Money(50)), p => p.money = 50);
         Enter(game);
         game.Step(2);
 
@@ -84,7 +85,7 @@ public class SitePaymentTests
     [InlineData(0, 0, 0)]
     public void A_money_site_never_takes_more_than_the_character_has(int money, int paid, int moneyLeft)
     {
-        var (game, site) = Site(new SiteBuilder.Settings(Price: 100), p => p.money = money);
+        var (game, site) = Site(new SiteTerms(Cost.Money(100)), p => p.money = money);
         Enter(game);
 
         game.Run(3f);
@@ -97,7 +98,7 @@ public class SitePaymentTests
     [Fact]
     public void A_payment_never_exceeds_what_the_site_still_needs()
     {
-        var (game, site) = Site(new SiteBuilder.Settings(Price: 1000), p => p.money = 1000);
+        var (game, site) = Site(new SiteTerms(Cost.Money(1000)), p => p.money = 1000);
         Enter(game);
         game.Run(5.5f);
         Assert.Equal(6, game.Player.DropDelayCounter);
@@ -113,7 +114,7 @@ public class SitePaymentTests
     [Fact]
     public void Leaving_and_coming_back_starts_the_steps_again_from_one()
     {
-        var (game, _) = Site(new SiteBuilder.Settings(Price: 1000), p => p.money = 1000);
+        var (game, _) = Site(new SiteTerms(Cost.Money(1000)), p => p.money = 1000);
         Enter(game);
         game.Run(3.5f);
         Leave(game);
@@ -130,7 +131,7 @@ public class SitePaymentTests
     [Fact]
     public void Walking_through_a_site_pays_nothing()
     {
-        var (game, site) = Site(new SiteBuilder.Settings(Price: 100), p => p.money = 100);
+        var (game, site) = Site(new SiteTerms(Cost.Money(100)), p => p.money = 100);
         game.Stick(0f, 1f);
 
         game.Run(4.5f);
@@ -143,7 +144,7 @@ public class SitePaymentTests
     [Fact]
     public void A_material_site_takes_the_first_crate_of_its_kind_and_the_stack_closes_up()
     {
-        var (game, site) = Site(new SiteBuilder.Settings(Price: 10, NeedsMoney: false, Kind: MaterialType.Wood), GameFixture.CarryingUpTo(5, MaterialType.Stone, MaterialType.Wood, MaterialType.Wood),
+        var (game, site) = Site(new SiteTerms(Cost.Crates(10, MaterialType.Wood)), GameFixture.CarryingUpTo(5, MaterialType.Stone, MaterialType.Wood, MaterialType.Wood),
             perMatDropDelay: 5f);
         game.Run(0.3f);
         var collector = game.Player.inHandMatsCollector;
@@ -168,7 +169,7 @@ public class SitePaymentTests
     [Fact]
     public void A_material_site_with_none_of_its_kind_carried_takes_nothing_but_still_pauses()
     {
-        var (game, site) = Site(new SiteBuilder.Settings(Price: 10, NeedsMoney: false, Kind: MaterialType.Metal), GameFixture.CarryingUpTo(5, MaterialType.Stone));
+        var (game, site) = Site(new SiteTerms(Cost.Crates(10, MaterialType.Metal)), GameFixture.CarryingUpTo(5, MaterialType.Stone));
         Enter(game);
         game.Step(2);
 
@@ -181,7 +182,7 @@ public class SitePaymentTests
     [Fact]
     public void Hiding_the_character_during_a_pause_does_not_leave_payments_shut()
     {
-        var (game, _) = Site(new SiteBuilder.Settings(Price: 100), p => p.money = 100, perMatDropDelay: 1f);
+        var (game, _) = Site(new SiteTerms(Cost.Money(100)), p => p.money = 100, perMatDropDelay: 1f);
         Enter(game);
         game.Step(2);
         Assert.False(game.Player.buildingMatCanMove_DelayReseted);

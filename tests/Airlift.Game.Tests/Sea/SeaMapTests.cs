@@ -24,10 +24,10 @@ public class SeaMapTests
 
     private static IEnumerable<Round> Rounds()
     {
+        foreach (var (index, section, island) in SeaPlan.Numbered(SeaPlan.Sections))
+            yield return new("Island" + index, Flat(SeaPlan.WorldPosition(section, island.Position)), island.Radius + Beach);
         foreach (var section in SeaPlan.Sections)
         {
-            foreach (var island in section.Islands)
-                yield return new("Island" + island.Index, Flat(SeaPlan.WorldPosition(section, island.Position)), island.Radius + Beach);
             foreach (var site in section.AirSites)
                 yield return new(site.Id, Flat(SeaPlan.WorldPosition(section, site.At)), AirSitePlan.IsletRadius + Beach);
         }
@@ -104,10 +104,10 @@ public class SeaMapTests
     public void Islands_and_islets_stand_where_their_plans_put_them()
     {
         var sea = new SeaRun();
+        foreach (var (index, section, island) in SeaPlan.Numbered(SeaPlan.Sections))
+            Assert.Equal(SeaPlan.WorldPosition(section, island.Position), sea.Islands[index].Obj.Position);
         foreach (var section in SeaPlan.Sections)
         {
-            foreach (var island in section.Islands)
-                Assert.Equal(SeaPlan.WorldPosition(section, island.Position), sea.Islands[island.Index].Obj.Position);
             foreach (var site in section.AirSites)
                 Assert.Equal(SeaPlan.WorldPosition(section, site.At), sea.Run.World.FindObject(section.Name + "/" + site.Id + "Islet")!.Position);
         }
@@ -137,7 +137,7 @@ public class SeaMapTests
     {
         foreach (var section in SeaPlan.Sections)
         {
-            var places = section.Islands.Select(i => ("island " + i.Index, i.Position, i.Radius + Beach))
+            var places = section.Islands.Select(i => ("island " + i.Name, i.Position, i.Radius + Beach))
                 .Concat(section.AirSites.Select(a => (a.Id, a.At, AirSitePlan.IsletRadius + Beach)));
             foreach (var (name, local, reach) in places)
             {
@@ -158,10 +158,10 @@ public class SeaMapTests
     [Fact]
     public void Every_kind_is_made_somewhere_and_needed_somewhere()
     {
-        var islands = SeaPlan.Sections.SelectMany(s => s.Islands).SelectMany(i => i.Buildings).ToList();
+        var islands = SeaPlan.Sections.SelectMany(s => s.Islands).SelectMany(i => i.Processing).ToList();
         var made = HomeKinds.Concat(islands.Select(b => b.Creates)).ToHashSet();
-        var homeSites = HomeIslandPlan.Plan.Sites.Where(s => !s.Settings.NeedsMoney).Select(s => s.Settings.Kind);
-        var airSites = SeaPlan.Sections.SelectMany(s => s.AirSites).Where(s => !s.Settings.NeedsMoney).Select(s => s.Settings.Kind);
+        var homeSites = HomeIslandPlan.Plan.Sites.Where(s => !s.Settings.Cost.IsMoney).Select(s => s.Settings.Cost.Kind!.Value);
+        var airSites = SeaPlan.Sections.SelectMany(s => s.AirSites).Where(s => !s.Settings.Cost.IsMoney).Select(s => s.Settings.Cost.Kind!.Value);
         var needed = islands.Select(b => b.Needs).Concat(homeSites).Concat(airSites).ToHashSet();
         foreach (var kind in Enum.GetValues<MaterialType>())
         {
@@ -178,7 +178,7 @@ public class SeaMapTests
         foreach (var section in SeaPlan.Sections)
         {
             before.Add(have.ToHashSet());
-            foreach (var b in section.Islands.SelectMany(i => i.Buildings)) have.Add(b.Creates);
+            foreach (var b in section.Islands.SelectMany(i => i.Processing)) have.Add(b.Creates);
         }
         return before;
     }
@@ -191,18 +191,18 @@ public class SeaMapTests
         {
             var section = SeaPlan.Sections[s];
             foreach (var island in section.Islands)
-                Assert.All(island.Buildings, b => Assert.True(before[s].Contains(b.Needs), $"island {island.Index} needs {b.Needs}"));
-            foreach (var site in section.AirSites.Where(a => !a.Settings.NeedsMoney))
-                Assert.True(before[s].Contains(site.Settings.Kind), $"{site.Id} needs {site.Settings.Kind}");
+                Assert.All(island.Processing, b => Assert.True(before[s].Contains(b.Needs), $"island {island.Name} needs {b.Needs}"));
+            foreach (var site in section.AirSites.Where(a => !a.Settings.Cost.IsMoney))
+                Assert.True(before[s].Contains(site.Settings.Cost.Kind!.Value), $"{site.Id} needs {site.Settings.Cost.Kind!.Value}");
             // a home site opening with the section takes what was made before it; the sites it
             // reveals may take what the section itself makes, since it is open by then
-            var withThis = before[s].Concat(section.Islands.SelectMany(i => i.Buildings).Select(b => b.Creates)).ToHashSet();
+            var withThis = before[s].Concat(section.Islands.SelectMany(i => i.Processing).Select(b => b.Creates)).ToHashSet();
             foreach (var id in section.OpensAtHome)
             {
                 var chain = HomeChain(id).ToList();
-                Assert.True(before[s].Contains(chain[0].Settings.Kind), $"{id} needs {chain[0].Settings.Kind}");
-                foreach (var site in chain.Skip(1).Where(c => !c.Settings.NeedsMoney))
-                    Assert.True(withThis.Contains(site.Settings.Kind), $"{site.Id} needs {site.Settings.Kind}");
+                Assert.True(before[s].Contains(chain[0].Settings.Cost.Kind!.Value), $"{id} needs {chain[0].Settings.Cost.Kind!.Value}");
+                foreach (var site in chain.Skip(1).Where(c => !c.Settings.Cost.IsMoney))
+                    Assert.True(withThis.Contains(site.Settings.Cost.Kind!.Value), $"{site.Id} needs {site.Settings.Cost.Kind!.Value}");
             }
         }
     }
@@ -211,7 +211,7 @@ public class SeaMapTests
     public void Home_sites_paid_in_sea_kinds_open_with_a_section_and_the_shop_pays_more_for_later_kinds()
     {
         var sea = new SeaRun();
-        var seaKinds = HomeIslandPlan.Plan.Sites.Where(s => !s.Settings.NeedsMoney && !HomeKinds.Contains(s.Settings.Kind)).ToList();
+        var seaKinds = HomeIslandPlan.Plan.Sites.Where(s => !s.Settings.Cost.IsMoney && !HomeKinds.Contains(s.Settings.Cost.Kind!.Value)).ToList();
         Assert.True(seaKinds.Count >= 2);
         Assert.All(seaKinds, s => Assert.False(sea.Run.World.FindObject("HomeIsland/" + s.Id)!.ActiveInHierarchy, s.Id));
 

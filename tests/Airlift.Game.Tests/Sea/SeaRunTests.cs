@@ -21,8 +21,8 @@ public class SeaRunTests(ITestOutputHelper output)
 {
     private static void FillFirstSection(SeaRun sea)
     {
-        for (int i = 0; i < FirstSectionPlan.Island0.Need; i++) sea.Drop(sea.Islands[0], MaterialType.Apple);
-        for (int i = 0; i < FirstSectionPlan.Island1.Need; i++) sea.Drop(sea.Islands[1], MaterialType.Water);
+        for (int i = 0; i < FirstSectionPlan.Island0.Heart!.Need; i++) sea.Drop(sea.Islands[0], MaterialType.Apple);
+        for (int i = 0; i < FirstSectionPlan.Island1.Heart!.Need; i++) sea.Drop(sea.Islands[1], MaterialType.Water);
     }
 
     [Fact]
@@ -115,8 +115,8 @@ public class SeaRunTests(ITestOutputHelper output)
         Assert.True(first.GetProperty("unlocked").GetBoolean());
         Assert.False(first.GetProperty("heartCollected").GetBoolean());
         Assert.Equal(4, first.GetProperty("counter").GetInt32());
-        Assert.Equal(FirstSectionPlan.Island0.Need, first.GetProperty("need").GetSingle());
-        Assert.InRange(first.GetProperty("fill").GetDouble(), 0.01, 4.0 / FirstSectionPlan.Island0.Need + 1e-4);
+        Assert.Equal(FirstSectionPlan.Island0.Heart!.Need, first.GetProperty("need").GetSingle());
+        Assert.InRange(first.GetProperty("fill").GetDouble(), 0.01, 4.0 / FirstSectionPlan.Island0.Heart!.Need + 1e-4);
         int placed = first.GetProperty("atDropPoint").GetInt32() + first.GetProperty("atInput").GetInt32() + first.GetProperty("atProductionPlace").GetInt32()
             + first.GetProperty("atReadyPoint").GetInt32() + first.GetProperty("inAir").GetInt32();
         int inHands = sea.Islands[0].Obj.Children.Single(c => c.name == "Workers").Children.Sum(w => w.Children.Single(c => c.name == "Hand").ChildCount);

@@ -1,5 +1,7 @@
+using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Economy;
 using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Core.GameController;
@@ -101,7 +103,7 @@ public class TutorialReportTests
     {
         Shop shop = null!;
         var t = Create(
-            more: scene => shop = ShopBuilder.Build(scene, scene.Islands[0].Root, EconomyWorld.Away, 0f, new ShopBuilder.Settings()),
+            more: scene => shop = ShopBuilder.Build(scene, scene.Islands[0].Root, new ShopPlan(EconomyWorld.Away)),
             setUpPlayer: GameFixture.Carrying(MaterialType.Wood));
         t.CompleteRange(0, 3);
 
@@ -115,7 +117,7 @@ public class TutorialReportTests
     {
         Shop shop = null!;
         var game = GameFixture.Create(GameFixture.Carrying(MaterialType.Wood),
-            scene => shop = ShopBuilder.Build(scene, scene.Islands[0].Root, EconomyWorld.Away, 0f, new ShopBuilder.Settings()));
+            scene => shop = ShopBuilder.Build(scene, scene.Islands[0].Root, new ShopPlan(EconomyWorld.Away)));
         Assert.Null(game.Game.tutorialController);
 
         foreach (var kind in new[] { MaterialType.Apple, MaterialType.Water })
@@ -123,8 +125,8 @@ public class TutorialReportTests
         shop.StartTradingRoutine();
         game.Run(1f);
 
-        var prices = new ShopBuilder.Settings();
-        Assert.Equal(prices.Wood + prices.Apple + prices.Water, game.Player.money);
+        var prices = Kinds.Game;
+        Assert.Equal(prices.ShopPrice(MaterialType.Wood) + prices.ShopPrice(MaterialType.Apple) + prices.ShopPrice(MaterialType.Water), game.Player.money);
         Assert.Empty(game.World.Faults.Entries);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Game.Airplane;
+using Airlift.Game.Core;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Scenes.Airplane;
@@ -24,7 +25,7 @@ public static class CargoChainBuilder
             float back = CargoCrate.LeaderGap + i * CargoCrate.CrateGap;
             var obj = Prims.Point(world, holder, "CargoCrate" + i, leader.LocalPosition - new Vector3(0f, 0f, back));
             var models = Prims.Point(world, obj, "Models", Vector3.Zero);
-            for (int kind = 0; kind < KindCount; kind++)
+            for (int kind = 0; kind < scene.Kinds.Count; kind++)
                 Model(scene, models, (MaterialType)kind);
             models.SetActive(false);
             var crate = obj.AddBehaviour<CargoCrate>();
@@ -37,7 +38,7 @@ public static class CargoChainBuilder
     private static void Model(GameSceneContext scene, SceneObject models, MaterialType kind)
     {
         // the home crate's look, its middle on the chain's point
-        var model = Prims.Model(scene.World, models, kind.ToString(), Props.CrateMeshes.HomeCrate(kind), new Vector3(0f, -CrateSize * 0.5f, 0f), scene.Palette.Get(Colours.ModelWhite), CrateSize);
+        var model = Prims.Model(scene.World, models, kind.ToString(), Props.CrateMeshes.HomeCrate(scene.Kinds, kind), new Vector3(0f, -CrateSize * 0.5f, 0f), scene.Palette.Get(Colours.ModelWhite), CrateSize);
         model.SetActive(false);
     }
 }

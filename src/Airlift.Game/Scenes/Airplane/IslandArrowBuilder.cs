@@ -2,6 +2,7 @@ using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Engine.Rendering;
 using Airlift.Game.Airplane;
+using Airlift.Game.Core;
 
 namespace Airlift.Game.Scenes.Airplane;
 
@@ -49,7 +50,7 @@ public static class IslandArrowBuilder
     {
         var icon = Prims.Point(world, blink, "Icon", new Vector3(0f, IconLift, 0f));
         var sprite = icon.AddBehaviour<SpriteRenderer>();
-        sprite.sprite = KindLooks.Heart;
+        sprite.sprite = GameIcons.Heart;
         sprite.size = new Vector2(IconSize);
         return sprite;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Engine.Rendering;
 using Airlift.Game.Islands;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Upgrades;
 
 namespace Airlift.Game.Scenes.Boats;

@@ -1,3 +1,4 @@
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Upgrades;
 
 namespace Airlift.Game.Scenes.Boats;

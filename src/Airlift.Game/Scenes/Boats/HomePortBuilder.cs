@@ -79,7 +79,7 @@ public static class HomePortBuilder
         var centre = PlotCentre(index, width);
         var plotObj = Prims.Point(world, root, "Plot" + index, centre);
         Prims.Plane(world, plotObj, "Mat", new Vector3(0f, 0.02f, 0f), 3.2f, 3.2f,
-            scene.Palette.Get("Crate" + kind, KindLooks.CrateColor(kind)));
+            scene.Palette.Get(KindTable.CrateMaterialName(kind), scene.Kinds.CrateColor(kind)));
         var plot = plotObj.AddBehaviour<PortPlot>();
         plot.materialType = kind;
         // the 3 × 3 grid's first crate at one corner, so the grid sits on the mat's middle

@@ -37,7 +37,7 @@ public static class IslandCrateBuilder
         sphere.center = new Vector3(0f, CrateSize * 0.5f, 0f);
 
         var models = Prims.Point(world, crate, "Models", Vector3.Zero);
-        for (int kind = 0; kind < KindCount; kind++) Model(scene, models, (MaterialType)kind);
+        for (int kind = 0; kind < scene.Kinds.Count; kind++) Model(scene, models, (MaterialType)kind);
 
         var item = crate.AddBehaviour<AIMaterialItem>();
         item.cratesParent = models;
@@ -49,7 +49,7 @@ public static class IslandCrateBuilder
     {
         var world = scene.World;
         var model = Prims.Point(world, models, kind.ToString(), Vector3.Zero);
-        Prims.Model(world, model, "Body", Props.CrateMeshes.IslandCrate(kind), Vector3.Zero, scene.Palette.Get(Colours.ModelWhite));
+        Prims.Model(world, model, "Body", Props.CrateMeshes.IslandCrate(scene.Kinds, kind), Vector3.Zero, scene.Palette.Get(Colours.ModelWhite));
         model.SetActive(kind == MaterialType.Apple);
     }
 

@@ -3,6 +3,7 @@ using Airlift.Engine.Core;
 using Airlift.Engine.Rendering;
 using Airlift.Game.Core;
 using Airlift.Game.Islands;
+using Airlift.Game.Scenes.Plans;
 
 namespace Airlift.Game.Scenes.Islands;
 
@@ -20,7 +21,7 @@ public static class IslandWorkerBuilder
     public static readonly Color CollectGizmo = new(0.3f, 0.9f, 0.4f, 0.35f);
 
     /// <summary>Builds the worker into <paramref name="container"/>; its patrol points go under the island, so they stay put as it walks.</summary>
-    public static AIController Build(GameSceneContext scene, SceneObject island, SceneObject container, string name, WorkerSettings settings)
+    public static AIController Build(GameSceneContext scene, SceneObject island, SceneObject container, string name, WorkerPlan settings)
     {
         var world = scene.World;
         var root = Prims.Point(world, container, name, settings.Patrol[0]);

@@ -22,7 +22,15 @@ public static class SeaBoats
 
     /// <summary>What each boat brings home, in plot order: what its island's first building makes.</summary>
     public static IReadOnlyList<MaterialType> PlotKinds(IReadOnlyList<SeaSectionPlan> sections) =>
-        [.. All(sections).Select(x => IslandOf(x.Section, x.Boat).Buildings[0].Creates)];
+        [.. All(sections).Select(x => x.Boat.Island.Processing[0].Creates)];
+
+    /// <summary>The number the sea builder gives <paramref name="island"/>: its place in the sections' islands, in order.</summary>
+    public static int NumberOf(IReadOnlyList<SeaSectionPlan> sections, IslandPlan island)
+    {
+        foreach (var (index, _, plan) in SeaPlan.Numbered(sections))
+            if (ReferenceEquals(plan, island)) return index;
+        throw new ArgumentException($"sea plan: the island {island.Name} is in no section", nameof(island));
+    }
 
     public static void Build(GameSceneContext scene, IReadOnlyList<SeaSectionPlan> sections, BuiltSea sea)
     {
@@ -32,9 +40,10 @@ public static class SeaBoats
         int dock = 0;
         foreach (var (section, plan) in All(sections))
         {
-            var island = sea.Islands.Single(i => i.islandIndex == plan.Island);
+            var island = sea.Islands[NumberOf(sections, plan.Island)];
             sea.Ports.Add(PortBuilder.Build(scene, island));
-            var boat = BoatBuilder.Build(scene, island, homePort.Docks[dock++], plan.Waypoints, plan.Settings);
+            var path = plan.Path.Select(p => SeaPlan.WorldPosition(section, p)).ToList();
+            var boat = BoatBuilder.Build(scene, island, homePort.Docks[dock++], path, plan.Settings);
             sea.Boats.Add(boat);
             lines.Add(BoatUpgradeLines.For(boat.Obj.GetBehaviour<PortUpgrade>()!, plan.Name, plan.Settings));
         }
@@ -51,6 +60,4 @@ public static class SeaBoats
             sea.PortKiosks.Add(UpgradeStationBuilder.Build(scene, harbour, places[k], lines));
         }
     }
-
-    private static IslandSettings IslandOf(SeaSectionPlan section, BoatPlan boat) => section.Islands.Single(i => i.Index == boat.Island);
 }

@@ -19,14 +19,16 @@ public static class SeaBuilder
 
     public static BuiltSea Build(GameSceneContext scene, IReadOnlyList<SeaSectionPlan> sections)
     {
+        SeaPlanCheck.Validate(sections);
         var sea = new BuiltSea();
         SectionController? previous = null;
         foreach (var plan in sections)
         {
-            var section = SectionBuilder.Build(scene, new SectionBuilder.Settings(plan.Name, plan.Position, plan.Radius, plan.Open), previous);
+            var section = SectionBuilder.Build(scene, plan, previous);
             sea.Sections.Add(section);
             int first = sea.Islands.Count;
-            foreach (var island in plan.Islands) sea.Islands.Add(SecondaryIslandBuilder.Build(scene, section, island));
+            // islands are numbered by their order across the sections
+            foreach (var island in plan.Islands) sea.Islands.Add(SecondaryIslandBuilder.Build(scene, section, island, sea.Islands.Count));
             foreach (var site in plan.AirSites) sea.AirSites.Add(AirSite(scene, section, site));
             foreach (var id in plan.OpensAtHome) OpensWith(section, scene.Islands[0].Object(id));
             if (PortSite(scene, plan) is { } port) OpensWithFirstHeart(sea.Islands.Skip(first), port);

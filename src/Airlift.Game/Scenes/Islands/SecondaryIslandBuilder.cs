@@ -4,6 +4,7 @@ using Airlift.Engine.Rendering;
 using Airlift.Engine.UI;
 using Airlift.Game.Core;
 using Airlift.Game.Islands;
+using Airlift.Game.Scenes.Plans;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Scenes.Islands;
@@ -26,26 +27,29 @@ public static class SecondaryIslandBuilder
     public static readonly Color HeartBackColor = new(0.15f, 0.12f, 0.18f, 0.55f);
 
     /// <summary>
-    /// Builds the island into <paramref name="section"/>: in play at once in an open section,
-    /// hidden until the section opens otherwise.
+    /// Builds the sea island <paramref name="settings"/> as island number <paramref name="index"/>
+    /// into <paramref name="section"/>: in play at once in an open section, hidden until the
+    /// section opens otherwise.
     /// </summary>
-    public static SecondaryIslandController Build(GameSceneContext scene, SectionController section, IslandSettings settings)
+    public static SecondaryIslandController Build(GameSceneContext scene, SectionController section, IslandPlan settings, int index)
     {
+        IslandPlanCheck.Validate(settings);
+        var heartPlan = settings.Heart!;
         var world = scene.World;
-        var root = Prims.Point(world, section.islandsParent, "Island" + settings.Index, settings.Position);
+        var root = Prims.Point(world, section.islandsParent, "Island" + index, settings.Position);
         root.LocalEulerAngles = new Vector3(0f, settings.Yaw, 0f);
         DropVolume(world, root, settings.Radius);
 
         var island = root.AddBehaviour<SecondaryIslandController>();
-        island.islandIndex = settings.Index;
+        island.islandIndex = index;
         island.unlocked = section.sectionUnlocked;
-        island.heartCollected = settings.HeartCollected;
-        island.previousColor = settings.PreviousColor ?? DullGround;
-        island.nextColor = settings.NextColor ?? LushGround;
-        island.islandMesh = Ground(scene, root, settings, island.previousColor);
-        island.islandNeedsMaterialAmountToUnlockHeart = settings.Need;
+        island.heartCollected = heartPlan.Collected;
+        island.previousColor = heartPlan.PreviousColor ?? DullGround;
+        island.nextColor = heartPlan.NextColor ?? LushGround;
+        island.islandMesh = Ground(scene, root, settings, index, island.previousColor);
+        island.islandNeedsMaterialAmountToUnlockHeart = heartPlan.Need;
         island.materialsDropPoint = Prims.Point(world, root, "DropPoint", settings.DropPoint ?? DefaultDropPoint(settings.Radius));
-        foreach (var building in settings.Buildings)
+        foreach (var building in settings.Processing)
             island.resourceBuildingsList.Add(IslandBuildingBuilder.Build(scene, root, building));
         island.materialReadyToGoPoint = IslandLiftBuilder.Build(scene, root, settings.ReadyPoint ?? DefaultReadyPoint(settings.Radius)).Obj;
         Heart(world, root, island);
@@ -62,16 +66,23 @@ public static class SecondaryIslandBuilder
     }
 
     /// <summary>
-    /// A ready-made island of one building turning <paramref name="needs"/> into
-    /// <paramref name="creates"/>, with one to three workers patrolling small loops.
+    /// A ready-made sea island of one building turning <paramref name="needs"/> into
+    /// <paramref name="creates"/>, with one to three workers patrolling small loops, named
+    /// <paramref name="name"/> or after what it does.
     /// </summary>
-    public static IslandSettings Simple(int index, Vector3 position, MaterialType needs, MaterialType creates,
-        float need = 20f, int workers = 2, float yaw = 0f, float preparationSeconds = 2f)
+    public static IslandPlan Simple(Vector3 position, MaterialType needs, MaterialType creates,
+        float need = 20f, int workers = 2, float yaw = 0f, float preparationSeconds = 2f, string? name = null)
     {
-        var building = new BuildingSettings(needs, creates, new Vector3(3f, GroundTop, 2.5f), PreparationSeconds: preparationSeconds);
-        var list = new List<WorkerSettings>();
-        for (int i = 0; i < System.Math.Clamp(workers, 1, 3); i++) list.Add(new WorkerSettings(PatrolLoop(i)));
-        return new IslandSettings(index, position, need, [building], list, Yaw: yaw);
+        var building = new ProcessingPlan(needs, creates, new Vector3(3f, GroundTop, 2.5f), PreparationSeconds: preparationSeconds);
+        var list = new List<WorkerPlan>();
+        for (int i = 0; i < System.Math.Clamp(workers, 1, 3); i++) list.Add(new WorkerPlan(PatrolLoop(i)));
+        return new IslandPlan(name ?? $"{needs}To{creates}", position)
+        {
+            Heart = new HeartPlan(need),
+            Yaw = yaw,
+            Processing = [building],
+            Workers = list,
+        };
     }
 
     /// <summary>The <paramref name="i"/>th worker's loop: a small square, each worker's on its own side of the middle.</summary>
@@ -99,10 +110,10 @@ public static class SecondaryIslandBuilder
     }
 
     /// <summary>The ground and its rim share one material of the island's own, so its colour change shows on both.</summary>
-    private static SceneObject Ground(GameSceneContext scene, SceneObject root, IslandSettings settings, Color previous)
+    private static SceneObject Ground(GameSceneContext scene, SceneObject root, IslandPlan settings, int index, Color previous)
     {
         var world = scene.World;
-        var ground = new Material("IslandGround" + settings.Index, previous, SecondaryIslandController.ProgressColorProperty);
+        var ground = new Material("IslandGround" + index, previous, SecondaryIslandController.ProgressColorProperty);
         float d = settings.Radius * 2f;
         var mesh = Prims.Cylinder(world, root, "Ground", new Vector3(0f, GroundTop - 0.5f, 0f), d, 1f, ground);
         Prims.Cylinder(world, mesh, "Hill", new Vector3(settings.Radius * 0.3f, 0.6f, settings.Radius * 0.45f), d * 0.3f, 0.4f, ground);
@@ -114,8 +125,8 @@ public static class SecondaryIslandBuilder
     private static void Heart(World world, SceneObject root, SecondaryIslandController island)
     {
         var panel = WorldBoards.Panel(world, root, "HeartPanel", new Vector3(0f, HeartHeight, 0f), HeartSize);
-        var back = UiPrims.Image(world, panel.Obj, "BackHeart", Icons.Heart, HeartBackColor, new Vector2(0.5f, 0.5f), Vector2.Zero, HeartSize);
-        var heart = UiPrims.Image(world, panel.Obj, "Heart", Icons.Heart, HeartColor, new Vector2(0.5f, 0.5f), Vector2.Zero, HeartSize);
+        var back = UiPrims.Image(world, panel.Obj, "BackHeart", GameIcons.Heart, HeartBackColor, new Vector2(0.5f, 0.5f), Vector2.Zero, HeartSize);
+        var heart = UiPrims.Image(world, panel.Obj, "Heart", GameIcons.Heart, HeartColor, new Vector2(0.5f, 0.5f), Vector2.Zero, HeartSize);
         heart.fillMethod = FillMethod.Vertical;
         heart.fillOrigin = FillOrigin.Bottom;
         heart.fillAmount = 0f;

@@ -4,6 +4,7 @@ using Airlift.Engine.Rendering;
 using Airlift.Engine.UI;
 using Airlift.Game.Core;
 using Airlift.Game.Islands;
+using Airlift.Game.Scenes.Plans;
 
 namespace Airlift.Game.Scenes.Islands;
 
@@ -30,14 +31,11 @@ public static class SectionBuilder
     /// <summary>Dark behind the hearts text, so it reads against the white clouds.</summary>
     public static readonly Color LabelBacking = new(0.16f, 0.16f, 0.22f, 0.8f);
 
-    /// <summary>Plain values of one section: its middle in the world, the radius its clouds cover, whether it is open from the start.</summary>
-    public sealed record Settings(string Name, Vector3 Position, float Radius, bool Open);
-
     /// <summary>
     /// Builds the section after <paramref name="previous"/> in the chain (none for the first). A
     /// closed section shows its clouds and its display of the previous section's hearts.
     /// </summary>
-    public static SectionController Build(GameSceneContext scene, Settings settings, SectionController? previous)
+    public static SectionController Build(GameSceneContext scene, SeaSectionPlan settings, SectionController? previous)
     {
         var world = scene.World;
         var root = Prims.Point(world, null, settings.Name, settings.Position);
@@ -103,8 +101,8 @@ public static class SectionBuilder
         if (!hasPrevious) return Prims.Point(world, root, "HeartDisplay", new Vector3(0f, DisplayHeight, 0f));
         var panel = WorldBoards.Panel(world, root, "HeartDisplay", new Vector3(0f, DisplayHeight, 0f), DisplaySize);
         panel.Obj.LocalScale = new Vector3(MathF.Max(1f, radius / DisplayRadius));
-        UiPrims.Image(world, panel.Obj, "HeartBack", Icons.Heart, SecondaryIslandBuilder.HeartBackColor, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(340f, 340f));
-        var heart = UiPrims.Image(world, panel.Obj, "Heart", Icons.Heart, SecondaryIslandBuilder.HeartColor, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(340f, 340f));
+        UiPrims.Image(world, panel.Obj, "HeartBack", GameIcons.Heart, SecondaryIslandBuilder.HeartBackColor, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(340f, 340f));
+        var heart = UiPrims.Image(world, panel.Obj, "Heart", GameIcons.Heart, SecondaryIslandBuilder.HeartColor, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(340f, 340f));
         heart.fillMethod = FillMethod.Vertical;
         heart.fillOrigin = FillOrigin.Bottom;
         heart.fillAmount = 0f;

@@ -24,9 +24,8 @@ public static class HomeIslandPlan
     /// <summary>Straight up the screen from the start; side by side closer than the character is wide, so one walk takes both columns.</summary>
     public static readonly MoneyPilePlan FirstMoney = new(new Vector3(0f, 0f, -0.8f), Rows: 5, Columns: 2, ColumnSpacing: 1f, RowSpacing: 0.9f);
 
-    /// <summary>Buys every kind; the prices grow with how far along the build order a kind first turns up.</summary>
-    public static readonly ShopPlan Shop = new(new Vector3(10f, 0f, -5f),
-        new ShopBuilder.Settings(TradeDelaySeconds: 0.2f, Apple: 2, Water: 3, Shirt: 5, Wood: 4, Stone: 5, Metal: 8, Diamond: 15));
+    /// <summary>Buys every kind at the kinds table's prices.</summary>
+    public static readonly ShopPlan Shop = new(new Vector3(10f, 0f, -5f), TradeDelaySeconds: 0.2f);
 
     // ---- what the sites become: apples come first and fast, water later and a little slower ----
 
@@ -38,17 +37,17 @@ public static class HomeIslandPlan
     // ---- the build order: money and crate sites taking turns, the camera visiting each new one but the first ----
 
     public static readonly SitePlan AppleFactorySite = new("AppleFactorySite", new Vector3(-10f, 0f, -2f),
-        new(10, NeedsMoney: true, CanTargetCamera: false, AreaSize: 5f, Label: "Apple farm"), Becomes: "AppleFactory", "FarmhouseSite");
+        new(Cost.Money(10), CanTargetCamera: false, AreaSize: 5f, Label: "Apple farm"), Becomes: "AppleFactory", "FarmhouseSite");
     public static readonly SitePlan FarmhouseSite = new("FarmhouseSite", new Vector3(0f, 0f, 6.5f),
-        new(6, NeedsMoney: false, Kind: MaterialType.Apple, AreaSize: 6f, Label: "Farmhouse"), Becomes: "Farmhouse", "WaterFactorySite", "UpgradeStationSite", "Orchard");
+        new(Cost.Crates(6, MaterialType.Apple), AreaSize: 6f, Label: "Farmhouse"), Becomes: "Farmhouse", "WaterFactorySite", "UpgradeStationSite", "Orchard");
     public static readonly SitePlan WaterFactorySite = new("WaterFactorySite", new Vector3(-11f, 0f, 15f),
-        new(20, NeedsMoney: true, AreaSize: 5f, Label: "Water factory"), Becomes: "WaterFactory", "WaterTowerSite");
+        new(Cost.Money(20), AreaSize: 5f, Label: "Water factory"), Becomes: "WaterFactory", "WaterTowerSite");
     public static readonly SitePlan UpgradeStationSite = new("UpgradeStationSite", new Vector3(12f, 0f, 7f),
-        new(16, NeedsMoney: true, AreaSize: UpgradePlotSize, Label: "Upgrade station"), Becomes: "UpgradeStation", "AirfieldSite");
+        new(Cost.Money(16), AreaSize: UpgradePlotSize, Label: "Upgrade station"), Becomes: "UpgradeStation", "AirfieldSite");
     public static readonly SitePlan WaterTowerSite = new("WaterTowerSite", new Vector3(1f, 0f, 17f),
-        new(6, NeedsMoney: false, Kind: MaterialType.Water, AreaSize: 5f, Label: "Water tower"), Becomes: "WaterTower", "LighthouseSite");
+        new(Cost.Crates(6, MaterialType.Water), AreaSize: 5f, Label: "Water tower"), Becomes: "WaterTower", "LighthouseSite");
     public static readonly SitePlan LighthouseSite = new("LighthouseSite", new Vector3(21f, 0f, 22f),
-        new(40, NeedsMoney: true, AreaSize: 5f, Label: "Lighthouse"), Becomes: "Lighthouse");
+        new(Cost.Money(40), AreaSize: 5f, Label: "Lighthouse"), Becomes: "Lighthouse");
 
     /// <summary>Priced so a new player, selling apples and water, opens the airfield about eight minutes in.</summary>
     public const int AirfieldPrice = 680;
@@ -59,22 +58,22 @@ public static class HomeIslandPlan
 
     /// <summary>Shirts from the first section's apples; shown when the second section opens.</summary>
     public static readonly SitePlan TailorSite = new("TailorSite", new Vector3(-20f, 0f, -11f),
-        new(10, NeedsMoney: false, Kind: MaterialType.Shirt, CanTargetCamera: false, AreaSize: 5f, Label: "Tailor"), Becomes: "Tailor", "MasonSite");
+        new(Cost.Crates(10, MaterialType.Shirt), CanTargetCamera: false, AreaSize: 5f, Label: "Tailor"), Becomes: "Tailor", "MasonSite");
     public static readonly SitePlan MasonSite = new("MasonSite", new Vector3(-20f, 0f, -1f),
-        new(8, NeedsMoney: false, Kind: MaterialType.Stone, AreaSize: 5f, Label: "Mason"), Becomes: "Mason");
+        new(Cost.Crates(8, MaterialType.Stone), AreaSize: 5f, Label: "Mason"), Becomes: "Mason");
     /// <summary>Wood from the first section; shown when the third opens, whose metal and diamonds pay the two after it.</summary>
     public static readonly SitePlan CarpenterSite = new("CarpenterSite", new Vector3(-21f, 0f, 15f),
-        new(10, NeedsMoney: false, Kind: MaterialType.Wood, CanTargetCamera: false, AreaSize: 5f, Label: "Carpenter"), Becomes: "Carpenter", "ForgeSite");
+        new(Cost.Crates(10, MaterialType.Wood), CanTargetCamera: false, AreaSize: 5f, Label: "Carpenter"), Becomes: "Carpenter", "ForgeSite");
     public static readonly SitePlan ForgeSite = new("ForgeSite", new Vector3(11f, 0f, 17f),
-        new(8, NeedsMoney: false, Kind: MaterialType.Metal, AreaSize: 5f, Label: "Forge"), Becomes: "Forge", "JewellerSite");
+        new(Cost.Crates(8, MaterialType.Metal), AreaSize: 5f, Label: "Forge"), Becomes: "Forge", "JewellerSite");
     public static readonly SitePlan JewellerSite = new("JewellerSite", new Vector3(-10f, 0f, -19f),
-        new(5, NeedsMoney: false, Kind: MaterialType.Diamond, AreaSize: 5f, Label: "Jeweller"), Becomes: "Jeweller");
+        new(Cost.Crates(5, MaterialType.Diamond), AreaSize: 5f, Label: "Jeweller"), Becomes: "Jeweller");
 
     /// <summary>The runway in the south-east corner, north-south, its hangar to the west; the character steps out on its east side.</summary>
     public static readonly LandingZonePlan HomeLandingZone = new("HomeLandingZone", new Vector3(21f, 0f, -16f), new Vector3(14f, 0f, 22f));
     /// <summary>The hangar beside the south-east runway; paying it opens the runway, where the airplane appears.</summary>
     public static readonly SitePlan AirfieldSite = new("AirfieldSite", new Vector3(8f, 0f, -21f),
-        new(AirfieldPrice, NeedsMoney: true, AreaSize: 5f, Label: "Airfield"), Becomes: "Airfield", HomeLandingZone.Id);
+        new(Cost.Money(AirfieldPrice), AreaSize: 5f, Label: "Airfield"), Becomes: "Airfield", HomeLandingZone.Id);
 
     public static readonly Vector3 PortSiteAt = new(25f, 0f, 7f);
 
@@ -83,7 +82,7 @@ public static class HomeIslandPlan
     /// island out there fills its heart; its two kiosks stand where the site was, one behind the
     /// other, the pier runs out to sea from the grass's edge.
     /// </summary>
-    public static readonly PortPlan Port = new("HomePortSite", PortSiteAt, new(50, NeedsMoney: true, AreaSize: 5f, Label: "Home port"),
+    public static readonly PortPlan Port = new("HomePortSite", PortSiteAt, new(Cost.Money(50), AreaSize: 5f, Label: "Home port"),
         Pier: new Vector3(HalfSize - PortSiteAt.X, 0f, 0f), Yaw: 90f, OpensWithFirstHeartOf: "SeaSection1")
     {
         Kiosks = [new(0f, 0f, 2.6f), new(-1.5f, 0f, -2.6f)],

@@ -3,14 +3,15 @@ using System.Numerics;
 namespace Airlift.Game.Scenes.Plans;
 
 /// <summary>
-/// Everything that makes one island, as a value: its ground, its construction sites keyed by id
-/// with what each becomes and reveals, its factories, buildings, plots, shop, upgrade station,
-/// first money and props. Positions are local to <paramref name="Position"/>, the island's point
-/// in the world. <see cref="IslandBuilder"/> turns a plan into scene objects and behaviours.
-/// The lists a later part of the game fills (a port, workers, processing buildings) stay empty
-/// until then.
+/// Everything that makes one island, as a value. A home-style island (the home island, an islet
+/// with a runway) has its ground, its construction sites keyed by id with what each becomes and
+/// reveals, its factories, buildings, plots, shop, upgrade station, first money and props;
+/// <see cref="IslandBuilder"/> builds it. A sea island has a <see cref="Heart"/> instead: its
+/// round, its processing buildings and its workers; a section lists it and the sea builder
+/// numbers it by its order. Positions are local to <paramref name="Position"/>, the island's
+/// point in the world (a sea island's, to its section's middle).
 /// </summary>
-public sealed record IslandPlan(string Name, Vector3 Position, GroundPlan Ground)
+public sealed record IslandPlan(string Name, Vector3 Position, GroundPlan? Ground = null)
 {
     /// <summary>The sites in build order; only those no other site reveals are there from the start.</summary>
     public IReadOnlyList<SitePlan> Sites { get; init; } = [];
@@ -30,8 +31,22 @@ public sealed record IslandPlan(string Name, Vector3 Position, GroundPlan Ground
     /// <summary>The island's runways; a site may reveal one by its id. Home's first is where the airplane appears.</summary>
     public IReadOnlyList<LandingZonePlan> LandingZones { get; init; } = [];
     public PortPlan? Port { get; init; }
-    public IReadOnlyList<WorkerPlan> Workers { get; init; } = [];
+
+    // ---- a sea island ----
+
+    /// <summary>The heart the airplane fills; only a sea island has one.</summary>
+    public HeartPlan? Heart { get; init; }
+    /// <summary>The island's turn about y.</summary>
+    public float Yaw { get; init; }
+    /// <summary>The radius of a sea island's round ground.</summary>
+    public float Radius { get; init; } = 9f;
+    /// <summary>The processing buildings; the first is the one workers and the boat use.</summary>
     public IReadOnlyList<ProcessingPlan> Processing { get; init; } = [];
+    public IReadOnlyList<WorkerPlan> Workers { get; init; } = [];
+    /// <summary>Where dropped crates come to rest; the builder's place when left out.</summary>
+    public Vector3? DropPoint { get; init; }
+    /// <summary>Where converted crates wait for the lift; the builder's place when left out.</summary>
+    public Vector3? ReadyPoint { get; init; }
 
     /// <summary>The same island moved to another point of the sea.</summary>
     public IslandPlan At(string name, Vector3 position) => this with { Name = name, Position = position };

@@ -9,7 +9,7 @@ namespace Airlift.Game.Scenes.Plans;
 /// from <paramref name="Pier"/> (local to the site) along <paramref name="Yaw"/>. The site stays
 /// hidden until the first heart of the section <paramref name="OpensWithFirstHeartOf"/> fills.
 /// </summary>
-public sealed record PortPlan(string SiteId, Vector3 At, SiteBuilder.Settings Site, Vector3 Pier, float Yaw, string OpensWithFirstHeartOf)
+public sealed record PortPlan(string SiteId, Vector3 At, SiteTerms Site, Vector3 Pier, float Yaw, string OpensWithFirstHeartOf)
 {
     /// <summary>One plot per boat the sea sends, in the sea's boat order: the kind each brings.</summary>
     public IReadOnlyList<MaterialType> Plots { get; init; } = [];

@@ -16,6 +16,15 @@ public static class SeaPlan
 
     public static readonly IReadOnlyList<SeaSectionPlan> Sections = [FirstSectionPlan.Section, SecondSectionPlan.Section, ThirdSectionPlan.Section];
 
+    /// <summary>Every island of <paramref name="sections"/> with its section and its number: its place in order across the sections.</summary>
+    public static IEnumerable<(int Index, SeaSectionPlan Section, IslandPlan Island)> Numbered(IReadOnlyList<SeaSectionPlan> sections)
+    {
+        int n = 0;
+        foreach (var section in sections)
+            foreach (var island in section.Islands)
+                yield return (n++, section, island);
+    }
+
     /// <summary>Where an island stands in the world: its section's middle plus its own place.</summary>
     public static Vector3 WorldPosition(SeaSectionPlan section, Vector3 local) => section.Position + local;
 

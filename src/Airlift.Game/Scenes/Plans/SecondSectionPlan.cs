@@ -1,6 +1,4 @@
 using System.Numerics;
-using Airlift.Game.Scenes.Boats;
-using Airlift.Game.Scenes.Islands;
 using Airlift.Game.Scenes.Props;
 using static Airlift.Game.Core.GameController;
 using static Airlift.Game.Scenes.Islands.SecondaryIslandBuilder;
@@ -17,21 +15,22 @@ public static class SecondSectionPlan
 {
     public static readonly Vector3 Middle = new(20f, 0f, 110f);
 
-    public static readonly IslandSettings Island2 = Simple(2, new Vector3(-16f, 0f, -18f), MaterialType.Wood, MaterialType.Stone, need: 20f, workers: 3, yaw: 10f);
+    public static readonly IslandPlan Island2 = Simple(new Vector3(-16f, 0f, -18f), MaterialType.Wood, MaterialType.Stone, need: 20f, workers: 3, yaw: 10f, name: "StoneIsland");
 
-    public static readonly IslandSettings Island3 = Simple(3, new Vector3(18f, 0f, -8f), MaterialType.Apple, MaterialType.Shirt, need: 30f, workers: 2, yaw: -60f);
+    public static readonly IslandPlan Island3 = Simple(new Vector3(18f, 0f, -8f), MaterialType.Apple, MaterialType.Shirt, need: 30f, workers: 2, yaw: -60f, name: "NorthShirtIsland");
 
-    public static readonly IslandSettings Island4 = Simple(4, new Vector3(-2f, 0f, 20f), MaterialType.Water, MaterialType.Wood, need: 30f, workers: 2, yaw: 150f);
+    public static readonly IslandPlan Island4 = Simple(new Vector3(-2f, 0f, 20f), MaterialType.Water, MaterialType.Wood, need: 30f, workers: 2, yaw: 150f, name: "NorthWoodIsland");
 
     public static readonly AirSitePlan Beacon = new("BeaconSite", new Vector3(24f, 0f, 22f),
-        new(6, NeedsMoney: false, Kind: MaterialType.Wood, CanTargetCamera: false, ZoneTag: Core.Tags.AIBuilding, AreaSize: 6f), PropKind.Lighthouse);
+        new(Cost.Crates(6, MaterialType.Wood), CanTargetCamera: false, ZoneTag: Core.Tags.AIBuilding, AreaSize: 6f), PropKind.Lighthouse);
 
     /// <summary>South from island 2, down the lane between home and the post's islet to the third plot.</summary>
-    public static readonly BoatPlan Boat2 = new(2, "Stone",
-        [new(38f, 0f, 62f), new(39.5f, 0f, 40f), new(39.5f, 0f, 23f), new(47f, 0f, 19f), new(54f, 0f, 5f)], new BoatSettings());
+    public static readonly BoatPlan Boat2 = new(Island2, "Stone",
+        [new(18f, 0f, -48f), new(19.5f, 0f, -70f), new(19.5f, 0f, -87f), new(27f, 0f, -91f), new(34f, 0f, -105f)], new BoatSettings());
 
-    public static readonly SeaSectionPlan Section = new("SeaSection2", Middle, 38f, Open: false, [Island2, Island3, Island4])
+    public static readonly SeaSectionPlan Section = new("SeaSection2", Middle, 38f, Open: false)
     {
+        Islands = [Island2, Island3, Island4],
         AirSites = [Beacon],
         OpensAtHome = [HomeIslandPlan.TailorSite.Id],
         Boats = [Boat2],

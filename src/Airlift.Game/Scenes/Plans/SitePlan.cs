@@ -7,4 +7,4 @@ namespace Airlift.Game.Scenes.Plans;
 /// or a kind of crate, the price, whether the camera visits it when it appears), the id of the
 /// factory, building or plot it becomes, and the ids of the sites and prop groups it reveals.
 /// </summary>
-public sealed record SitePlan(string Id, Vector3 At, SiteBuilder.Settings Settings, string Becomes, params string[] Reveals);
+public sealed record SitePlan(string Id, Vector3 At, SiteTerms Settings, string Becomes, params string[] Reveals);

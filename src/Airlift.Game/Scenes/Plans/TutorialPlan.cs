@@ -1,12 +1,14 @@
 using Airlift.Game.Scenes.Tutorial;
+using Airlift.Game.Tutorial;
 
 namespace Airlift.Game.Scenes.Plans;
 
 /// <summary>
 /// The tutorial laid along the path a new player walks, one line per step number. A gap (none)
-/// is a step left free; the guide passes over it (the game's plan has none). Steps 0, 3, 4,
-/// 9, 10, 11, 12, 17 and 18 are reported by gameplay (see <c>TutorialSteps</c>); the rest are
-/// finished by the first appearance of their <see cref="TutorialStepPlan.CompletedBy"/>.
+/// is a step left free; the guide passes over it (the game's plan has none). The steps gameplay
+/// reports are named in <see cref="TutorialSteps"/> (their lines below carry the name); the rest
+/// are finished by the first appearance of their <see cref="TutorialStepPlan.CompletedBy"/>.
+/// The builder checks the two agree.
 /// </summary>
 public sealed record TutorialPlan(IReadOnlyList<TutorialStepPlan?> Steps)
 {
@@ -18,20 +20,20 @@ public sealed record TutorialPlan(IReadOnlyList<TutorialStepPlan?> Steps)
 
     public static readonly TutorialPlan Home = new(
     [
-        /* 0 */ new("Pick up the money", "FirstMoney"),
+        /* 0, FirstMoney */ new("Pick up the money", "FirstMoney"),
         /* 1 */ new("Build the apple farm", "AppleFactorySite", CompletedBy: "AppleFactory"),
         // the grid's first crate is the first copy of the crate template: its appearance ends the wait
         /* 2 */ new("Wait for the apples", "AppleFactory.Grid", CompletedBy: "CrateTemplate"),
-        /* 3 */ new("Pick up the apples", "AppleFactory.Grid"),
-        /* 4 */ new("Sell the apples", "Shop"),
+        /* 3, FirstApple */ new("Pick up the apples", "AppleFactory.Grid"),
+        /* 4, FirstSale */ new("Sell the apples", "Shop"),
         /* 5 */ new("Build the farmhouse", "FarmhouseSite", CompletedBy: "Farmhouse"),
         /* 6 */ new("Build the upgrade station", "UpgradeStationSite", CompletedBy: "UpgradeStation"),
         /* 7 */ new("Visit the upgrade station", "UpgradeStation", CompletedBy: "UpgradeStation.Box"),
         /* 8 */ new("Build the airfield", "AirfieldSite", CompletedBy: "Airfield"),
-        /* 9 */ new("Pick up apples for the plane", "AppleFactory.Grid"),
-        /* 10 */ new("Board the plane", TutorialPlanBuilder.AirplaneDoor),
-        /* 11 */ new("Fly the apples to the island", TutorialPlanBuilder.IslandPrefix + "0"),
-        /* 12 */ new("Land at home", "HomeLandingZone"),
+        /* 9, MoreApples */ new("Pick up apples for the plane", "AppleFactory.Grid"),
+        /* 10, Boarding */ new("Board the plane", TutorialPlanBuilder.AirplaneDoor),
+        /* 11, FirstIsland */ new("Fly the apples to the island", TutorialPlanBuilder.IslandPrefix + "0"),
+        /* 12, Landing */ new("Land at home", "HomeLandingZone"),
         /* 13 */ new("Build the water factory", "WaterFactorySite", CompletedBy: "WaterFactory"),
         // Building the water factory shows its grid and the water tower's site in the same frame,
         // in this order, and each step is finished by its own object's first showing: the guide
@@ -39,8 +41,8 @@ public sealed record TutorialPlan(IReadOnlyList<TutorialStepPlan?> Steps)
         /* 14 */ new("Water comes out in front of the factory", "WaterFactory.Grid", CompletedBy: "WaterFactory.Grid"),
         /* 15 */ new("Find the water tower's site", "WaterTowerSite", CompletedBy: "WaterTowerSite"),
         /* 16 */ new("See what the water tower costs", "WaterTowerSite", CompletedBy: WaterTowerPrice),
-        /* 17 */ new("Pick up the water", "WaterFactory.Grid"),
-        /* 18 */ new("Fly the water to the next island", TutorialPlanBuilder.IslandPrefix + "1"),
+        /* 17, FirstWater */ new("Pick up the water", "WaterFactory.Grid"),
+        /* 18, SecondIsland */ new("Fly the water to the next island", TutorialPlanBuilder.IslandPrefix + "1"),
         /* 19 */ new("Build the water tower", "WaterTowerSite", CompletedBy: "WaterTower"),
         /* 20 */ new("Build the lighthouse", "LighthouseSite", CompletedBy: "Lighthouse"),
     ]);

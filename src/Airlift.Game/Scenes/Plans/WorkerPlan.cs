@@ -2,5 +2,5 @@ using System.Numerics;
 
 namespace Airlift.Game.Scenes.Plans;
 
-/// <summary>A worker and the loop it patrols (room kept for the sea's islands; not built yet).</summary>
-public sealed record WorkerPlan(string Id, Vector3 At, params Vector3[] Patrol);
+/// <summary>A sea island's worker: its patrol loop (the first point is where it starts, in the island's own space) and its walking speed.</summary>
+public sealed record WorkerPlan(IReadOnlyList<Vector3> Patrol, float Speed = 3f);

@@ -6,32 +6,35 @@ using Airlift.Game.Core;
 namespace Airlift.Game.Scenes.Props;
 
 /// <summary>
-/// The crates' shaped meshes, one per kind and shared by every world (they never change): a
-/// bevelled box in the kind's colour with darker corner posts, and a cream plate with the
-/// kind's icon on each side and on the lid, so a stack of apples and a stack of stone read apart.
+/// The crates' shaped meshes, one per look (a kind's colour and icon), made on first use and
+/// shared by every world that asks for the same look (they never change): a bevelled box in the
+/// kind's colour with darker corner posts, and a cream plate with the kind's icon on each side
+/// and on the lid, so a stack of apples and a stack of stone read apart.
 /// </summary>
 public static class CrateMeshes
 {
     public const float Body = 0.9f;
     private static readonly Color Plate = Color.Hex(0xFFF6E0);
-    private static readonly ShapedMesh[] Home = Build("Crate", lid: null);
-    private static readonly ShapedMesh[] Island = Build("IslandCrate", lid: Color.Hex(0x6B4A2B));
+    private static readonly Color Lid = Color.Hex(0x6B4A2B);
+    private static readonly Dictionary<(Color colour, string icon, bool lid), ShapedMesh> Made = new();
+    // tests build worlds side by side on several threads
+    private static readonly Lock Guard = new();
 
     /// <summary>The home crate (and cargo crate) of <paramref name="kind"/>: drawn with a white material, its colours are its own.</summary>
-    public static ShapedMesh HomeCrate(GameController.MaterialType kind) => Home[(int)kind];
+    public static ShapedMesh HomeCrate(KindTable kinds, GameController.MaterialType kind) => Of(kinds, kind, lid: false);
 
     /// <summary>The island crate of <paramref name="kind"/>: the same with a dark wooden lid.</summary>
-    public static ShapedMesh IslandCrate(GameController.MaterialType kind) => Island[(int)kind];
+    public static ShapedMesh IslandCrate(KindTable kinds, GameController.MaterialType kind) => Of(kinds, kind, lid: true);
 
-    private static ShapedMesh[] Build(string name, Color? lid)
+    private static ShapedMesh Of(KindTable kinds, GameController.MaterialType kind, bool lid)
     {
-        var meshes = new ShapedMesh[GameController.KindCount];
-        for (int k = 0; k < meshes.Length; k++)
+        var key = (kinds.CrateColor(kind), kinds.Icon(kind).Name, lid);
+        lock (Guard)
         {
-            var kind = (GameController.MaterialType)k;
-            meshes[k] = ShapedMesh.From(name + kind, Crate(KindLooks.CrateColor(kind), lid), KindLooks.Icon(kind));
+            if (!Made.TryGetValue(key, out var mesh))
+                Made.Add(key, mesh = ShapedMesh.From((lid ? "IslandCrate" : "Crate") + kind, Crate(key.Item1, lid ? Lid : null), kinds.Icon(kind)));
+            return mesh;
         }
-        return meshes;
     }
 
     private static MeshParts Crate(Color colour, Color? lid)

@@ -20,6 +20,7 @@ public static class TutorialPlanBuilder
 
     public static TutorialBuilder.Objects Build(GameSceneContext scene, TutorialPlan plan)
     {
+        TutorialPlanCheck.Validate(plan);
         var steps = new TutorialStep?[plan.Steps.Count];
         for (int i = 0; i < steps.Length; i++)
         {

@@ -1,4 +1,4 @@
-namespace Airlift.Game.Scenes.Boats;
+namespace Airlift.Game.Scenes.Plans;
 
 /// <summary>
 /// Plain values of one island boat: its sailing speed (units per second), the seconds of each

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Airlift.Desktop.Hosting;
+namespace Airlift.Engine.Files;
 
 /// <summary>What kind of thing a name on disk is.</summary>
 public enum FileNodeKind

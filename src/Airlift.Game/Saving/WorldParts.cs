@@ -4,14 +4,16 @@ using Airlift.Game.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Islands;
 using Airlift.Game.Tutorial;
+using Airlift.Game.Upgrades;
 
-namespace Airlift.Tools.Dumps;
+namespace Airlift.Game.Saving;
 
 /// <summary>
-/// The behaviours a state dump reads, gathered by walking one world (hidden objects too, so
-/// sites not yet revealed are listed); templates are skipped, their copies are what counts.
+/// The behaviours that hold a game's state, gathered by one walk of a world (hidden objects too,
+/// so sites not yet revealed are listed); templates are skipped, their copies are what counts.
+/// Saved games and state dumps both read the world through it.
 /// </summary>
-internal sealed class StateParts
+public sealed class WorldParts
 {
     public GameController? Game { get; private set; }
     public UIController? Ui { get; private set; }
@@ -25,10 +27,13 @@ internal sealed class StateParts
     public List<SectionController> Sections { get; } = new();
     public List<SecondaryIslandController> Islands { get; } = new();
     public List<AIController> Workers { get; } = new();
+    public List<UpgradeSystem> Stations { get; } = new();
+    public List<MoneyBox> MoneyBoxes { get; } = new();
+    public List<Landingzone> LandingZones { get; } = new();
 
-    public static StateParts Find(World world)
+    public static WorldParts Find(World world)
     {
-        var parts = new StateParts();
+        var parts = new WorldParts();
         foreach (var obj in world.AllObjects())
         {
             if (UnderTemplates(obj)) continue;
@@ -46,6 +51,9 @@ internal sealed class StateParts
             if (obj.GetBehaviour<SectionController>() is { } section) parts.Sections.Add(section);
             if (obj.GetBehaviour<SecondaryIslandController>() is { } island) parts.Islands.Add(island);
             if (obj.GetBehaviour<AIController>() is { } worker) parts.Workers.Add(worker);
+            if (obj.GetBehaviour<UpgradeSystem>() is { } station) parts.Stations.Add(station);
+            if (obj.GetBehaviour<MoneyBox>() is { } box) parts.MoneyBoxes.Add(box);
+            if (obj.GetBehaviour<Landingzone>() is { } zone) parts.LandingZones.Add(zone);
         }
         return parts;
     }

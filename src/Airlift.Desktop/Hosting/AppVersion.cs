@@ -1,0 +1,23 @@
+using System.Reflection;
+
+namespace Airlift.Desktop.Hosting;
+
+/// <summary>
+/// The game's version as a player would report it ("1.0.0"): the build's version of the
+/// executable, without the source revision the build appends after a '+'.
+/// </summary>
+public static class AppVersion
+{
+    public static string Text { get; } = Read();
+
+    /// <summary>What <c>--version</c> prints and the pause menu shows.</summary>
+    public static string Line => $"Airlift {Text}";
+
+    private static string Read()
+    {
+        var info = typeof(AppVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrEmpty(info)) return typeof(AppVersion).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+        int plus = info.IndexOf('+');
+        return plus < 0 ? info : info[..plus];
+    }
+}

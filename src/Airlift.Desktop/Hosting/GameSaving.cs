@@ -1,0 +1,104 @@
+using Airlift.Engine.Core;
+using Airlift.Engine.Services;
+using Airlift.Game.Core;
+using Airlift.Game.Saving;
+using Airlift.Game.Scenes;
+
+namespace Airlift.Desktop.Hosting;
+
+/// <summary>
+/// The running game's saved progress: continues from the save when the game scene is first
+/// built, saves on the schedule (every half minute played, a section opening), when the pause
+/// menu opens and when the run ends, and saves a new game once the player has confirmed it.
+/// Only a played window uses the user's own save, beside the event log; any run may name one
+/// with <c>--save</c>; <c>--fresh</c> starts a new game and leaves the user's save alone.
+/// </summary>
+public sealed class GameSaving : IDisposable
+{
+    private readonly SaveSlot slot;
+    private readonly SaveSchedule schedule = new();
+    private readonly World world;
+    private bool continueSaved;
+    private bool pendingLoad;
+    private bool saveAfterFrame;
+
+    private GameSaving(SaveSlot slot, World world, bool continueSaved)
+    {
+        this.slot = slot;
+        this.world = world;
+        this.continueSaved = continueSaved;
+        world.Scenes.Loaded += OnLoaded;
+        pendingLoad = world.Scenes.Current == GameScenes.Game;
+    }
+
+    public SaveSlot Slot => slot;
+
+    /// <summary>The user's own save: in the data folder beside the event log (empty when the system names none).</summary>
+    public static string DefaultPath
+    {
+        get
+        {
+            var log = FileEventLog.DefaultPath;
+            return log.Length == 0 ? "" : Path.Combine(Path.GetDirectoryName(log)!, SaveSlot.FileName);
+        }
+    }
+
+    /// <summary>The save this run uses, or null for one that keeps none (headless runs, tests, screenshots, benchmarks, <c>--fresh</c>).</summary>
+    public static string? PathFor(LaunchOptions options)
+    {
+        if (options.SaveFile != null) return options.SaveFile;
+        bool played = !options.FixedClock && options.TestScene == null && options.Stage == null && !options.Headless;
+        if (!played || options.Fresh) return null;
+        return DefaultPath.Length == 0 ? null : DefaultPath;
+    }
+
+    /// <summary>The saving for <paramref name="world"/>, or null when this run keeps no save.</summary>
+    public static GameSaving? Open(LaunchOptions options, World world, Action<string> say)
+    {
+        var path = PathFor(options);
+        if (path == null) return null;
+        return new GameSaving(new SaveSlot(path, say), world, continueSaved: !options.Fresh);
+    }
+
+    private void OnLoaded(int scene)
+    {
+        if (scene == GameScenes.Game) pendingLoad = true;
+    }
+
+    /// <summary>Before a frame: a game scene just built continues the save (the first time) or, built by New game, replaces it.</summary>
+    public void BeforeFrame()
+    {
+        if (!pendingLoad) return;
+        pendingLoad = false;
+        if (!continueSaved)
+        {
+            saveAfterFrame = true;
+            return;
+        }
+        continueSaved = false;
+        if (slot.Load() is { } snapshot) SnapshotApplier.Apply(world, snapshot);
+    }
+
+    /// <summary>After a frame: saves when the schedule says so, or once a new game has had its first frame.</summary>
+    public void AfterFrame(bool paused)
+    {
+        if (paused) return;
+        bool due = schedule.Due(world, world.Registries.Get<GameController>());
+        if (!due && !saveAfterFrame) return;
+        saveAfterFrame = false;
+        Save();
+    }
+
+    /// <summary>Saves now (the pause menu opened, the run ends); nothing outside the game scene.</summary>
+    public void Save()
+    {
+        if (world.Scenes.Current != GameScenes.Game || pendingLoad) return;
+        if (slot.Save(world)) schedule.Saved();
+    }
+
+    public void Dispose()
+    {
+        world.Scenes.Loaded -= OnLoaded;
+        slot.Dispose();
+    }
+}

@@ -1,0 +1,73 @@
+using Airlift.Engine.Core;
+using Airlift.Engine.Files;
+
+namespace Airlift.Game.Saving;
+
+/// <summary>
+/// One saved game on disk and the right to write it: the file, read and written through the one
+/// file module, and the lock beside it. A save this game cannot use is kept aside and a new game
+/// begins; a save another running game holds is neither read for writing nor written: this game
+/// plays without saving. Whatever happens is said once through <c>say</c>; nothing here throws.
+/// </summary>
+public sealed class SaveSlot : IDisposable
+{
+    public const string FileName = "save.json";
+    public const string LockSuffix = ".lock";
+
+    private readonly Action<string> say;
+    private readonly FileLock? fileLock;
+    private bool writeWarned;
+
+    public SaveSlot(string path, Action<string> say, Func<int, bool>? isRunning = null)
+    {
+        Path = path;
+        this.say = say;
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            fileLock = FileLock.Take(path + LockSuffix, isRunning);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            say($"the save at '{path}' cannot be used ({e.Message}); this game plays without saving");
+            writeWarned = true;
+            return;
+        }
+        if (!fileLock.Held)
+        {
+            var who = fileLock.Holder is int pid ? $"another Airlift (process {pid})" : "something else";
+            say($"the save at '{path}' is in use by {who}; this game plays without saving");
+        }
+    }
+
+    public string Path { get; }
+
+    /// <summary>Whether this game may write the save.</summary>
+    public bool Writable => fileLock?.Held == true;
+
+    /// <summary>The saved game, or null for a first game or a save that could not be used (after one line said).</summary>
+    public GameSnapshot? Load()
+        => DocumentLoad.Load<GameSnapshot>(Path, SaveFormat.MaxBytes, SaveFormat.Parse, say, "save", "a new game begins");
+
+    /// <summary>Writes the world's state whole over the save; false when it is not this game's to write or the write failed (said once).</summary>
+    public bool Save(World world)
+    {
+        if (!Writable) return false;
+        var snapshot = SnapshotTaker.Take(world);
+        if (snapshot == null) return false;
+        try
+        {
+            SafeFile.Write(Path, SaveFormat.ToJson(snapshot));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            if (!writeWarned) say($"the game could not be saved to '{Path}' ({e.Message}); play goes on unsaved");
+            writeWarned = true;
+            return false;
+        }
+    }
+
+    public void Dispose() => fileLock?.Dispose();
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Airlift.Engine.Core;
+using Airlift.Engine.UI;
+
+namespace Airlift.Game.Tutorial;
+
+/// <summary>
+/// Keeps the tutorial's line where it hides nothing that matters: low in the middle of the screen
+/// unless the place it points at lies under it, then high; and slid sideways
+/// clear of the HUD's counters and banners. Each frame, after the line's text is set. Looks only.
+/// </summary>
+public sealed class TutorialBannerPlacer : Behaviour
+{
+    public TutorialController tutorialController = null!;
+    /// <summary>The line's box: anchored at the bottom centre of its canvas (the placer moves its anchor and offset).</summary>
+    public UiElement box = null!;
+    /// <summary>What the line must never cover: counter boxes, the section banner (hidden ones are ignored).</summary>
+    public UiElement[] obstacles = [];
+    /// <summary>Clear room at the screen's edges and between the line and an obstacle, in the canvas's pixels.</summary>
+    public float edgeMargin = 24f;
+    /// <summary>Height of the line's middle above the bottom edge, or below the top edge when it is high.</summary>
+    public float bottomOffset = 70f, topOffset = 140f;
+    /// <summary>How far round the pointed-at place (in the canvas's pixels) the line keeps clear.</summary>
+    public float targetClearance = 60f;
+
+    /// <summary>True while the line stands high.</summary>
+    public bool IsHigh { get; private set; }
+
+    protected override void LateTick() => Place();
+
+    /// <summary>Places the line now; also runs each frame.</summary>
+    public void Place()
+    {
+        if (!box.Obj.ActiveInHierarchy || box.Canvas is not { } canvas) return;
+        var size = canvas.Size;
+        float scale = canvas.Scale;
+        bool hasTarget = TargetPoint(canvas, out var target);
+        bool preferHigh = hasTarget && UnderSlot(target, size, high: false);
+        foreach (bool high in preferHigh ? HighFirst : LowFirst)
+        {
+            if (hasTarget && UnderSlot(target, size, high)) continue;
+            if (FindX(canvas, size, scale, high, out float x)) { Put(high, x); return; }
+        }
+        // no slot is clear of both the target and the counters: clear of the counters, low
+        Put(false, FindX(canvas, size, scale, false, out float low) ? low : size.X * 0.5f);
+    }
+
+    private static readonly bool[] LowFirst = [false, true], HighFirst = [true, false];
+
+    private void Put(bool high, float centreX)
+    {
+        IsHigh = high;
+        box.anchor = high ? new Vector2(0f, 1f) : Vector2.Zero;
+        box.offset = new Vector2(centreX, high ? -topOffset : bottomOffset);
+    }
+
+    /// <summary>The place the active step points at, in canvas pixels (y up), when there is one in front of the camera.</summary>
+    private bool TargetPoint(ScreenCanvas canvas, out Vector2 point)
+    {
+        point = default;
+        var where = tutorialController.activeTutorialPoint?.targetPoint;
+        if (where == null || !where.ActiveInHierarchy) return false;
+        var screen = World.Cameras.WorldToScreenPoint(where.Position, World.Input.ScreenSize);
+        if (screen.Z <= 0f) return false;
+        point = canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+        return true;
+    }
+
+    /// <summary>Whether a canvas point falls in the line's band, grown by the clearance.</summary>
+    private bool UnderSlot(Vector2 p, Vector2 size, bool high)
+    {
+        float half = box.size.Y * 0.5f + targetClearance;
+        float y = high ? size.Y - topOffset : bottomOffset;
+        return MathF.Abs(p.Y - y) <= half;
+    }
+
+    /// <summary>The centre x closest to the screen's middle at which the line fits between the edges and clear of every obstacle in its band.</summary>
+    private bool FindX(ScreenCanvas canvas, Vector2 size, float scale, bool high, out float best)
+    {
+        float half = box.size.X * 0.5f, mid = size.X * 0.5f;
+        float y = high ? size.Y - topOffset : bottomOffset, halfH = box.size.Y * 0.5f;
+        float bestX = mid;
+        bool found = false;
+        float bestDistance = float.MaxValue;
+        Try(mid);
+        for (int i = 0; i < obstacles.Length; i++)
+        {
+            if (!Blocks(obstacles[i], canvas, y, halfH, out float lo, out float hi)) continue;
+            Try(hi + edgeMargin * 0.5f + half);
+            Try(lo - edgeMargin * 0.5f - half);
+        }
+        best = bestX;
+        return found;
+
+        void Try(float x)
+        {
+            if (x - half < edgeMargin - 0.01f || x + half > size.X - edgeMargin + 0.01f) return;
+            for (int i = 0; i < obstacles.Length; i++)
+                if (Blocks(obstacles[i], canvas, y, halfH, out float lo, out float hi) && x + half > lo - edgeMargin * 0.5f && x - half < hi + edgeMargin * 0.5f) return;
+            float d = MathF.Abs(x - mid);
+            if (d < bestDistance) { bestDistance = d; bestX = x; found = true; }
+        }
+    }
+
+    /// <summary>An obstacle shown on screen whose rectangle reaches into the band: its x span in canvas pixels.</summary>
+    private static bool Blocks(UiElement o, ScreenCanvas canvas, float y, float halfH, out float lo, out float hi)
+    {
+        lo = hi = 0f;
+        if (!o.IsDrawn) return false;
+        var r = o.GetScreenRect();
+        var a = canvas.ScreenToCanvas(new Vector2(r.x, r.yMax));
+        var b = canvas.ScreenToCanvas(new Vector2(r.xMax, r.y));
+        if (b.Y < y - halfH || a.Y > y + halfH) return false;
+        lo = a.X;
+        hi = b.X;
+        return true;
+    }
+}
