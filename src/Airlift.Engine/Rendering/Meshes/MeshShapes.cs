@@ -15,7 +15,10 @@ public static class MeshShapes
     /// <paramref name="bevel"/>: 6 faces, 12 edge strips and 8 corner triangles (44 triangles);
     /// with no bevel, a plain box of 12.
     /// </summary>
-    public static MeshParts BevelBox(Vector3 size, float bevel)
+    public static MeshParts BevelBox(Vector3 size, float bevel) => BevelBox(size, bevel, Color.White);
+
+    /// <summary>The bevelled box with its bevels (edge strips and corners) in <paramref name="edges"/>: a trim for no extra triangles.</summary>
+    public static MeshParts BevelBox(Vector3 size, float bevel, Color edges)
     {
         var m = new MeshParts();
         var h = size * 0.5f;
@@ -44,7 +47,7 @@ public static class MeshShapes
                     var onA = Axis(a) * sa * Get(h, a) + Axis(b) * sb * Get(inner, b);
                     var onB = Axis(a) * sa * Get(inner, a) + Axis(b) * sb * Get(h, b);
                     var n = Axis(a) * sa + Axis(b) * sb;
-                    m.Quad(onA - along, onA + along, onB + along, onB - along, n, Color.White);
+                    m.Quad(onA - along, onA + along, onB + along, onB - along, n, edges);
                 }
         }
         for (int corner = 0; corner < 8; corner++)
@@ -53,7 +56,7 @@ public static class MeshShapes
             var px = s * new Vector3(h.X, inner.Y, inner.Z);
             var py = s * new Vector3(inner.X, h.Y, inner.Z);
             var pz = s * new Vector3(inner.X, inner.Y, h.Z);
-            int i = m.Vertex(px, s, Color.White), j = m.Vertex(py, s, Color.White), k = m.Vertex(pz, s, Color.White);
+            int i = m.Vertex(px, s, edges), j = m.Vertex(py, s, edges), k = m.Vertex(pz, s, edges);
             m.Triangle(i, j, k, s);
         }
         return m;
@@ -128,14 +131,13 @@ public static class MeshShapes
     }
 
     /// <summary>
-    /// A thin square plate of side <paramref name="side"/> facing +z, whose front carries the
-    /// mesh's picture (0..1 across it) just in front of it: a label or an icon on a face. 14 triangles.
+    /// A square of side <paramref name="side"/> facing +z, carrying the mesh's picture (0..1
+    /// across it): a label or an icon laid on a face, two triangles (not closed: it lies on something).
     /// </summary>
-    public static MeshParts PicturePlate(float side, float thickness)
+    public static MeshParts PicturePlate(float side)
     {
-        var m = BevelBox(new Vector3(side, side, thickness), 0f);
         var front = new MeshParts();
-        float h = side * 0.5f, z = thickness * 0.5f + 0.002f;
+        float h = side * 0.5f, z = 0f;
         // seen from in front (looking along -z in the engine's left-handed world) +x is on the
         // left: the picture runs the other way so it does not read mirrored
         int a = front.Vertex(new Vector3(-h, -h, z), Vector3.UnitZ, Color.White, new Vector2(1f, 1f));
@@ -144,7 +146,7 @@ public static class MeshShapes
         int d = front.Vertex(new Vector3(-h, h, z), Vector3.UnitZ, Color.White, new Vector2(1f, 0f));
         front.Triangle(a, b, c, Vector3.UnitZ);
         front.Triangle(a, c, d, Vector3.UnitZ);
-        return m.Add(front, Matrix4x4.Identity);
+        return front;
     }
 
     private static void Cap(MeshParts m, Vector2 at, int slices, Vector3 normal)

@@ -40,22 +40,23 @@ public static class CrateMeshes
     private static MeshParts Crate(Color colour, Color? lid)
     {
         float half = Body * 0.5f;
-        var crate = new MeshParts().Add(MeshShapes.BevelBox(new Vector3(Body), 0.07f), new Vector3(0f, half, 0f), colour);
-        var post = MeshShapes.BevelBox(new Vector3(0.14f, Body * 1.02f, 0.14f), 0.03f);
+        // the bevels are the trim: a darker frame round every face for no extra triangles
         var dark = new Color(colour.r * 0.62f, colour.g * 0.62f, colour.b * 0.62f, 1f);
-        for (int i = 0; i < 4; i++)
-            crate.Add(post, new Vector3(i % 2 == 0 ? -half + 0.04f : half - 0.04f, half, i < 2 ? -half + 0.04f : half - 0.04f), dark);
-        if (lid is { } l) crate.Add(MeshShapes.BevelBox(new Vector3(Body * 1.04f, 0.12f, Body * 1.04f), 0.03f), new Vector3(0f, Body - 0.02f, 0f), l);
-        var plate = MeshShapes.PicturePlate(0.56f, 0.04f);
-        float out_ = half + 0.01f;
+        var crate = new MeshParts().Add(MeshShapes.BevelBox(new Vector3(Body), 0.09f, dark), new Vector3(0f, half, 0f), colour);
+        float top = Body;
+        if (lid is { } l)
+        {
+            crate.Add(MeshShapes.BevelBox(new Vector3(Body * 1.04f, 0.12f, Body * 1.04f), 0.03f), new Vector3(0f, Body - 0.02f, 0f), l);
+            top = Body + 0.04f;
+        }
+        var plate = MeshShapes.PicturePlate(0.58f);
         for (int side = 0; side < 4; side++)
         {
             float yaw = side * MathF.PI * 0.5f;
-            var at = Vector3.Transform(new Vector3(0f, 0f, out_), Matrix4x4.CreateRotationY(yaw)) + new Vector3(0f, half, 0f);
+            var at = Vector3.Transform(new Vector3(0f, 0f, half + 0.006f), Matrix4x4.CreateRotationY(yaw)) + new Vector3(0f, half, 0f);
             crate.Add(plate, Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at), Plate);
         }
-        float top = lid != null ? Body + 0.05f : Body + 0.01f;
-        crate.Add(plate, Matrix4x4.CreateRotationX(-MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0f, top, 0f), Plate);
+        crate.Add(plate, Matrix4x4.CreateRotationX(-MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0f, top + 0.006f, 0f), Plate);
         return crate;
     }
 }

@@ -68,6 +68,19 @@ public class MeshShapesTests
     }
 
     [Fact]
+    public void A_bevelled_box_paints_its_bevels_in_the_edge_colour_and_its_faces_white()
+    {
+        var edge = new Color(0.2f, 0.3f, 0.4f);
+        var box = MeshShapes.BevelBox(new Vector3(1f), 0.1f, edge);
+        for (int i = 0; i < box.VertexCount; i++)
+        {
+            var n = box.Normals[i];
+            bool face = MathF.Abs(MathF.Abs(n.X) + MathF.Abs(n.Y) + MathF.Abs(n.Z) - 1f) < 1e-4f;
+            Assert.Equal(face ? Color.White : edge, box.Colors[i]);
+        }
+    }
+
+    [Fact]
     public void A_bevelled_box_is_as_big_as_asked_and_its_corners_cut()
     {
         var box = MeshShapes.BevelBox(new Vector3(1f, 2f, 0.5f), 0.1f);
@@ -103,9 +116,10 @@ public class MeshShapesTests
     }
 
     [Fact]
-    public void A_picture_plate_carries_the_whole_picture_on_its_front_only()
+    public void A_picture_plate_carries_the_whole_picture_on_its_two_triangles()
     {
-        var plate = MeshShapes.PicturePlate(1f, 0.1f);
+        var plate = MeshShapes.PicturePlate(1f);
+        Assert.Equal(2, plate.TriangleCount);
         var pictured = Enumerable.Range(0, plate.VertexCount).Where(i => plate.Pictures[i].X >= 0f).ToList();
         Assert.Equal(4, pictured.Count);
         Assert.All(pictured, i => Assert.Equal(Vector3.UnitZ, plate.Normals[i]));
