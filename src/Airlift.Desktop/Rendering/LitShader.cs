@@ -61,88 +61,126 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int lightDirectionLoc, lightColorLoc, skyLoc, groundLoc, eyeLoc, fogLoc, horizonLoc, vertexColorLoc, pictureLoc, usePictureLoc;
+    // The fragment program in four variants, with and without the shadow lookup and the picture:
+    // the software rasteriser here fetches every texture a program names on every pixel, taken
+    // branch or not, so a program without shadows or pictures must not contain them at all.
+    private const string FragmentBody = """
+        in vec4 ambientPart;
+        in vec4 directPart;
+        in vec4 lightPosition;
+        in vec2 pictureUv;
+        uniform vec3 horizon;
+        uniform sampler2D picture;
+        out vec4 finalColor;
+        void main()
+        {
+        #ifdef SHADOWS
+            float lit = directPart.rgb == vec3(0.0) ? 1.0 : sunlight(lightPosition);
+        #else
+            float lit = 1.0;
+        #endif
+            vec3 color = ambientPart.rgb + directPart.rgb * lit;
+        #ifdef PICTURE
+            vec4 t = texture(picture, pictureUv);
+            color *= mix(vec3(1.0), t.rgb, t.a);
+        #endif
+            finalColor = vec4(mix(color, horizon, directPart.a), ambientPart.a);
+        }
+        """;
 
     /// <summary>The texture unit the icon atlas is bound to for pictures on shaped meshes.</summary>
     public const int PictureUnit = 12;
 
-    public unsafe LitShader()
+    /// <summary>One compiled variant and where its uniforms are.</summary>
+    private sealed class Program
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + ShadowLookup.Source + """
-            in vec4 ambientPart;
-            in vec4 directPart;
-            in vec4 lightPosition;
-            in vec2 pictureUv;
-            uniform vec3 horizon;
-            uniform sampler2D picture;
-            uniform int usePicture;
-            out vec4 finalColor;
-            void main()
-            {
-                float lit = directPart.rgb == vec3(0.0) ? 1.0 : sunlight(lightPosition);
-                vec3 color = ambientPart.rgb + directPart.rgb * lit;
-                if (usePicture != 0)
-                {
-                    vec4 t = texture(picture, pictureUv);
-                    color *= mix(vec3(1.0), t.rgb, t.a);
-                }
-                finalColor = vec4(mix(color, horizon, directPart.a), ambientPart.a);
-            }
-            """);
-        Valid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
-        if (!Valid) return;
-        InstanceLocation = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        MvpLocation = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
-        lightDirectionLoc = Raylib.GetShaderLocation(Shader, "lightDirection");
-        lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
-        skyLoc = Raylib.GetShaderLocation(Shader, "skyAmbient");
-        groundLoc = Raylib.GetShaderLocation(Shader, "groundAmbient");
-        eyeLoc = Raylib.GetShaderLocation(Shader, "eye");
-        fogLoc = Raylib.GetShaderLocation(Shader, "fogRange");
-        horizonLoc = Raylib.GetShaderLocation(Shader, "horizon");
-        vertexColorLoc = Raylib.GetShaderLocation(Shader, "useVertexColor");
-        pictureLoc = Raylib.GetShaderLocation(Shader, "picture");
-        usePictureLoc = Raylib.GetShaderLocation(Shader, "usePicture");
-        Shadows = new ShadowLookup(Shader);
+        internal Program(bool shadows, bool picture)
+        {
+            string defines = (shadows ? "#define SHADOWS\n" : "") + (picture ? "#define PICTURE\n" : "");
+            Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + defines + (shadows ? ShadowLookup.Source : "") + FragmentBody);
+            Valid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+            if (!Valid) return;
+            Instance = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            Mvp = Raylib.GetShaderLocation(Shader, "mvp");
+            LightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+            LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            Sky = Raylib.GetShaderLocation(Shader, "skyAmbient");
+            Ground = Raylib.GetShaderLocation(Shader, "groundAmbient");
+            Eye = Raylib.GetShaderLocation(Shader, "eye");
+            Fog = Raylib.GetShaderLocation(Shader, "fogRange");
+            Horizon = Raylib.GetShaderLocation(Shader, "horizon");
+            VertexColor = Raylib.GetShaderLocation(Shader, "useVertexColor");
+            Picture = Raylib.GetShaderLocation(Shader, "picture");
+            if (shadows) Shadows = new ShadowLookup(Shader);
+        }
+
+        internal Shader Shader { get; }
+        internal bool Valid { get; }
+        internal ShadowLookup? Shadows { get; }
+        internal int Instance = -1, Mvp = -1, LightDirection, LightColor, Sky, Ground, Eye, Fog, Horizon, VertexColor, Picture;
     }
 
-    public Shader Shader { get; }
+    private readonly Program[] programs = new Program[4];
+    private Program current;
+
+    public LitShader()
+    {
+        for (int i = 0; i < programs.Length; i++) programs[i] = new Program(shadows: (i & 1) != 0, picture: (i & 2) != 0);
+        Valid = programs.All(p => p.Valid);
+        current = programs[0];
+        if (!Valid) return;
+        InstanceLocation = programs[0].Instance;
+    }
+
+    /// <summary>The program chosen by the last <see cref="Select"/>.</summary>
+    public Shader Shader => current.Shader;
 
     /// <summary>The first of the four attribute locations of the per-instance matrix.</summary>
     public int InstanceLocation { get; } = -1;
-    public int MvpLocation { get; } = -1;
+    public int MvpLocation => current.Mvp;
 
-    /// <summary>False when the driver refused the program; the renderer then draws unlit, one mesh at a time.</summary>
+    /// <summary>False when the driver refused a program; the renderer then draws unlit, one mesh at a time.</summary>
     public bool Valid { get; }
 
-    /// <summary>The shadow maps' uniforms of this program.</summary>
-    public ShadowLookup? Shadows { get; }
+    /// <summary>Whether this frame's draws read the shadow maps (set with the maps).</summary>
+    public bool Shadowed { get; private set; }
+
+    /// <summary>Chooses the variant for the next draws (shadowed as set, with or without a picture); bind it with its <see cref="Shader"/>.</summary>
+    public void Select(bool picture) => current = programs[(Shadowed ? 1 : 0) | (picture ? 2 : 0)];
 
     /// <summary>Sets the light and the haze, given in the engine's (left-handed) world, seen from <paramref name="eyeInRaylib"/>.</summary>
     public void SetLight(Airlift.Engine.Rendering.SceneLighting light, Vector3 eyeInRaylib, bool haze)
     {
         if (!Valid) return;
         var dir = Vector3.Normalize(Handedness.ToRaylib(light.Direction));
-        Raylib.SetShaderValue(Shader, lightDirectionLoc, dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightColorLoc, Rgb(light.lightColor, light.intensity), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, skyLoc, Rgb(light.ambientColor, 1f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, groundLoc, Rgb(light.groundAmbientColor, 1f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, eyeLoc, eyeInRaylib, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogLoc, FogRange(light, haze), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, horizonLoc, Rgb(light.horizonColor, 1f), ShaderUniformDataType.Vec3);
-        UseMeshLook(false, false);
+        foreach (var p in programs)
+        {
+            var s = p.Shader;
+            Raylib.SetShaderValue(s, p.LightDirection, dir, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, p.LightColor, Rgb(light.lightColor, light.intensity), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, p.Sky, Rgb(light.ambientColor, 1f), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, p.Ground, Rgb(light.groundAmbientColor, 1f), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, p.Eye, eyeInRaylib, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, p.Fog, FogRange(light, haze), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(s, p.Horizon, Rgb(light.horizonColor, 1f), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, p.VertexColor, 0f, ShaderUniformDataType.Float);
+            if (p.Picture >= 0) Raylib.SetShaderValue(s, p.Picture, PictureUnit, ShaderUniformDataType.Int);
+        }
+        Select(false);
     }
 
-    /// <summary>
-    /// Whether the next draws take their meshes' own vertex colours (times the instance's colour)
-    /// and paint the picture their coordinates point at in the atlas bound to <see cref="PictureUnit"/>.
-    /// </summary>
-    public void UseMeshLook(bool vertexColours, bool picture)
+    /// <summary>Gives the shadowed variants this frame's maps; with none (or not ready) the unshadowed ones are used.</summary>
+    public void SetShadows(ShadowMaps? maps)
     {
-        if (!Valid) return;
-        Raylib.SetShaderValue(Shader, vertexColorLoc, vertexColours ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, usePictureLoc, picture ? 1 : 0, ShaderUniformDataType.Int);
-        if (picture) Raylib.SetShaderValue(Shader, pictureLoc, PictureUnit, ShaderUniformDataType.Int);
+        Shadowed = Valid && maps is { Ready: true };
+        if (!Shadowed) return;
+        foreach (var p in programs) p.Shadows?.Set(maps);
+    }
+
+    /// <summary>Whether the chosen variant's draws take their meshes' own vertex colours (times the instance's colour).</summary>
+    public void UseVertexColours(bool vertexColours)
+    {
+        if (Valid) Raylib.SetShaderValue(current.Shader, current.VertexColor, vertexColours ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>The haze's start and the inverse of its length (zero: none), as the shaders take it.</summary>
@@ -153,6 +191,7 @@ public sealed class LitShader : IDisposable
 
     public void Dispose()
     {
-        if (Valid) Raylib.UnloadShader(Shader);
+        foreach (var p in programs)
+            if (p.Valid) Raylib.UnloadShader(p.Shader);
     }
 }

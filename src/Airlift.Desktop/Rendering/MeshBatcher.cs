@@ -125,11 +125,20 @@ public sealed unsafe class MeshBatcher : IDisposable
         for (int k = 0; k < shaped.Count; k++) shaped[k].View.Clear();
     }
 
+    private Matrix4x4 mvp;
+
+    /// <summary>Binds the lit shader's variant with or without a picture and gives it the frame's view.</summary>
+    private void Bind(bool picture)
+    {
+        shader.Select(picture);
+        Rlgl.EnableShader(shader.Shader.Id);
+        Rlgl.SetUniformMatrix(shader.MvpLocation, mvp);
+    }
+
     private void DrawLit(Action? beforeSeeThrough)
     {
-        Rlgl.EnableShader(shader.Shader.Id);
-        var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
-        Rlgl.SetUniformMatrix(shader.MvpLocation, mvp);
+        mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
+        Bind(picture: false);
         // Blending reads back every pixel it writes: opaque shapes need none of it.
         Rlgl.DisableColorBlend();
         DrawPass(InstanceRun.Opaque);
@@ -138,7 +147,7 @@ public sealed unsafe class MeshBatcher : IDisposable
         {
             Rlgl.DisableShader();
             beforeSeeThrough();
-            Rlgl.EnableShader(shader.Shader.Id);
+            Bind(picture: false);
         }
         Rlgl.EnableColorBlend();
         DrawPass(InstanceRun.SeeThrough);
@@ -173,14 +182,16 @@ public sealed unsafe class MeshBatcher : IDisposable
                 Rlgl.ActiveTextureSlot(0);
                 any = true;
             }
-            shader.UseMeshLook(true, s.Pictured);
+            Bind(s.Pictured);
+            shader.UseVertexColours(true);
             s.View.Draw(run);
+            shader.UseVertexColours(false);
             DrawCalls++;
             Instances += n;
             Vertices += (long)n * s.Mesh.VertexCount;
             Triangles += (long)n * s.Mesh.TriangleCount;
         }
-        if (any) shader.UseMeshLook(false, false);
+        if (any) Bind(picture: false);
     }
 
     /// <summary>The driver refused the shader: raylib's default material, one instance at a time, unlit.</summary>

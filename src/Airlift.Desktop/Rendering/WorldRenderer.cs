@@ -111,7 +111,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         ClearScreen(world);
         Raylib.BeginMode3D(camera);
         shader.SetLight(world.Lighting, camera.Position, Look.Haze);
-        shader.Shadows?.Set(shadowed ? shadows : null);
+        shader.SetShadows(shadowed ? shadows : null);
         shadows.Bind();
         frameCamera = camera;
         frameWorld = world;
