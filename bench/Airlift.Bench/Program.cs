@@ -15,10 +15,12 @@ var benchmarks = new Dictionary<string, Type>(StringComparer.OrdinalIgnoreCase)
     ["harbour"] = typeof(HarbourFrameBench),
 };
 
+if (args.Length > 0 && args[0] == "pace") return PaceBench.Run(args[1..]);
+
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var type))
 {
     Console.Error.WriteLine("usage: Airlift.Bench <name> [BenchmarkDotNet options]");
-    Console.Error.WriteLine("benchmarks: " + string.Join(", ", benchmarks.Keys));
+    Console.Error.WriteLine("benchmarks: " + string.Join(", ", benchmarks.Keys) + "; pace: the demo players' whole games and the pace chart");
     return args.Length == 0 ? 0 : 1;
 }
 

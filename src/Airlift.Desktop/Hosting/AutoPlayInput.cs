@@ -1,14 +1,15 @@
 using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Engine.Input;
-using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Pace;
 
 namespace Airlift.Desktop.Hosting;
 
-/// <summary>Input from the demo player instead of the devices: its stick and clicks each frame; the window size from the host.</summary>
-public sealed class AutoPlayInput(Func<Vector2>? screenSize = null) : IInputSource
+/// <summary>Input from a demo player instead of the devices (the expert, or the newcomer from the run's seed): its stick and clicks each frame; the window size from the host.</summary>
+public sealed class AutoPlayInput(LaunchOptions options, Func<Vector2>? screenSize = null) : IInputSource
 {
-    private readonly AutoPlayer player = new();
+    private readonly IDemoPlayer player = DemoPlayers.For(
+        options.AutoPlayProfile == "newcomer" ? PaceProfile.Newcomer : PaceProfile.Expert, options.Seed);
 
     public void Fill(InputState input, World world)
     {

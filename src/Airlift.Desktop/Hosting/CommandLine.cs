@@ -16,7 +16,7 @@ public static class CommandLine
     private delegate string? Apply(LaunchOptions options, string value);
 
     /// <summary>One option the command line knows: its name, the value it takes, what it sets, and whether the help lists it.</summary>
-    private sealed record KnownOption(string Name, string? ValueName, Apply Apply, bool Hidden = false);
+    private sealed record KnownOption(string Name, string? ValueName, Apply Apply, bool Hidden = false, bool OptionalValue = false);
 
     private static readonly KnownOption[] Table =
     {
@@ -27,7 +27,8 @@ public static class CommandLine
         new("--seed", "N", static (o, v) => ParseInt(v, n => o.Seed = n)),
         new("--analytics-log", "FILE", static (o, v) => PathValue("--analytics-log", v, p => o.AnalyticsLog = p)),
         new("--input", "FILE", static (o, v) => PathValue("--input", v, p => o.InputScript = p)),
-        new("--autoplay", null, static (o, _) => { o.AutoPlay = true; return null; }),
+        new("--autoplay", "PROFILE", static (o, v) => AutoPlayProfile(v, o), OptionalValue: true),
+        new("--check-invariants", null, static (o, _) => { o.CheckInvariants = true; return null; }),
         new("--map-view", null, static (o, _) => { o.MapView = true; return null; }),
         new("--dump-state", "FILE", static (o, v) => PathValue("--dump-state", v, p => o.DumpState = p)),
         new("--save", "FILE", static (o, v) => PathValue("--save", v, p => o.SaveFile = p)),
@@ -57,7 +58,11 @@ public static class CommandLine
         {
             var parts = new List<string> { "usage: Airlift.Desktop" };
             foreach (var option in Table)
-                if (!option.Hidden) parts.Add(option.ValueName == null ? $"[{option.Name}]" : $"[{option.Name} {option.ValueName}]");
+            {
+                if (option.Hidden) continue;
+                if (option.OptionalValue) parts.Add($"[{option.Name} [{option.ValueName}]]");
+                else parts.Add(option.ValueName == null ? $"[{option.Name}]" : $"[{option.Name} {option.ValueName}]");
+            }
             return string.Join(' ', parts);
         }
     }
@@ -82,7 +87,12 @@ public static class CommandLine
             if (option == null) { error = $"unknown argument '{Excerpt(arg)}'"; return null; }
             if (!given.Add(option.Name)) { error = $"{option.Name} is given more than once"; return null; }
             string value = "";
-            if (option.ValueName != null)
+            if (option.OptionalValue)
+            {
+                if (inlineValue != null) value = inlineValue;
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            }
+            else if (option.ValueName != null)
             {
                 if (inlineValue != null) value = inlineValue;
                 else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
@@ -182,6 +192,19 @@ public static class CommandLine
             || w < Settings.WindowPlacement.MinSide || h < Settings.WindowPlacement.MinSide || w > 8192 || h > 8192)
             return $"'{v}' is not a window size WIDTHxHEIGHT (each 160..8192)";
         o.WindowSize = (w, h);
+        return null;
+    }
+
+    /// <summary>The demo players <c>--autoplay</c> can name; none named is the expert.</summary>
+    public static readonly string[] AutoPlayProfiles = { "expert", "newcomer" };
+
+    private static string? AutoPlayProfile(string v, LaunchOptions o)
+    {
+        string profile = v.Length == 0 ? AutoPlayProfiles[0] : v;
+        if (Array.IndexOf(AutoPlayProfiles, profile) < 0)
+            return $"--autoplay takes no value or a profile ({string.Join(", ", AutoPlayProfiles)}), not '{Excerpt(v)}'";
+        o.AutoPlay = true;
+        o.AutoPlayProfile = profile;
         return null;
     }
 

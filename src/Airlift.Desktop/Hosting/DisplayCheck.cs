@@ -11,9 +11,10 @@ public static class DisplayCheck
 
     /// <summary>
     /// True when a window can open; <paramref name="connects"/> asks the named X display whether
-    /// it answers (by default a real connection through libX11).
+    /// it answers (by default a real connection through libX11), <paramref name="glMissing"/> what
+    /// it lacks for a GL window, if anything (by default asked through GLX).
     /// </summary>
-    public static bool Available(Func<string, string?> env, out string? reason, Func<string, bool>? connects = null)
+    public static bool Available(Func<string, string?> env, out string? reason, Func<string, bool>? connects = null, Func<string, string?>? glMissing = null)
     {
         reason = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
@@ -25,8 +26,14 @@ public static class DisplayCheck
                 : $"no display (only WAYLAND_DISPLAY is set; the window needs an X display such as XWayland's DISPLAY): {NoDisplayHint}";
             return false;
         }
-        if ((connects ?? XDisplayProbe.Connects)(display)) return true;
-        reason = $"no display (the X display '{Airlift.Tools.Scripts.InputScriptExcerpt.Of(display)}' does not answer): {NoDisplayHint}";
+        var shown = Airlift.Tools.Scripts.InputScriptExcerpt.Of(display);
+        if (!(connects ?? XDisplayProbe.Connects)(display))
+        {
+            reason = $"no display (the X display '{shown}' does not answer): {NoDisplayHint}";
+            return false;
+        }
+        if ((glMissing ?? GlxProbe.Missing)(display) is not string missing) return true;
+        reason = $"no GL window (the X display '{shown}' answers, but {missing}): {NoDisplayHint}";
         return false;
     }
 }

@@ -42,6 +42,11 @@ public sealed class FrameDriver
     /// </summary>
     public bool Paused { get; set; }
     public IReadOnlyList<int> ScenesLoaded => scenesLoaded;
+    /// <summary>The checker of the game's rules, once <see cref="CheckInvariants"/> has attached it.</summary>
+    public Airlift.Tools.Checks.InvariantChecker? Checker { get; private set; }
+
+    /// <summary>Checks the game's rules after every frame from now on (a broken one is a fault).</summary>
+    public void CheckInvariants() => Checker ??= Airlift.Tools.Checks.InvariantChecker.Attach(World);
 
     public void RunFrame(float deltaSeconds, IFrameDrawer? drawer)
     {
@@ -61,5 +66,9 @@ public sealed class FrameDriver
     /// <summary>The line printed at exit; tests read "scene=" to see where the game got to.</summary>
     public string Summary()
         => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"airlift: frames={Frames} gameTime={World.Time.GameTime:0.00} scene={World.Scenes.Current} loaded={string.Join(',', scenesLoaded)} faults={World.Faults.Count}");
+            $"airlift: frames={Frames} gameTime={World.Time.GameTime:0.00} scene={World.Scenes.Current} loaded={string.Join(',', scenesLoaded)} faults={World.Faults.Count}{CheckedText()}");
+
+    /// <summary>With the checker on: the frames checked, and the peak live objects against the built world's.</summary>
+    private string CheckedText() => Checker == null ? "" : string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $" checked={Checker.FramesChecked} objects={World.LiveObjectCount} peakObjects={Checker.Peaks.Objects} builtObjects={Checker.BuiltObjects} peakTweens={Checker.Peaks.Tweens} peakRoutines={Checker.Peaks.Routines} peakDelayedCalls={Checker.Peaks.DelayedCalls}");
 }

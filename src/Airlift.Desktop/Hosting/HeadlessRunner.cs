@@ -15,13 +15,19 @@ public static class HeadlessRunner
         var driver = new FrameDriver(session.World) { Input = InputFor(options, script) };
         using var saving = GameSaving.Open(options, session.World, new Notices(Console.Error).Say);
         using var signals = new QuitSignals();
+        if (options.CheckInvariants) driver.CheckInvariants();
+        var games = options.CheckInvariants && options.AutoPlay ? new NewGames(session.World, () => new AutoPlayInput(options)) : null;
+        var soak = options.CheckInvariants ? new SoakReport(session.World, output) : null;
         long frames = CommandLine.FramesIn(options.Seconds!.Value);
         for (long i = 0; i < frames && !signals.Requested; i++)
         {
+            soak?.Note(games);
             saving?.BeforeFrame();
             driver.RunFrame(FrameDriver.FixedStep, null);
             saving?.AfterFrame(paused: false);
+            games?.StartIfEnded(driver);
         }
+        soak?.Write(games);
         saving?.Save();
         // the dump first: what the run leaves on disk must not wait on a terminal that may be gone
         bool dumped = Replay.WriteDump(options, session.World, Console.Error);
@@ -32,7 +38,7 @@ public static class HeadlessRunner
     /// <summary>The demo player, the script, or nothing: with no window there are no devices.</summary>
     private static IInputSource? InputFor(LaunchOptions options, Airlift.Tools.Scripts.InputScript? script)
     {
-        if (options.AutoPlay) return new AutoPlayInput();
+        if (options.AutoPlay) return new AutoPlayInput(options);
         return script == null ? null : new ScriptedInput(script);
     }
 }

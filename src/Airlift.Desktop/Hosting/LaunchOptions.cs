@@ -27,6 +27,13 @@ public sealed class LaunchOptions
     public Airlift.Tools.Scripts.InputScript? Script { get; set; }
     /// <summary>The game plays itself (the demo mode) through the same stick and pointer a player has.</summary>
     public bool AutoPlay { get; set; }
+    /// <summary>
+    /// The game's rules are checked after every frame, a broken one counted as a fault; with the
+    /// demo player a new game starts whenever one ends, so a long run plays on for hours.
+    /// </summary>
+    public bool CheckInvariants { get; set; }
+    /// <summary>Which demo player plays: "expert" (the default) or "newcomer", a first-time player's pace, from <see cref="Seed"/>.</summary>
+    public string AutoPlayProfile { get; set; } = "expert";
     /// <summary>The window shows the whole map from high over the sea while play goes on below.</summary>
     public bool MapView { get; set; }
     /// <summary>Where to write the JSON state snapshot when the run ends.</summary>
@@ -38,7 +45,7 @@ public sealed class LaunchOptions
     public bool Fresh { get; set; }
     /// <summary>Print the game's version and exit.</summary>
     public bool ShowVersion { get; set; }
-    /// <summary>Write the game's icon as a PNG to this file and exit (the release builds' desktop shortcut).</summary>
+    /// <summary>Write the game's icon to this file (a PNG, or a Windows icon for a name ending in .ico) and exit: the release builds' shortcut and program icons.</summary>
     public string? WriteIcon { get; set; }
     /// <summary>The settings folder instead of the user's config folder (tests point it at a temporary one).</summary>
     public string? ConfigDir { get; set; }

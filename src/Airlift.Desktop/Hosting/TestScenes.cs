@@ -146,7 +146,9 @@ public static class TestScenes
         root.Position = feet;
         root.AddBehaviour<Silhouette>().color = SilhouetteColour;
         var body = Color.Hex(0xF2A33A);
-        Child(root, "Body", PrimitiveMesh.Capsule, body, new Vector3(0, 1f, 0), new Vector3(0.8f, 2f, 0.8f));
+        // a box body and a capsule's legs: both kinds of shape the character is made of
+        Child(root, "Body", PrimitiveMesh.Box, body, new Vector3(0, 1.4f, 0), new Vector3(0.8f, 1.2f, 0.5f));
+        Child(root, "Legs", PrimitiveMesh.Capsule, Color.Hex(0x3B5BA5), new Vector3(0, 0.45f, 0), new Vector3(0.6f, 0.9f, 0.6f));
         Child(root, "Head", PrimitiveMesh.Sphere, Color.Hex(0xF5C9A0), new Vector3(0, 2.3f, 0), Vector3.One * 0.7f);
     }
 

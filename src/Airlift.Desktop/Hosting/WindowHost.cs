@@ -22,6 +22,7 @@ public static class WindowHost
     {
         if (!DisplayCheck.Available(Environment.GetEnvironmentVariable, out var reason))
         {
+            XDisplayProbe.Release();
             Console.Error.WriteLine($"airlift: {reason}");
             return 1;
         }
@@ -34,6 +35,13 @@ public static class WindowHost
         Raylib.SetConfigFlags(WindowFlags(settings, played));
         var (width, height) = options.WindowSize ?? (Width, Height);
         Raylib.InitWindow(width, height, "Airlift");
+        XDisplayProbe.Release();
+        // closing a window that never opened dies natively too, so this leaves before the try
+        if (WindowCheck.Failure() is string failure)
+        {
+            Console.Error.WriteLine($"airlift: {failure}");
+            return 1;
+        }
         AppIcon.SetOnWindow();
         // Esc pauses the game; only the window's close button ends it
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -82,11 +90,12 @@ public static class WindowHost
         using var session = GameSession.Create(options, renderer.PrepareWorld);
         var world = session.World;
         if (sound != null) world.Services.Sound = sound;
-        IInputSource input = options.AutoPlay ? new AutoPlayInput(WindowSize)
+        IInputSource input = options.AutoPlay ? new AutoPlayInput(options, WindowSize)
             : script == null ? new RaylibInput() : new ScriptedInput(script, WindowSize);
         var driver = new FrameDriver(world) { Input = input };
         using var saving = GameSaving.Open(options, world, notices.Say);
         using var signals = new QuitSignals();
+        if (options.CheckInvariants) driver.CheckInvariants();
         renderer.Overlay = () =>
         {
             pause.Draw();

@@ -15,10 +15,30 @@ public static unsafe class AppIcon
         fixed (byte* data = IconPainter.Paint(IconPainter.AppIconName)) Raylib.SetWindowIcon(Wrap(data));
     }
 
-    /// <summary>Writes the icon as a PNG; false when the file could not be written. Needs no window.</summary>
+    /// <summary>Writes the icon as a PNG, or as a Windows icon when the name ends in .ico; false when the file could not be written. Needs no window.</summary>
     public static bool Export(string path)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!path.EndsWith(".ico", StringComparison.OrdinalIgnoreCase)) return ExportPng(path);
+        string png = path + ".tmp.png";
+        try
+        {
+            if (!ExportPng(png)) return false;
+            File.WriteAllBytes(path, IcoFile.Wrap(File.ReadAllBytes(png), IconPainter.Size));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        finally
+        {
+            if (File.Exists(png)) File.Delete(png);
+        }
+    }
+
+    private static bool ExportPng(string path)
+    {
         fixed (byte* data = IconPainter.Paint(IconPainter.AppIconName)) return Raylib.ExportImage(Wrap(data), path);
     }
 

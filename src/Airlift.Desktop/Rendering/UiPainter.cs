@@ -166,7 +166,7 @@ public sealed class UiPainter
         var panels = world.UI.Panels;
         for (int p = 0; p < panels.Count; p++)
         {
-            if (!panels[p].IsActiveAndEnabled) continue;
+            if (!panels[p].IsActiveAndEnabled || panels[p].Culled) continue;
             var elements = panels[p].Elements;
             fade = CoversFigure(elements, view.Position) ? CoveringAlpha : 1f;
             for (int i = 0; i < elements.Count; i++)

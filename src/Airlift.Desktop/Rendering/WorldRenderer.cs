@@ -30,6 +30,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     private readonly SilhouettePass silhouettes;
     /// <summary>The figures kept in sight, drawn after their silhouettes with buffers of their own.</summary>
     private readonly MeshBatcher figures;
+    private readonly PrimitiveMeshes figureMeshes;
     private ViewFrustum view;
     private readonly ShadowMaps shadows;
     private readonly ShadowCasters casters;
@@ -56,7 +57,10 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         glyphs = new GlyphText(fonts);
         ui = new UiPainter(atlas, glyphs);
         silhouettes = new SilhouettePass();
-        figures = new MeshBatcher(meshes, shapedMeshes, shader);
+        // meshes of its own: an instance buffer wires itself into its mesh's vertex array, so two
+        // batchers on one set of meshes would draw each other's instances
+        figureMeshes = new PrimitiveMeshes();
+        figures = new MeshBatcher(figureMeshes, shapedMeshes, shader);
     }
 
     public FontSet Fonts { get; }
@@ -261,6 +265,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         sea.Dispose();
         shadows.Dispose();
         figures.Dispose();
+        figureMeshes.Dispose();
         silhouettes.Dispose();
         batcher.Dispose();
         shader.Dispose();

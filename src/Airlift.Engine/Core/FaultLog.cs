@@ -40,6 +40,21 @@ public sealed class FaultLog
         if (seen.Count == MaxListed) Write($"[fault] {MaxListed} different faults listed; further ones are counted only");
     }
 
+    /// <summary>
+    /// Records a broken rule of the world (a count past its bound, a crate with no owner), named
+    /// with the object and the value found: counted, and listed once per rule and object.
+    /// </summary>
+    public void ReportBroken(string rule, string where, string value)
+    {
+        Count++;
+        if (seen.Count >= MaxListed) return;
+        if (!seen.Add(where + "\n" + rule)) return;
+        var line = $"[fault] {where} broke \"{rule}\": {value}";
+        entries.Add(line);
+        Write(line);
+        if (seen.Count == MaxListed) Write($"[fault] {MaxListed} different faults listed; further ones are counted only");
+    }
+
     public void Info(string line) => Write(line);
 
     private static void MarkReported(Exception e)

@@ -31,6 +31,9 @@ public sealed partial class SceneObject
     /// </summary>
     internal long PlacementVersion { get; private set; }
 
+    /// <summary>Shown colliders on this object, which the physics world refiles when it moves.</summary>
+    internal int LiveColliders;
+
     /// <summary>The version of the placement as it is now, brought up to date first: what a cache made from it records.</summary>
     internal long FreshPlacementVersion
     {
@@ -222,6 +225,7 @@ public sealed partial class SceneObject
         worldStale = true;
         matrixStale = true;
         PlacementVersion++;
+        if (LiveColliders > 0) World.Physics.NoteMoved(this);
         for (int i = 0; i < children.Count; i++) children[i].MarkStale();
     }
 

@@ -17,6 +17,7 @@ public sealed partial class SceneObject
         World = world;
         this.name = name;
         Id = world.NextObjectId();
+        world.LiveObjectCount++;
     }
 
     public World World { get; }
@@ -31,6 +32,8 @@ public sealed partial class SceneObject
     internal bool Destroying;
     /// <summary>True until the object is destroyed: the one question that is always safe to ask.</summary>
     public bool Exists => !Destroyed;
+    /// <summary>A destroy after a delay has been asked for it and has not come yet.</summary>
+    public bool DestroyScheduled { get; internal set; }
 
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;

@@ -58,6 +58,10 @@ public sealed partial class World
     public int MaxPhysicsStepsPerFrame { get; set; } = 8;
 
     public IReadOnlyList<SceneObject> Roots => roots;
+    /// <summary>Scene objects made and not yet destroyed.</summary>
+    public int LiveObjectCount { get; internal set; }
+    /// <summary>Objects waiting for a destroy after a delay.</summary>
+    public int TimedDestroyCount => timedDestroys.Count;
     internal List<SceneObject> RootList => roots;
     internal int NextObjectId() => nextObjectId++;
 
@@ -113,6 +117,7 @@ public sealed partial class World
         if (delay > 0f)
         {
             timedDestroys.Add(new TimedDestroy { Obj = obj, DueAt = Time.GameTime + delay });
+            obj.DestroyScheduled = true;
             return;
         }
         DestroyTree(obj);
@@ -140,6 +145,8 @@ public sealed partial class World
         for (int i = start; i < end; i++) Lifecycle.Detach(behaviours[i]);
         behaviours.Release(start);
         obj.Destroyed = true;
+        obj.DestroyScheduled = false;
+        LiveObjectCount--;
     }
 
     // ---- tick lists ----
@@ -195,14 +202,20 @@ public sealed partial class World
         Compact();
     }
 
-    /// <summary>After drawing: end-of-frame waits, then a requested scene change.</summary>
+    /// <summary>After drawing: end-of-frame waits, then a requested scene change, then the frame's watchers.</summary>
     public void EndFrame()
     {
         using var run = Run();
         Routines.EndOfFrame();
         Scenes.ApplyPendingLoad();
         Compact();
+        if (FrameEnded == null) return;
+        try { FrameEnded(); }
+        catch (Exception e) { Faults.Report(null, "frame watcher", e); }
     }
+
+    /// <summary>Raised once each frame is over (what a checker of the whole world reads); a throwing watcher is a fault of its own.</summary>
+    public event Action? FrameEnded;
 
     private void RunPhysics(float dt)
     {

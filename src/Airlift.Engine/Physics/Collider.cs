@@ -18,6 +18,8 @@ public abstract class Collider : Behaviour, ISwapListed
     internal bool OnBody;
     internal WorldShape Shape;
     internal long ShapeStamp = -1;
+    /// <summary>On the physics world's list of moved colliders now.</summary>
+    internal bool MoveNoted;
     internal int QueryMark;
     int ISwapListed.SwapIndex { get; set; } = -1;
     internal CellRange Cells;
@@ -34,7 +36,7 @@ public abstract class Collider : Behaviour, ISwapListed
     /// <summary>Forgets state copied from a template by cloning, so a copy starts as a fresh collider.</summary>
     internal void ResetPhysicsState()
     {
-        Id = -1; Live = false; OnBody = false; ShapeStamp = -1; QueryMark = 0;
+        Id = -1; Live = false; OnBody = false; ShapeStamp = -1; QueryMark = 0; MoveNoted = false;
         ((ISwapListed)this).SwapIndex = -1; Cells = default; Shape = default;
     }
 

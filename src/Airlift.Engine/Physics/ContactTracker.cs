@@ -172,9 +172,17 @@ internal sealed class ContactTracker
                     default: b.OnContactEnd(other); break;
                 }
             }
-            catch (Exception ex) { faults.Report(b, "contact", ex); }
+            catch (Exception ex) { faults.Report(b, HookName(phase), ex); }
         }
     }
+
+    /// <summary>The hook a fault came from: a throwing begin, stay and end are three faults, not one.</summary>
+    private static string HookName(ContactPhase phase) => phase switch
+    {
+        ContactPhase.Begin => "contact begin",
+        ContactPhase.Stay => "contact stay",
+        _ => "contact end",
+    };
 
     private static bool Alive(Collider c) => c.Live && c.Obj.ActiveInHierarchy;
 

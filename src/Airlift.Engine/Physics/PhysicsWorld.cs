@@ -19,6 +19,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider> scratch = new();
     /// <summary>Shown since the last step: often configured right after being added, so queries recheck their settings.</summary>
     private readonly List<Collider> justShown = new();
+    /// <summary>Live colliders whose object (or an ancestor) moved since their shape was last taken.</summary>
+    private readonly List<Collider> moved = new();
     private readonly SpatialHash hash;
     private readonly ContactTracker contacts;
     private readonly CharacterMover mover;
@@ -39,6 +41,13 @@ public sealed class PhysicsWorld
 
     /// <summary>How many colliders are shown and filed (taking part in physics) now.</summary>
     public int ColliderCount => live.Count;
+
+    /// <summary>
+    /// Colliders looked at so far to keep shapes current (each compared with its transform and
+    /// retaken if it moved), outside the once-a-step comparison of settings: what moved and what
+    /// was just shown, never the whole world per query.
+    /// </summary>
+    public long ShapesChecked { get; private set; }
 
     /// <summary>How many pairs are in contact since the last step.</summary>
     public int ContactCount => contacts.Count;
@@ -161,23 +170,60 @@ public sealed class PhysicsWorld
 
     // ---- keeping shapes current ----
 
-    /// <summary>Brings every shape in line with its transform and settings when anything may have moved.</summary>
+    /// <summary>
+    /// Brings the shapes of what moved since the last query, and of what was just shown (often
+    /// configured right after being added), in line with their transforms: a query costs what
+    /// moved, not how many colliders there are.
+    /// </summary>
     private void EnsureFresh()
     {
-        if (freshVersion != world.TransformVersion) { RefreshAll(); return; }
+        if (freshVersion != world.TransformVersion) RefreshMoved();
         for (int i = 0; i < justShown.Count; i++) RefreshOne(justShown[i]);
     }
 
-    private void RefreshAll()
+    private void RefreshMoved()
     {
-        for (int i = 0; i < live.Count; i++) RefreshOne(live[i]);
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var c = moved[i];
+            c.MoveNoted = false;
+            RefreshOne(c);
+        }
+        moved.Clear();
         freshVersion = world.TransformVersion;
+    }
+
+    /// <summary>An object holding live colliders moved, or an ancestor did: they are refiled before the next query.</summary>
+    internal void NoteMoved(SceneObject obj)
+    {
+        var list = obj.Behaviours;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Collider { Live: true, MoveNoted: false } c) continue;
+            c.MoveNoted = true;
+            moved.Add(c);
+        }
+    }
+
+    /// <summary>
+    /// Once a step, the settings of every live collider (a size or centre changed in code) are
+    /// compared with those its shape was made from: a cheap comparison, never a refiling of
+    /// what did not change.
+    /// </summary>
+    private void RefreshChangedSettings()
+    {
+        for (int i = 0; i < live.Count; i++)
+        {
+            var c = live[i];
+            if (c.SettingsChanged()) RefreshOne(c);
+        }
     }
 
     /// <summary>Retakes one collider's shape and refiles it when its object (or a parent) moved or its settings changed.</summary>
     internal void RefreshOne(Collider c)
     {
         if (!c.Live) return;
+        ShapesChecked++;
         if (c.Obj.PlacementVersion == c.ShapeStamp && !c.SettingsChanged()) return;
         c.TakeSettings();
         c.ComputeShape(ref c.Shape);
@@ -205,6 +251,7 @@ public sealed class PhysicsWorld
         if (c.Live || c.Removed) return;
         c.Live = true;
         live.Add(c);
+        c.Obj.LiveColliders++;
         c.ShapeStamp = -1;
         RefreshOne(c);
         justShown.Add(c);
@@ -216,6 +263,7 @@ public sealed class PhysicsWorld
     {
         if (!c.Live) return;
         c.Live = false;
+        c.Obj.LiveColliders--;
         live.Remove(c);
         hash.Unfile(c);
         justShown.Remove(c);
@@ -258,7 +306,9 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         _ = dt;
-        RefreshAll();
+        RefreshMoved();
+        for (int i = 0; i < justShown.Count; i++) RefreshOne(justShown[i]);
+        RefreshChangedSettings();
         justShown.Clear();
         contacts.Step(bodies, hash);
     }
@@ -271,7 +321,10 @@ public sealed class PhysicsWorld
             c.Live = false;
             c.OnBody = false;
             c.Cells = default;
+            c.Obj.LiveColliders = 0;
         }
+        for (int i = 0; i < moved.Count; i++) moved[i].MoveNoted = false;
+        moved.Clear();
         live.Clear();
         justShown.Clear();
         bodies.Clear();

@@ -23,6 +23,17 @@ public sealed class DelayedCalls
 
     internal DelayedCalls(World world) => this.world = world;
 
+    /// <summary>Calls asked for and not yet run or cancelled.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < pending.Count; i++) if (!pending[i].Cancelled) n++;
+            return n;
+        }
+    }
+
     /// <summary>One call asked for: whose, which operation, and when it is due.</summary>
     private sealed class Pending
     {

@@ -18,6 +18,8 @@ public sealed class Routine
     internal Routine? Inner;
     /// <summary>Frame in which the current wait began; no wait but end-of-frame ends in that same frame.</summary>
     internal long ArmedFrame;
+    /// <summary>Its body is running a step now (a stop from inside it is finished once the step returns).</summary>
+    internal bool Stepping;
 
     public bool IsRunning => Body != null;
 

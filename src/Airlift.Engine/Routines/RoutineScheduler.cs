@@ -42,12 +42,21 @@ public sealed class RoutineScheduler
         if (r.Body == null) return;
         var body = r.Body;
         r.Body = null;
-        // a routine's clean-up (its finally blocks) runs here, from a destroy or a hide as often as from a tick
-        try { (body as IDisposable)?.Dispose(); }
-        catch (Exception e) { world.Faults.Report(r.Owner, "routine clean-up", e); }
         r.Until = null;
         r.Inner = null;
         dirty = true;
+        // stopped from inside its own step: the step is still running on the body, so its
+        // clean-up waits until the step has come back (cleaning up under it would pull its
+        // locals away mid-step)
+        if (r.Stepping) return;
+        CleanUp(r, body);
+    }
+
+    /// <summary>A routine's clean-up (its finally blocks) runs here, from a destroy or a hide as often as from a tick.</summary>
+    private void CleanUp(Routine r, IEnumerator body)
+    {
+        try { (body as IDisposable)?.Dispose(); }
+        catch (Exception e) { world.Faults.Report(r.Owner, "routine clean-up", e); }
     }
 
     internal void StopAll(Behaviour owner)
@@ -103,19 +112,23 @@ public sealed class RoutineScheduler
 
     private void Advance(Routine r)
     {
-        object? yielded;
+        var body = r.Body!;
+        bool more;
+        object? yielded = null;
+        r.Stepping = true;
         try
         {
-            if (!r.Body!.MoveNext()) { Stop(r); return; }
-            yielded = r.Body.Current;
+            more = body.MoveNext();
+            if (more) yielded = body.Current;
         }
         catch (Exception e)
         {
             world.Faults.Report(r.Owner, "routine", e);
-            Stop(r);
-            return;
+            more = false;
         }
-        if (r.Body == null) return; // the routine stopped itself
+        finally { r.Stepping = false; }
+        if (r.Body == null) { CleanUp(r, body); return; } // the routine stopped itself in this step
+        if (!more) { Stop(r); return; }
         Arm(r, yielded);
     }
 

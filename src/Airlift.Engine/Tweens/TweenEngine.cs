@@ -302,7 +302,12 @@ public sealed class TweenEngine
         if (action == null) return;
         t.Completion = null;
         try { action(); }
-        catch (Exception e) { Report(t, "tween completion", e); }
+        catch (Exception e)
+        {
+            // a completion written in a behaviour names that behaviour, whatever the tween moved
+            if (action.Target is Behaviour owner) world.Faults.Report(owner, "tween completion", e);
+            else Report(t, "tween completion", e);
+        }
     }
 
     private void Report(Tween t, string step, Exception e)

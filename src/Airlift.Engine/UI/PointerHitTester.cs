@@ -65,6 +65,7 @@ internal sealed class PointerHitTester
         var panels = layer.Panels;
         for (int p = 0; p < panels.Count; p++)
         {
+            if (panels[p].Culled) continue;
             var elements = panels[p].Elements;
             for (int i = elements.Count - 1; i >= 0; i--)
             {

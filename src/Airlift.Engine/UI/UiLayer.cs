@@ -17,6 +17,7 @@ public sealed class UiLayer
     private readonly List<Button> buttons = new();
     private readonly PointerDispatcher pointer;
     private readonly MainCameraUiView mainView;
+    private readonly PanelReadability readability = new();
     private int registrations;
 
     internal UiLayer(World world)
@@ -188,8 +189,9 @@ public sealed class UiLayer
 
     private void FacePanels()
     {
-        if (!View.TryGetView(out _, out var rotation, out _)) return;
+        if (!View.TryGetView(out var eye, out var rotation, out float fov)) return;
         for (int i = 0; i < panels.Count; i++)
             if (panels[i].faceCamera && panels[i].IsActiveAndEnabled) panels[i].FaceView(rotation);
+        readability.Apply(panels, eye, rotation, fov, world.Input.ScreenSize);
     }
 }

@@ -6,6 +6,7 @@ using Airlift.Engine.Tweens;
 using Airlift.Engine.UI;
 using Airlift.Game.Camera;
 using Airlift.Game.Core;
+using Airlift.Game.Hud;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Economy;
@@ -79,6 +80,7 @@ public sealed partial class BuildBuilding : Behaviour
         for (int i = 0; i < nextHidingThings.Length; i++) nextHidingThings[i].SetActive(false);
         buildingFinished = true;
         World.Services.Sound.Play(SoundCues.SiteFinished);
+        Celebrations.Instance?.SiteFinished(mainBuilding);
     }
 
     /// <summary>The character stepped into the zone: the price box grows, replacing any scale tween still running.</summary>

@@ -3,6 +3,7 @@ using Airlift.Engine.Core;
 using Airlift.Engine.Physics;
 using Airlift.Engine.Tweens;
 using Airlift.Game.Core;
+using Airlift.Game.Hud;
 using Airlift.Game.Tutorial;
 using static Airlift.Game.Core.GameController;
 
@@ -68,6 +69,7 @@ public sealed class MaterialItem : Behaviour
         UIController.instance.inGamePanel.SpawnIconToHudObj((int)materialType, false, false);
         EconomyFeedback.Vibrate(World);
         World.Services.Sound.Play(SoundCues.CratePickUp);
+        Celebrations.Instance?.CratePicked(Obj);
         ReportPickUpToTutorial();
     }
 

@@ -5,6 +5,7 @@ using Airlift.Engine.Routines;
 using Airlift.Engine.Tweens;
 using Airlift.Engine.UI;
 using Airlift.Game.Core;
+using Airlift.Game.Hud;
 using Airlift.Game.Tutorial;
 using static Airlift.Game.Core.GameController;
 
@@ -17,6 +18,8 @@ namespace Airlift.Game.Economy;
 public sealed class Shop : Behaviour
 {
     public const float CrateJumpPower = 3f;
+    /// <summary>Height over the trade point where a sale's "+N" starts rising.</summary>
+    public const float SaleEchoHeight = 1.2f;
     public const float CrateFlightSeconds = 0.5f;
     public const float MoneyJumpPower = 3f;
     public const float MoneyFlightSeconds = 0.6f;
@@ -85,13 +88,14 @@ public sealed class Shop : Behaviour
     {
         var player = GameController.instance.player;
         var kind = transferedCrateObj.GetBehaviour<MaterialItem>()!.materialType;
+        // read before the crate moves: a kind with no price is refused with the crate still carried
+        int price = PriceOf(kind);
 
         if (transferedCrateObj.IsTweened()) transferedCrateObj.KillTweens();
         transferedCrateObj.TweenJump(tradePoint.Position, CrateJumpPower, 1, CrateFlightSeconds);
         Destroy(transferedCrateObj, CrateFlightSeconds);
         transferedCrateObj.SetParent(null, worldPositionStays: true);
 
-        int price = PriceOf(kind);
         // Removes the first entry of the kind, this crate's, and the rest of the stack slides down.
         player.UpdateCollectedMaterialsCount(-1, kind, null);
         player.UpdateMoneyCount(price);
@@ -100,6 +104,7 @@ public sealed class Shop : Behaviour
         ReportSaleToTutorial();
         EconomyFeedback.Vibrate(World);
         World.Services.Sound.Play(SoundCues.Sale);
+        Celebrations.Instance?.Sale(tradePoint.Position + Vector3.UnitY * SaleEchoHeight, price);
     }
 
     /// <summary>One echo box per crate, whatever the price; it is caught from birth so it is never collected.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Airlift.Engine.UI;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
+using Airlift.Game.Hud;
 using Airlift.Game.Tutorial;
 
 namespace Airlift.Game.Islands;
@@ -16,6 +17,7 @@ public sealed partial class SecondaryIslandController
     {
         heartCollected = true;
         World.Services.Sound.Play(SoundCues.HeartFilled);
+        Celebrations.Instance?.HeartFilled(heart.Obj);
         // May open the next section; its camera visit follows a second later.
         Section?.CheckHeartsStatus();
         EconomyFeedback.LeaveEffect(this, GameController.instance.heartParticle, heart.Obj);

@@ -5,7 +5,7 @@ using Airlift.Game.Core;
 
 namespace Airlift.Game.Scenes;
 
-/// <summary>The five effect templates of the registry: small particle bursts that play when their clone is shown.</summary>
+/// <summary>The five effect templates of the registry, small particle bursts that play when their clone is shown, and the extra echoes beside them.</summary>
 public static class EffectTemplates
 {
     public static void Build(GameSceneContext scene)
@@ -16,9 +16,10 @@ public static class EffectTemplates
         game.heartParticle = Burst(scene, "HeartParticle", Colours.HeartSpark.Color, count: 24, speed: 5f, spread: 160f, size: 0.35f);
         game.upgradeParticle = Burst(scene, "UpgradeParticle", Colours.UpgradeSpark.Color, count: 18, speed: 4.5f, spread: 30f, size: 0.22f);
         game.waterParticle = Burst(scene, "WaterParticle", scene.Kinds.CrateColor(GameController.MaterialType.Water), count: 16, speed: 2.5f, spread: 140f, size: 0.2f);
+        CelebrationBuilder.Build(scene);
     }
 
-    private static SceneObject Burst(GameSceneContext scene, string name, Color color, int count, float speed, float spread, float size)
+    internal static SceneObject Burst(GameSceneContext scene, string name, Color color, int count, float speed, float spread, float size)
     {
         var obj = scene.World.CreateObject(name, scene.Templates);
         var burst = obj.AddBehaviour<ParticleBurst>();

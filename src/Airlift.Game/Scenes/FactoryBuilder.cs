@@ -5,6 +5,7 @@ using Airlift.Engine.Rendering;
 using Airlift.Engine.UI;
 using Airlift.Game.Core;
 using Airlift.Game.Economy;
+using Airlift.Game.Scenes.Plans;
 using static Airlift.Game.Core.GameController;
 
 namespace Airlift.Game.Scenes;
@@ -15,9 +16,6 @@ namespace Airlift.Game.Scenes;
 /// </summary>
 public static class FactoryBuilder
 {
-    /// <summary>Scene values of one factory.</summary>
-    public sealed record Settings(MaterialType Kind, float GenerationSeconds = 2f, int Capacity = 9, int PerColumn = 3, float Spacing = 1.4f);
-
     public static readonly Vector3 BodySize = new(4f, 3f, 4f);
     /// <summary>The grid's first place, in front of the works: columns run forward, further ones to the left.</summary>
     public static readonly Vector3 SpawnerPlace = new(1.4f, 0f, 3f);
@@ -26,7 +24,7 @@ public static class FactoryBuilder
     public static readonly Color BarFill = Colours.BarFill.Color;
     public static readonly Color WarningColor = Colours.Warning.Color;
 
-    public static ResourceFactory Build(GameSceneContext scene, SceneObject parent, string name, Vector3 localPosition, float yawDegrees, Settings settings)
+    public static ResourceFactory Build(GameSceneContext scene, SceneObject parent, string name, Vector3 localPosition, float yawDegrees, FactoryTerms settings)
     {
         var world = scene.World;
         var root = Prims.Point(world, parent, name, localPosition);

@@ -99,6 +99,7 @@ public static class HudBuilder
 
         var box = back.Obj.AddBehaviour<MaterialHudBox>();
         box.boxTxt = count;
+        back.Obj.AddBehaviour<CounterPunch>().count = count;
         back.Obj.SetActive(false);
         return box;
     }

@@ -77,7 +77,7 @@ public static class IslandBuilder
     /// <summary>A factory a site carries is built at the island's point for the site to take; any other stands at its place.</summary>
     private static ResourceFactory Factory(GameSceneContext scene, SceneObject root, FactoryPlan plan, bool carried)
     {
-        var factory = FactoryBuilder.Build(scene, root, plan.Id, carried ? Vector3.Zero : plan.At, plan.Yaw, plan.Settings);
+        var factory = FactoryBuilder.Build(scene, root, plan.Id, carried ? Vector3.Zero : plan.At, plan.Yaw, plan.Terms);
         FactoryBuilder.Dress(scene, factory);
         return factory;
     }
@@ -104,7 +104,7 @@ public static class IslandBuilder
             becomes.LocalEulerAngles = new Vector3(0f, look.Yaw, 0f);
             island.Buildings[look.Id] = becomes;
         }
-        var site = SiteBuilder.Build(scene, island.Root, plan.Id, plan.At, plan.Settings, becomes);
+        var site = SiteBuilder.Build(scene, island.Root, plan.Id, plan.At, plan.Terms, becomes);
         island.Sites[plan.Id] = site;
         island.SitesInOrder.Add(site);
     }

@@ -95,7 +95,9 @@ public static class SiteBuilder
     private static void NameTab(World world, SceneObject priceBox, string label)
     {
         float up = (PriceBoxSize.Y + NameTabSize.Y) * 0.5f / WorldBoards.PixelsPerUnit + 0.04f;
-        WorldBoards.Sign(world, priceBox, "Name", new Vector3(0f, up, 0f), NameTabSize, Colours.BoardLabel.Color, label, NameFontSize);
+        var tab = WorldBoards.Sign(world, priceBox, "Name", new Vector3(0f, up, 0f), NameTabSize, Colours.BoardLabel.Color, label, NameFontSize);
+        // enlarged for a distant camera, the tab moves up with the box's growing top edge
+        tab.growFrom = priceBox;
     }
 
     private static SceneObject CameraView(World world, SceneObject root)

@@ -6,7 +6,7 @@ using Airlift.Game.Core;
 
 namespace Airlift.Game.Scenes;
 
-/// <summary>Scene 0: a camera, the title over a calm sky, and the controller that moves on to the game.</summary>
+/// <summary>Scene 0: a camera, the title over a calm sky and a small island scene, and the controller that moves on to the game.</summary>
 public static class SplashScene
 {
     public const string Title = "Airlift";
@@ -21,20 +21,23 @@ public static class SplashScene
     {
         world.Lighting.backgroundColor = Background;
         Camera(world);
+        SplashIsland.Build(world);
         Canvas(world);
         Prims.Point(world, null, "SplashScreen", Vector3.Zero).AddBehaviour<SplashScreenController>();
     }
 
     private static void Camera(World world)
     {
-        var cam = Prims.Point(world, null, "SplashCamera", new Vector3(0f, 0f, -10f)).AddBehaviour<VirtualCamera>();
+        var cam = Prims.Point(world, null, "SplashCamera", SplashIsland.CameraAt).AddBehaviour<VirtualCamera>();
+        cam.Obj.Rotation = Rotations.LookRotation(Vector3.Normalize(SplashIsland.LookAt - SplashIsland.CameraAt), Vector3.UnitY);
         cam.Priority = 10;
     }
 
     private static void Canvas(World world)
     {
         var canvas = UiPrims.Canvas(world, "SplashCanvas").Obj;
-        UiPrims.Label(world, canvas, "Title", Title, 128f, TitleColor, Centre, new Vector2(0f, 50f), new Vector2(1000f, 170f), bold: true);
-        UiPrims.Label(world, canvas, "Subtitle", Subtitle, 36f, SubtitleColor, Centre, new Vector2(0f, -60f), new Vector2(1000f, 50f));
+        // the title in the sky's upper half, clear of the island below it
+        UiPrims.Label(world, canvas, "Title", Title, 128f, TitleColor, Centre, new Vector2(0f, 190f), new Vector2(1000f, 170f), bold: true);
+        UiPrims.Label(world, canvas, "Subtitle", Subtitle, 36f, SubtitleColor, Centre, new Vector2(0f, 122f), new Vector2(1000f, 50f));
     }
 }

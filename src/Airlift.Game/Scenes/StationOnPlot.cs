@@ -29,7 +29,7 @@ public static class StationOnPlot
         if (line.Raises == UpgradeLine.AirplaneSpeed)
             return Make(line, AirplaneBuilder.Speed, new(hangar, nameof(Hangar.UpgradeSpeed)));
         var factory = island.Factories[line.Factory!];
-        var settings = island.Plan.Factories.First(f => f.Id == line.Factory).Settings;
+        var settings = island.Plan.Factories.First(f => f.Id == line.Factory).Terms;
         return line.Raises == UpgradeLine.FactorySpeed
             ? Make(line, settings.GenerationSeconds, new(factory, nameof(ResourceFactory.UpgradeSpeed)))
             : Make(line, settings.Capacity, new(factory, nameof(ResourceFactory.UpgradeCapacity)));

@@ -30,8 +30,8 @@ public static class UpgradeStationBuilder
     /// Where the box floats: over the kiosk at the zone's back, high enough to leave the character
     /// in view below it, and straight up the screen from it, so turning to the camera tilts it least.
     /// </summary>
-    public static readonly Vector3 BoxPlace = new(0f, 4.3f, 2.2f);
-    public const float PanelPixelsPerUnit = 72f;
+    public static readonly Vector3 BoxPlace = new(0f, 3.8f, 2.2f);
+    public const float PanelPixelsPerUnit = 80f;
     public const float RowHeight = 96f;
     public const float HeaderHeight = 80f;
     public const float PanelWidth = 560f;

@@ -5,10 +5,21 @@ using Airlift.Engine.UI;
 
 namespace Airlift.Game.Scenes;
 
-/// <summary>Small boards standing in the world and turned to the camera: price boxes, progress bars, signs.</summary>
+/// <summary>
+/// Small boards standing in the world and turned to the camera: price boxes, progress bars, signs.
+/// They stay readable as the camera pulls back (drawn larger, up to a cap), go when too far to
+/// matter, and where two would overlap on screen the nearer one is drawn.
+/// </summary>
 public static class WorldBoards
 {
     public const float PixelsPerUnit = 100f;
+    /// <summary>
+    /// Past this distance from the camera (a little beyond where the camera follows the character)
+    /// boards stop shrinking, up to the most they grow for it.
+    /// </summary>
+    public const float ReadableDistance = 24f, MaxBoost = 2.5f;
+    /// <summary>Boards farther from the camera than this are not drawn: from there they are specks that only clutter the view.</summary>
+    public const float HideBeyond = 180f;
 
     /// <summary>A camera-facing panel <paramref name="size"/> panel pixels large (100 to a world unit).</summary>
     public static WorldPanel Panel(World world, SceneObject parent, string name, Vector3 localPosition, Vector2 size)
@@ -18,6 +29,10 @@ public static class WorldBoards
         panel.size = size;
         panel.pixelsPerUnit = PixelsPerUnit;
         panel.faceCamera = true;
+        panel.readableDistance = ReadableDistance;
+        panel.maxBoost = MaxBoost;
+        panel.hideBeyond = HideBeyond;
+        panel.declutter = true;
         return panel;
     }
 

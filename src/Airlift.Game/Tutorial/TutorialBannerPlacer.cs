@@ -6,7 +6,7 @@ namespace Airlift.Game.Tutorial;
 
 /// <summary>
 /// Keeps the tutorial's line where it hides nothing that matters: low in the middle of the screen
-/// unless the place it points at lies under it, then high; and slid sideways
+/// unless the place it points at, or a board's text, lies under it, then high; and slid sideways
 /// clear of the HUD's counters and banners. Each frame, after the line's text is set. Looks only.
 /// </summary>
 public sealed class TutorialBannerPlacer : Behaviour
@@ -23,8 +23,12 @@ public sealed class TutorialBannerPlacer : Behaviour
     /// <summary>How far round the pointed-at place (in the canvas's pixels) the line keeps clear.</summary>
     public float targetClearance = 60f;
 
+    /// <summary>Least time between two jumps of the line up or down, so a board passing by does not make it flicker.</summary>
+    public float holdSeconds = 0.75f;
+
     /// <summary>True while the line stands high.</summary>
     public bool IsHigh { get; private set; }
+    private double lastJump = double.NegativeInfinity;
 
     protected override void LateTick() => Place();
 
@@ -33,22 +37,32 @@ public sealed class TutorialBannerPlacer : Behaviour
     {
         if (!box.Obj.ActiveInHierarchy || box.Canvas is not { } canvas) return;
         var size = canvas.Size;
-        float scale = canvas.Scale;
         bool hasTarget = TargetPoint(canvas, out var target);
         bool preferHigh = hasTarget && UnderSlot(target, size, high: false);
-        foreach (bool high in preferHigh ? HighFirst : LowFirst)
+        // first a place that hides neither the target nor a board's text, then one that spares the target
+        for (int pass = 0; pass < 2; pass++)
         {
-            if (hasTarget && UnderSlot(target, size, high)) continue;
-            if (FindX(canvas, size, scale, high, out float x)) { Put(high, x); return; }
+            foreach (bool high in preferHigh ? HighFirst : LowFirst)
+            {
+                if (hasTarget && UnderSlot(target, size, high)) continue;
+                if (!FindX(canvas, size, high, boards: pass == 0, out float x)) continue;
+                Put(high, x);
+                return;
+            }
         }
         // no slot is clear of both the target and the counters: clear of the counters, low
-        Put(false, FindX(canvas, size, scale, false, out float low) ? low : size.X * 0.5f);
+        Put(false, FindX(canvas, size, false, boards: false, out float low) ? low : size.X * 0.5f);
     }
 
     private static readonly bool[] LowFirst = [false, true], HighFirst = [true, false];
 
     private void Put(bool high, float centreX)
     {
+        if (high != IsHigh)
+        {
+            if (World.Time.GameTime - lastJump < holdSeconds) return;
+            lastJump = World.Time.GameTime;
+        }
         IsHigh = high;
         box.anchor = high ? new Vector2(0f, 1f) : Vector2.Zero;
         box.offset = new Vector2(centreX, high ? -topOffset : bottomOffset);
@@ -74,20 +88,22 @@ public sealed class TutorialBannerPlacer : Behaviour
         return MathF.Abs(p.Y - y) <= half;
     }
 
-    /// <summary>The centre x closest to the screen's middle at which the line fits between the edges and clear of every obstacle in its band.</summary>
-    private bool FindX(ScreenCanvas canvas, Vector2 size, float scale, bool high, out float best)
+    /// <summary>
+    /// The centre x closest to the screen's middle at which the line fits between the edges and
+    /// clear of every obstacle in its band (and, with <paramref name="boards"/>, of boards' text too).
+    /// </summary>
+    private bool FindX(ScreenCanvas canvas, Vector2 size, bool high, bool boards, out float best)
     {
-        float half = box.size.X * 0.5f, mid = size.X * 0.5f;
+        float half = box.size.X * 0.5f, mid = size.X * 0.5f, gap = edgeMargin * 0.5f;
         float y = high ? size.Y - topOffset : bottomOffset, halfH = box.size.Y * 0.5f;
-        float bestX = mid;
+        Spans(canvas, y, halfH, boards);
+        float bestX = mid, bestDistance = float.MaxValue;
         bool found = false;
-        float bestDistance = float.MaxValue;
         Try(mid);
-        for (int i = 0; i < obstacles.Length; i++)
+        for (int i = 0; i < spans.Count; i++)
         {
-            if (!Blocks(obstacles[i], canvas, y, halfH, out float lo, out float hi)) continue;
-            Try(hi + edgeMargin * 0.5f + half);
-            Try(lo - edgeMargin * 0.5f - half);
+            Try(spans[i].Y + gap + half);
+            Try(spans[i].X - gap - half);
         }
         best = bestX;
         return found;
@@ -95,10 +111,32 @@ public sealed class TutorialBannerPlacer : Behaviour
         void Try(float x)
         {
             if (x - half < edgeMargin - 0.01f || x + half > size.X - edgeMargin + 0.01f) return;
-            for (int i = 0; i < obstacles.Length; i++)
-                if (Blocks(obstacles[i], canvas, y, halfH, out float lo, out float hi) && x + half > lo - edgeMargin * 0.5f && x - half < hi + edgeMargin * 0.5f) return;
+            for (int i = 0; i < spans.Count; i++)
+                if (x + half > spans[i].X - gap && x - half < spans[i].Y + gap) return;
             float d = MathF.Abs(x - mid);
             if (d < bestDistance) { bestDistance = d; bestX = x; found = true; }
+        }
+    }
+
+    private readonly List<Vector2> spans = new(16);
+
+    /// <summary>The x spans (canvas pixels) of what stands in the band: the HUD's obstacles, and the boards' text when asked.</summary>
+    private void Spans(ScreenCanvas canvas, float y, float halfH, bool boards)
+    {
+        spans.Clear();
+        for (int i = 0; i < obstacles.Length; i++)
+            if (Blocks(obstacles[i], canvas, y, halfH, out float lo, out float hi)) spans.Add(new Vector2(lo, hi));
+        if (!boards) return;
+        var panels = World.UI.Panels;
+        for (int i = 0; i < panels.Count; i++)
+        {
+            var p = panels[i];
+            if (!p.IsActiveAndEnabled || p.Culled || p.ScreenRect.width <= 0f) continue;
+            var r = p.ScreenRect;
+            var a = canvas.ScreenToCanvas(new Vector2(r.x, r.yMax));
+            var b = canvas.ScreenToCanvas(new Vector2(r.xMax, r.y));
+            if (b.Y < y - halfH || a.Y > y + halfH) continue;
+            spans.Add(new Vector2(a.X, b.X));
         }
     }
 

@@ -11,6 +11,6 @@ public sealed class TutorialPoint : Behaviour
     /// <summary>The step's number; the tutorial sets it to the point's place in its list.</summary>
     public int stepIndex;
     public SceneObject targetPoint = null!;
-    /// <summary>What the player is asked to do, in a few words ("Pick up the money"); empty shows no line.</summary>
+    /// <summary>What the player is asked to do, in a few words ("Walk over the money"); empty shows no line.</summary>
     public string stepText = "";
 }

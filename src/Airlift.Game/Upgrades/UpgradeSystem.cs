@@ -3,6 +3,7 @@ using Airlift.Engine.Core;
 using Airlift.Engine.Tweens;
 using Airlift.Engine.UI;
 using Airlift.Game.Core;
+using Airlift.Game.Hud;
 using Airlift.Game.Player;
 
 namespace Airlift.Game.Upgrades;
@@ -80,6 +81,7 @@ public sealed partial class UpgradeSystem : Behaviour
         upgradableItems_UpgradeIndexes[upgradeItemIndex] = level + 1;
         item.SetUpAfterUpgrade();
         World.Services.Sound.Play(SoundCues.UpgradeBought);
+        Celebrations.Instance?.Upgraded(item.upgradeAction);
     }
 
     public void OnDownBtn(ClickThings btn)

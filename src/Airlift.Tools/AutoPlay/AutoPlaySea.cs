@@ -48,29 +48,12 @@ public sealed class AutoPlaySea
     /// <summary>The character is in the airplane: boarded, climbing, flying or coming down.</summary>
     public bool Aboard => Airplane is { } plane && (plane.controllingByPlayer || plane.Landing || plane.FlyingUp);
 
-    /// <summary>An island in play whose heart still waits for crates.</summary>
-    public static bool Needy(SecondaryIslandController island)
-        => island.unlocked && !island.heartCollected && island.Obj.ActiveInHierarchy;
-
-    /// <summary>Crates still to drop on <paramref name="island"/> before its heart is full.</summary>
-    public static int Missing(SecondaryIslandController island)
-        => Math.Max(0, (int)MathF.Ceiling(island.islandNeedsMaterialAmountToUnlockHeart - island.IslandReceivedMaterialCounter));
-
-    /// <summary>Whether one of the island's buildings takes <paramref name="kind"/>.</summary>
-    public static bool Takes(SecondaryIslandController island, MaterialType kind)
-    {
-        var buildings = island.resourceBuildingsList;
-        for (int i = 0; i < buildings.Count; i++)
-            if (buildings[i].needs_materialType == kind) return true;
-        return false;
-    }
-
     /// <summary>How many crates of <paramref name="kind"/> the needy islands still want, all together.</summary>
     public int Need(MaterialType kind)
     {
         int total = 0;
         for (int i = 0; i < islands.Count; i++)
-            if (Needy(islands[i]) && Takes(islands[i], kind)) total += Missing(islands[i]);
+            if (islands[i].WaitsForCrates && islands[i].Takes(kind)) total += islands[i].CratesStillNeeded;
         return total;
     }
 
@@ -85,19 +68,20 @@ public sealed class AutoPlaySea
         for (int i = 0; i < homeSites.Count; i++)
         {
             var site = homeSites[i];
-            if (site.needsMoneyToBuild || site.buildingFinished || !site.Obj.ActiveInHierarchy) continue;
+            if (!site.TakesCratesOf(site.materialTypeForBuilding)) continue;
             if (Makes(homeFactories, site.materialTypeForBuilding)) continue;
-            needs[(int)site.materialTypeForBuilding] += site.buildingNeedsMatsCount;
+            needs[(int)site.materialTypeForBuilding] += site.StillNeeds;
         }
         // the air sites paid in a kind are paid from the airplane, so their kind is fetched like an island's
         for (int i = 0; i < airSites.Count; i++)
         {
             var site = airSites[i];
-            if (site.needsMoneyToBuild || site.buildingFinished || !site.Obj.ActiveInHierarchy) continue;
-            needs[(int)site.materialTypeForBuilding] += site.buildingNeedsMatsCount;
+            if (!site.TakesCratesOf(site.materialTypeForBuilding)) continue;
+            needs[(int)site.materialTypeForBuilding] += site.StillNeeds;
         }
-        // three links reach from the home kinds to the last section's
-        for (int link = 0; link < 3; link++) AddInputs();
+        // link by link back along the islands' conversions, until no kind's want grows: however
+        // long the chains the map makes, every kind that leads to a wanted one is wanted too
+        while (AddInputs()) { }
         return needs;
     }
 
@@ -108,19 +92,24 @@ public sealed class AutoPlaySea
         return false;
     }
 
-    private void AddInputs()
+    /// <summary>One pass over the conversions in play; true when it raised a want. Wants only grow, so the passes end.</summary>
+    private bool AddInputs()
     {
+        bool raised = false;
         for (int i = 0; i < islands.Count; i++)
         {
-            if (!islands[i].unlocked || !islands[i].Obj.ActiveInHierarchy) continue;
+            if (!islands[i].InPlay) continue;
             var buildings = islands[i].resourceBuildingsList;
             for (int b = 0; b < buildings.Count; b++)
             {
                 var from = buildings[b].needs_materialType;
                 var to = buildings[b].creates_materialType;
-                if (from != to && needs[(int)to] > needs[(int)from]) needs[(int)from] = needs[(int)to];
+                if (from == to || needs[(int)to] <= needs[(int)from]) continue;
+                needs[(int)from] = needs[(int)to];
+                raised = true;
             }
         }
+        return raised;
     }
 
     /// <summary>
@@ -134,13 +123,13 @@ public sealed class AutoPlaySea
         for (int i = 0; i < islands.Count; i++)
         {
             var island = islands[i];
-            if (!Needy(island) || !TakesAny(island, carried)) continue;
+            if (!island.WaitsForCrates || !TakesAny(island, carried)) continue;
             if (island.Obj == tutorialTarget) return island;
             first ??= island;
         }
         if (first != null || demand == null) return first;
         for (int i = 0; i < islands.Count; i++)
-            if (islands[i].unlocked && islands[i].Obj.ActiveInHierarchy && Converts(islands[i], carried, demand)) return islands[i];
+            if (islands[i].InPlay && Converts(islands[i], carried, demand)) return islands[i];
         return null;
     }
 
@@ -159,7 +148,7 @@ public sealed class AutoPlaySea
     private static bool TakesAny(SecondaryIslandController island, IReadOnlyList<MaterialType> carried)
     {
         for (int i = 0; i < carried.Count; i++)
-            if (Takes(island, carried[i])) return true;
+            if (island.Takes(carried[i])) return true;
         return false;
     }
 
@@ -177,27 +166,43 @@ public sealed class AutoPlaySea
         for (int i = 0; i < airSites.Count; i++)
         {
             var site = airSites[i];
-            if (site.buildingFinished || !site.Obj.ActiveInHierarchy) continue;
+            if (!site.IsOpen) continue;
             if (site.needsMoneyToBuild ? CanPayStep(money, site) : Holds(carried, site.materialTypeForBuilding)) return site;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A shown, unfinished air site paid in <paramref name="kind"/> that wants more of it than
+    /// <paramref name="carried"/> holds: the port's plots are where such crates pile up once the
+    /// islands making them put them on their boats instead of their lifts.
+    /// </summary>
+    public BuildBuilding? AirSiteWaitingFor(MaterialType kind, int carried)
+    {
+        for (int i = 0; i < airSites.Count; i++)
+        {
+            var site = airSites[i];
+            if (site.needsMoneyToBuild || site.buildingFinished || !site.Obj.ActiveInHierarchy || site.materialTypeForBuilding != kind) continue;
+            if (carried < site.buildingNeedsMatsCount) return site;
         }
         return null;
     }
 
     /// <summary>A site short of coins takes only what it needs; otherwise a step grows to four coins, and less money than the step pays nothing.</summary>
     private static bool CanPayStep(int money, BuildBuilding site)
-        => money > 0 && money >= Math.Min(AirplaneController.MaxSiteStep, site.buildingNeedsMatsCount);
+        => money > 0 && money >= Math.Min(AirplaneController.MaxSiteStep, site.StillNeeds);
 
     /// <summary>
     /// The lifted crate nearest to <paramref name="at"/> over any island in play, of a wanted kind
-    /// when one waits; none while nothing waits.
+    /// when one waits, leaving out those in <paramref name="skip"/>; none while nothing waits.
     /// </summary>
-    public SceneObject? NearestLiftedCrate(System.Numerics.Vector3 at, int[]? demand = null)
+    public SceneObject? NearestLiftedCrate(System.Numerics.Vector3 at, int[]? demand = null, IReadOnlySet<SceneObject>? skip = null)
     {
-        if (demand != null && NearestLifted(at, demand) is { } wanted) return wanted;
-        return NearestLifted(at, null);
+        if (demand != null && NearestLifted(at, demand, skip) is { } wanted) return wanted;
+        return NearestLifted(at, null, skip);
     }
 
-    private SceneObject? NearestLifted(System.Numerics.Vector3 at, int[]? demand)
+    private SceneObject? NearestLifted(System.Numerics.Vector3 at, int[]? demand, IReadOnlySet<SceneObject>? skip)
     {
         SceneObject? best = null;
         float bestDistance = float.MaxValue;
@@ -210,6 +215,7 @@ public sealed class AutoPlaySea
                 var crate = lift.GetChild(c);
                 if (crate.GetBehaviour<AIMaterialItem>() is not { ready: true } item) continue;
                 if (demand != null && demand[(int)item.materialType] <= 0) continue;
+                if (skip != null && skip.Contains(crate)) continue;
                 float d = Rotations.HorizontalDistance(crate.Position, at);
                 if (d < bestDistance) { bestDistance = d; best = crate; }
             }

@@ -100,8 +100,8 @@ public sealed class AutoPlayView
         if (HomeMakes(kind)) return null;
         foreach (var site in sites)
         {
-            if (site.needsMoneyToBuild || site.buildingFinished || !site.Obj.ActiveInHierarchy || site.materialTypeForBuilding != kind) continue;
-            if (Player.CountCarried(kind) < site.buildingNeedsMatsCount) return site;
+            if (!site.TakesCratesOf(kind)) continue;
+            if (Player.CountCarried(kind) < site.StillNeeds) return site;
         }
         return null;
     }
@@ -130,7 +130,7 @@ public sealed class AutoPlayView
         BuildBuilding? first = null;
         foreach (var site in sites)
         {
-            if (!site.Obj.ActiveInHierarchy || site.buildingFinished) continue;
+            if (!site.IsOpen) continue;
             if (site.Obj == target) return site;
             if (site.needsMoneyToBuild || HomeMakes(site.materialTypeForBuilding)) first ??= site;
         }

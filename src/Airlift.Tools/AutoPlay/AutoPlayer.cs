@@ -1,5 +1,6 @@
 using Airlift.Engine.Core;
 using Airlift.Engine.Input;
+using Airlift.Tools.Pace;
 
 namespace Airlift.Tools.AutoPlay;
 
@@ -9,7 +10,7 @@ namespace Airlift.Tools.AutoPlay;
 /// has run too long), then picks again. It feeds the same input a player's devices or an input
 /// script would; the world never knows the difference.
 /// </summary>
-public sealed class AutoPlayer
+public sealed class AutoPlayer : IDemoPlayer
 {
     /// <summary>A goal that has not finished in this many game seconds gives way, and the plan is made again.</summary>
     public const double GoalTimeoutSeconds = 60;
@@ -27,7 +28,7 @@ public sealed class AutoPlayer
     /// <summary>
     /// The goals of the whole game, first come first served: the flight while aboard, the
     /// tutorial's arrow, the home sites and upgrades (the station's and the port kiosks'), the
-    /// sea's kinds to their home sites, the port's crates those sites wait for, a load for the next flight, and earning when nothing else
+    /// sea's kinds to their home sites, the port's crates those sites wait for, the crates of the next home site, a load for the next flight, and earning when nothing else
     /// can be done, from the boats' plots first, then the home factories.
     /// </summary>
     public static IReadOnlyList<IAutoPlayGoal> WholeGameGoals() =>
@@ -39,8 +40,10 @@ public sealed class AutoPlayer
         new BuyUpgradeGoal(),
         new DeliverGoal(),
         new PortCratesGoal(forSitesOnly: true),
-        new BoardGoal(),
+        // the home site on the arrow is fetched for before another flight: a run of flights
+        // would otherwise leave the water tower, and the port behind it, waiting for ever
         new FetchForSiteGoal(),
+        new BoardGoal(),
         // earning: the boats' crates first, they sell dearer than the home factories' own
         new PortCratesGoal(),
         new EarnGoal(),
@@ -59,6 +62,12 @@ public sealed class AutoPlayer
 
     /// <summary>The goal at work, for a test or a debug line to read.</summary>
     public IAutoPlayGoal? Current => current;
+
+    /// <summary>The goal at work and what the player holds and sees wanted, for a stall's log line.</summary>
+    public string Waiting => view == null ? "no game scene" : AutoPlayDiagnosis.Describe(view, current);
+
+    /// <summary>Drops the goal at work, so the next frame picks again: something more pressing has come into view.</summary>
+    public void Interrupt() => current = null;
 
     /// <summary>Sets <paramref name="input"/> for the frame about to run; last frame's press and release are forgotten first.</summary>
     public void Fill(InputState input, World world)

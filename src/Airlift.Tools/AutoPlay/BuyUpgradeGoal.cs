@@ -50,7 +50,7 @@ public sealed class BuyUpgradeGoal : IAutoPlayGoal
     }
 
     /// <summary>The button's middle on the window, through the rendering camera; none when it is off the screen.</summary>
-    private static Vector2? OnScreen(AutoPlayView view, ClickThings button)
+    internal static Vector2? OnScreen(AutoPlayView view, ClickThings button)
     {
         var screen = view.World.Input.ScreenSize;
         var p = view.World.Cameras.WorldToScreenPoint(button.btnBgImg.GetWorldCorners().Center, screen);

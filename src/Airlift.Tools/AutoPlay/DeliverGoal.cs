@@ -50,7 +50,7 @@ public sealed class DeliverGoal : IAutoPlayGoal
         for (int i = 0; i < sites.Count; i++)
         {
             var s = sites[i];
-            if (s.needsMoneyToBuild || s.buildingFinished || !s.Obj.ActiveInHierarchy) continue;
+            if (!s.TakesCratesOf(s.materialTypeForBuilding)) continue;
             if (view.Factory(s.materialTypeForBuilding) != null || view.HomeMakes(s.materialTypeForBuilding)) continue;
             if (view.Player.CountCarried(s.materialTypeForBuilding) > 0) return s;
         }

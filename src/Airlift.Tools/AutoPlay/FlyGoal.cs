@@ -14,6 +14,12 @@ public sealed class FlyGoal : IAutoPlayGoal
     private const float Circle = 0.5f;
     /// <summary>Over the runway's landing point the stick lets go: the countdown runs in the zone.</summary>
     private const float RunwayArrival = 3f;
+    /// <summary>A lifted crate chased this long without being caught is given up: one that cannot be reached must not keep the airplane circling for ever.</summary>
+    public const double ChaseSeconds = 45;
+
+    private readonly HashSet<Airlift.Engine.Core.SceneObject> givenUp = new();
+    private Airlift.Engine.Core.SceneObject? chased;
+    private double chasedSince;
 
     public bool Wants(AutoPlayView view) => view.Sea.Aboard;
 
@@ -25,13 +31,13 @@ public sealed class FlyGoal : IAutoPlayGoal
         var plane = sea.Airplane!;
         if (!sea.Aboard) { hands.Hold(); return false; }
         if (!plane.airplaneMovement.inTheAir || plane.Landing) { hands.Hold(); return true; }
-        var target = Target(view);
+        var target = Target(view, view.World.Time.GameTime);
         var axes = Autopilot.AxesToward(view.World, plane.Obj.Position, target.At, target.Arrival);
         hands.Stick = axes;
         return true;
     }
 
-    private static (Vector3 At, float Arrival) Target(AutoPlayView view)
+    private (Vector3 At, float Arrival) Target(AutoPlayView view, double now)
     {
         var sea = view.Sea;
         var player = view.Player;
@@ -40,8 +46,19 @@ public sealed class FlyGoal : IAutoPlayGoal
         var demand = sea.Demand(view.Sites, view.Factories);
         if (sea.IslandFor(carried, view.TutorialTarget, demand) is { } island) return (island.materialsDropPoint.Position, Circle);
         if (sea.AirSiteToPay(player.money, carried) is { } site) return (site.Obj.Position, Circle);
-        if (!Chores.StackFull(view) && sea.NearestLiftedCrate(at, demand) is { } crate) return (crate.Position, 0f);
+        if (!Chores.StackFull(view) && sea.NearestLiftedCrate(at, demand, givenUp) is { } crate && StillWorthChasing(crate, now)) return (crate.Position, 0f);
+        chased = null;
         var runway = sea.HomeRunway!;
         return (runway.landingPoint.Position, RunwayArrival);
+    }
+
+    /// <summary>Keeps the time a crate has been chased; past <see cref="ChaseSeconds"/> it is given up for good.</summary>
+    private bool StillWorthChasing(Airlift.Engine.Core.SceneObject crate, double now)
+    {
+        if (crate != chased) { chased = crate; chasedSince = now; }
+        if (now - chasedSince <= ChaseSeconds) return true;
+        givenUp.Add(crate);
+        chased = null;
+        return false;
     }
 }

@@ -8,11 +8,12 @@ namespace Airlift.Tools.AutoPlay;
 /// Collects the crates the boats unload at the home port's plots: walks over the nearest one
 /// while the stack has room, and hands the stack on to the goals after it, which deliver, sell
 /// or fly it out. A crate still flying in from its boat is left until it has landed. Asked for
-/// the home sites only, it takes the plots' crates of a kind a shown home site still waits for,
-/// ahead of any flight: the metal boat keeps the forge supplied while the islands turn their
-/// metal into hearts.
+/// what is wanted only, it takes the plots' crates of a kind a shown home site, an air site or a
+/// needy island still waits for, ahead of any flight: the metal boat keeps the forge supplied
+/// while the islands turn their metal into hearts, and the wood and stone boats the beacon and
+/// the last islands once the lifts of the islands making them stand empty.
 /// </summary>
-/// <param name="forSitesOnly">Only the kinds a shown home site still waits for.</param>
+/// <param name="forSitesOnly">Only the kinds a shown site or a needy island still waits for.</param>
 public sealed class PortCratesGoal(bool forSitesOnly = false) : IAutoPlayGoal
 {
     private SceneObject? crate;
@@ -40,6 +41,19 @@ public sealed class PortCratesGoal(bool forSitesOnly = false) : IAutoPlayGoal
         return false;
     }
 
+    /// <summary>
+    /// A shown home site, an air site or a needy island's heart still waits for crates of
+    /// <paramref name="kind"/> beyond those carried, or for what an island turns them into (wood
+    /// for the stone the last island wants): once an island's boat is in service its crates sail
+    /// home instead of rising on its lift, so the plots are the only place to get them.
+    /// </summary>
+    private static bool SiteWaitsFor(AutoPlayView view, Game.Core.GameController.MaterialType kind)
+    {
+        int carried = view.Player.CountCarried(kind);
+        return view.HomeSiteWaitingFor(kind) != null || view.Sea.AirSiteWaitingFor(kind, carried) != null
+            || view.Sea.Demand(view.Sites, view.Factories)[(int)kind] > carried;
+    }
+
     /// <summary>The landed crate on a shown plot closest to the character, if any.</summary>
     private SceneObject? NearestLanded(AutoPlayView view)
     {
@@ -48,7 +62,7 @@ public sealed class PortCratesGoal(bool forSitesOnly = false) : IAutoPlayGoal
         var at = view.Player.Obj.Position;
         foreach (var plot in view.Plots)
         {
-            if (!plot.Obj.ActiveInHierarchy || (forSitesOnly && view.HomeSiteWaitingFor(plot.materialType) == null)) continue;
+            if (!plot.Obj.ActiveInHierarchy || (forSitesOnly && !SiteWaitsFor(view, plot.materialType))) continue;
             var holder = plot.materialCollector;
             for (int i = 0; i < holder.ChildCount; i++)
             {

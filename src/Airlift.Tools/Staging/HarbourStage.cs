@@ -33,16 +33,16 @@ public static class HarbourStage
         Step(world);
         var boats = Boats(world);
         var islands = boats.Select(b => b.ownerIsland).ToList();
-        foreach (var island in islands) Hand(world, island, (int)MathF.Ceiling(island.islandNeedsMaterialAmountToUnlockHeart));
+        foreach (var island in islands) Hand(world, island, island.CratesStillNeeded);
         Until(world, () => islands.All(i => i.heartCollected) && Calm(), 60f, "the first hearts");
         // the section those hearts opened: its boat's island too, so a boat comes down the lane past home
         var lane = LaneBoat(world);
-        Hand(world, lane.ownerIsland, (int)MathF.Ceiling(lane.ownerIsland.islandNeedsMaterialAmountToUnlockHeart));
+        Hand(world, lane.ownerIsland, lane.ownerIsland.CratesStillNeeded);
         Until(world, () => lane.ownerIsland.heartCollected && Calm(), 60f, "the second section's first heart");
         boats.Add(lane);
 
         var site = world.FindObject(HomeIslandPlan.Name + "/" + HomeIslandPlan.Port.SiteId)!.GetBehaviour<BuildBuilding>()!;
-        site.UpdateMaterialsReceiveCount(site.buildingNeedsMatsCount);
+        site.UpdateMaterialsReceiveCount(site.StillNeeds);
         Until(world, () => boats.All(b => b.Obj.ActiveInHierarchy) && Calm(), 30f, "the boats in service");
 
         foreach (var boat in boats) Hand(world, boat.ownerIsland, boat.maxCapacity);

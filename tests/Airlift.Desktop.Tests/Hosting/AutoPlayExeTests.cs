@@ -6,14 +6,17 @@ namespace Airlift.Desktop.Tests.Hosting;
 /// <summary>The executable's demo mode: the game plays itself headless from the splash on and the dump shows how far it got.</summary>
 public class AutoPlayExeTests
 {
-    [Fact]
-    public void A_minute_of_autoplay_collects_the_money_builds_the_first_sites_and_moves_the_tutorial_on()
+    /// <summary>The expert, and the newcomer from a seed of its own, which reads and looks before it acts.</summary>
+    [Theory]
+    [InlineData("--autoplay")]
+    [InlineData("--autoplay newcomer --seed 3")]
+    public void A_minute_of_autoplay_collects_the_money_builds_the_first_sites_and_moves_the_tutorial_on(string demo)
     {
         var dir = DesktopExe.TempFolder("autoplay");
         var dump = Path.Combine(dir, "state.json");
 
-        var r = DesktopExe.Run(new[] { "--headless", "--seconds", "60", "--autoplay", "--dump-state", dump,
-            "--analytics-log", Path.Combine(dir, "events.jsonl") }, TimeSpan.FromSeconds(120));
+        var r = DesktopExe.Run(new[] { "--headless", "--seconds", "60", "--dump-state", dump,
+            "--analytics-log", Path.Combine(dir, "events.jsonl") }.Concat(demo.Split(' ')).ToArray(), TimeSpan.FromSeconds(120));
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         Assert.Contains("faults=0", r.Stdout);

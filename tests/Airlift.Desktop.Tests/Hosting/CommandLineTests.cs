@@ -33,6 +33,21 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--autoplay", "expert", 1)]
+    [InlineData("--autoplay newcomer --seed 4", "newcomer", 4)]
+    [InlineData("--autoplay=newcomer --headless --seconds 2", "newcomer", 1)]
+    [InlineData("--autoplay --headless --seconds 2", "expert", 1)]
+    [InlineData("--autoplay expert", "expert", 1)]
+    public void The_demo_player_is_the_expert_unless_a_profile_is_named(string line, string profile, int seed)
+    {
+        var o = CommandLine.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.True(o!.AutoPlay);
+        Assert.Equal((profile, seed), (o.AutoPlayProfile, o.Seed));
+    }
+
+    [Theory]
     [InlineData("--bogus", "unknown")]
     [InlineData("stray", "unknown")]
     [InlineData("--headless", "--seconds")]
@@ -54,6 +69,7 @@ public class CommandLineTests
     [InlineData("--autoplay --input x", "cannot be combined")]
     [InlineData("--input x --headless --seconds 5 --autoplay", "cannot be combined")]
     [InlineData("--autoplay=yes", "no value")]
+    [InlineData("--autoplay beginner", "a profile (expert, newcomer)")]
     [InlineData("--stage nope", "unknown stage")]
     [InlineData("--stage harbour --test-scene render", "cannot be combined")]
     public void Bad_arguments_are_refused_with_a_reason(string line, string reasonPart)

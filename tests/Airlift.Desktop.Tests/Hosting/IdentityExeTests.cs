@@ -51,9 +51,26 @@ public class IdentityExeTests
     }
 
     [Fact]
-    public void Write_icon_into_a_missing_folder_fails_with_exit_1()
+    public void Write_icon_to_an_ico_name_writes_a_windows_icon_and_no_leftover()
     {
-        var path = Path.Combine(DesktopExe.TempFolder("icon"), "no-such-folder", "airlift.png");
+        var dir = DesktopExe.TempFolder("icon");
+        var path = Path.Combine(dir, "airlift.ico");
+
+        var r = DesktopExe.RunWithoutDisplay(["--write-icon", path], Timeout);
+
+        Assert.Equal(0, r.ExitCode);
+        var ico = File.ReadAllBytes(path);
+        Assert.Equal(new byte[] { 0, 0, 1, 0, 1, 0, IconPainter.Size, IconPainter.Size }, ico[..8]);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, ico[22..26]);
+        Assert.Equal(["airlift.ico"], Directory.GetFiles(dir).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("airlift.png")]
+    [InlineData("airlift.ico")]
+    public void Write_icon_into_a_missing_folder_fails_with_exit_1(string name)
+    {
+        var path = Path.Combine(DesktopExe.TempFolder("icon"), "no-such-folder", name);
 
         var r = DesktopExe.RunWithoutDisplay(["--write-icon", path], Timeout);
 

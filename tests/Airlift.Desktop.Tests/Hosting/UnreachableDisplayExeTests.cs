@@ -2,7 +2,7 @@ using Airlift.Desktop.Tests.Support;
 
 namespace Airlift.Desktop.Tests.Hosting;
 
-/// <summary>A display that is named but does not answer is found out before the window opens.</summary>
+/// <summary>A display that is named but does not answer, or answers without GL, is found out before the window opens.</summary>
 public class UnreachableDisplayExeTests
 {
     [SkippableTheory]
@@ -25,5 +25,21 @@ public class UnreachableDisplayExeTests
         Assert.Equal(1, r.ExitCode);
         Assert.Contains("no display", r.Stderr);
         Assert.Contains("--headless", r.Stderr);
+    }
+
+    [SkippableTheory]
+    [InlineData("-screen 0 1280x720x24 -extension GLX", "no GLX extension")]
+    [InlineData("-screen 0 1280x720x8", "no GLX extension")]
+    public void A_window_on_a_display_without_gl_exits_1_with_the_hint_instead_of_crashing(string serverArgs, string lack)
+    {
+        Skip.IfNot(DesktopExe.XvfbAvailable, "xvfb-run (with xauth) is not installed: window tests need a virtual display");
+
+        // once, not retried: this display fails the same way every time, and the game must say so
+        var r = DesktopExe.RunUnderXvfbOnce(["--screenshot", Path.Combine(DesktopExe.TempFolder("no-gl"), "x.png"), "--at", "1"], TimeSpan.FromSeconds(120), serverArgs);
+
+        Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
+        Assert.Contains(lack, r.Stderr);
+        Assert.Contains("--headless", r.Stderr);
+        Assert.True(DesktopExe.DisplayFailedToStart(r), "a display without GL is not told from a game fault");
     }
 }

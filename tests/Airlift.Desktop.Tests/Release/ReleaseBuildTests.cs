@@ -15,13 +15,16 @@ public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
 {
     private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(3);
 
+    /// <summary>Where the Mac's game lies in its archive: inside the app a player double-clicks.</summary>
+    private const string MacApp = "Airlift.app/Contents/MacOS/";
+
     public static TheoryData<string, string, string, string> Platforms => new()
     {
         // platform, program, native drawing library, the machine code both are built for
         { "linux-x64", "Airlift", "libraylib.so", "ELF x86-64" },
         { "win-x64", "Airlift.exe", "raylib.dll", "PE x86-64" },
-        { "osx-arm64", "Airlift", "libraylib.dylib", "Mach-O arm64" },
-        { "osx-x64", "Airlift", "libraylib.dylib", "Mach-O x86-64" },
+        { "osx-arm64", $"{MacApp}Airlift", $"{MacApp}libraylib.dylib", "Mach-O arm64" },
+        { "osx-x64", $"{MacApp}Airlift", $"{MacApp}libraylib.dylib", "Mach-O x86-64" },
     };
 
     [Theory]
@@ -46,12 +49,14 @@ public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
     [MemberData(nameof(Platforms))]
     public void Each_archive_holds_the_fonts_the_licences_and_a_readme_naming_the_version(string rid, string program, string library, string machine)
     {
-        _ = (program, library, machine);
+        _ = (library, machine);
         var files = new ReleaseArchive(build.Archive(rid)).Files;
+        // the fonts sit beside the program, where the game looks for them
+        string gameFolder = program.Contains('/') ? program[..(program.LastIndexOf('/') + 1)] : "";
 
         foreach (var font in Directory.GetFiles(RepoRoot.File("assets", "fonts"), "*.ttf"))
         {
-            var name = "assets/fonts/" + Path.GetFileName(font);
+            var name = gameFolder + "assets/fonts/" + Path.GetFileName(font);
             Assert.True(files.TryGetValue(name, out var entry), $"{rid}: no {name}");
             Assert.Equal(new FileInfo(font).Length, entry.Length);
         }
@@ -82,6 +87,37 @@ public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
         var icon = files["airlift.png"].Bytes;
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, icon[..4]);
         Assert.True(files["install-shortcut.sh"].Mode.HasFlag(UnixFileMode.UserExecute));
+    }
+
+    [Theory]
+    [InlineData("osx-arm64")]
+    [InlineData("osx-x64")]
+    public void The_mac_archive_holds_an_app_that_names_its_program_and_version(string rid)
+    {
+        var files = new ReleaseArchive(build.Archive(rid)).Files;
+
+        Assert.True(files.TryGetValue("Airlift.app/Contents/Info.plist", out var plist), $"{rid}: no Info.plist in the app");
+        var doc = System.Xml.Linq.XDocument.Parse(Text(plist), System.Xml.Linq.LoadOptions.None);
+        var keys = doc.Root!.Element("dict")!.Elements().ToList();
+        string Value(string key) => (string)keys[keys.FindIndex(e => e.Name == "key" && e.Value == key) + 1];
+        Assert.Equal("Airlift", Value("CFBundleExecutable"));
+        Assert.True(files.ContainsKey(MacApp + Value("CFBundleExecutable")));
+        Assert.Equal(AppVersion.Text, Value("CFBundleShortVersionString"));
+        Assert.Equal("APPL", Value("CFBundlePackageType"));
+    }
+
+    [Fact]
+    public void The_windows_program_carries_the_painted_icon_for_explorer()
+    {
+        var icon = new ReleaseArchive(build.Archive("linux-x64")).Files["airlift.png"].Bytes;
+        using var zip = ZipFile.OpenRead(build.Archive("win-x64"));
+        var exe = zip.Entries.Single(e => e.Name == "Airlift.exe");
+        using var program = new MemoryStream();
+        using (var s = exe.Open()) s.CopyTo(program);
+
+        // a stretch of the picture's compressed pixels, as the program's icon resource holds it
+        var pixels = icon.AsSpan(icon.Length / 2, 64);
+        Assert.True(program.GetBuffer().AsSpan(0, (int)program.Length).IndexOf(pixels) >= 0, "Airlift.exe holds no copy of the game's icon");
     }
 
     [SkippableFact]
@@ -153,13 +189,10 @@ public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
     private static Run RunClean(string folder, string home, bool underXvfb, params string[] args)
     {
         var result = RunCleanOnce(folder, home, underXvfb, args);
-        for (int retry = 0; retry < 2 && underXvfb && result.ExitCode != 0
-             && (result.Stderr.Contains("Xvfb failed to start") || result.Stderr.Contains("Failed to open display")); retry++)
+        for (int retry = 0; retry < 2 && underXvfb && DesktopExe.DisplayFailed(result.ExitCode, result.Stderr); retry++)
             result = RunCleanOnce(folder, home, underXvfb, args);
         return result;
     }
-
-    private static int display;
 
     private static Run RunCleanOnce(string folder, string home, bool underXvfb, string[] args)
     {
@@ -169,8 +202,7 @@ public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
         if (underXvfb)
         {
             psi.FileName = "xvfb-run";
-            int n = 3000 + (Environment.ProcessId % 50) * 40 + Interlocked.Increment(ref display) % 40;
-            foreach (var a in new[] { "-n", n.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-n", DesktopExe.ServerNumber(), "-s", "-screen 0 1280x720x24" }) psi.ArgumentList.Add(a);
         }
         else psi.FileName = "/bin/sh";
         if (underXvfb) psi.ArgumentList.Add("/bin/sh");

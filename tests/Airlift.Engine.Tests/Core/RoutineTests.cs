@@ -162,6 +162,82 @@ public class RoutineTests
         Assert.True(other.IsRunning);
         Assert.Empty(world.Faults.Entries);
     }
+    /// <summary>
+    /// A routine that stops its own handle partway through a step, then goes on using a local
+    /// its clean-up clears: the rest of the step runs with the local intact, the clean-up runs once
+    /// after it, and the routine never resumes.
+    /// </summary>
+    private static IEnumerator StopsItself(Runner r, Func<Routine> self, bool throwAfter)
+    {
+        var held = new List<string> { "held" };
+        try
+        {
+            r.log.Add("first");
+            yield return null;
+            self().Stop();
+            r.log.Add($"after stop: {held.Count} {self().IsRunning}");
+            if (throwAfter) throw new InvalidOperationException("after its own stop");
+            yield return null;
+            r.log.Add("resumed");
+        }
+        finally
+        {
+            held.Clear();
+            r.log.Add("clean-up");
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_stopped_from_inside_its_own_step_finishes_the_step_and_cleans_up_once_after_it(bool throwAfter)
+    {
+        var (world, r) = Fixture();
+        Routine? handle = null;
+        handle = r.StartRoutine(StopsItself(r, () => handle!, throwAfter));
+
+        for (int i = 0; i < 4; i++) world.Step(0.1f);
+
+        var steps = r.log.Where(e => e != "late").ToArray();
+        Assert.Equal(new[] { "first", "after stop: 1 False", "clean-up" }, steps);
+        Assert.False(handle.IsRunning);
+        Assert.Equal(0, world.Routines.Count);
+        Assert.Equal(throwAfter ? 1 : 0, world.Faults.Count);
+    }
+
+    /// <summary>Hides its own object in a routine step: the hide stops the routine, which still finishes the step first.</summary>
+    internal sealed class HidesItself : Behaviour
+    {
+        public readonly List<string> log = new();
+        protected internal override void Start() => StartRoutine(Body());
+
+        private IEnumerator Body()
+        {
+            var local = new[] { 1, 2, 3 };
+            try
+            {
+                yield return null;
+                Obj.SetActive(false);
+                log.Add($"sum {local.Sum()}");
+                yield return null;
+                log.Add("resumed");
+            }
+            finally { log.Add("clean-up"); }
+        }
+    }
+
+    [Fact]
+    public void A_routine_whose_step_hides_its_own_object_finishes_the_step_then_cleans_up()
+    {
+        var world = new World();
+        var b = world.CreateObject("hider").AddBehaviour<HidesItself>();
+
+        for (int i = 0; i < 4; i++) world.Step(0.1f);
+
+        Assert.Equal(new[] { "sum 6", "clean-up" }, b.log);
+        Assert.Empty(world.Faults.Entries);
+    }
+
     /// <summary>Starts a routine from one of its own steps, named by the test.</summary>
     internal sealed class StepStarter : Behaviour
     {

@@ -21,7 +21,7 @@ public class AutoPlayRunTests(ITestOutputHelper output)
 {
     public const float Frame = 1f / 60f;
     /// <summary>Far more than the run takes: a stuck player fails the test rather than hanging it.</summary>
-    private const double Limit = 1800;
+    private const double Limit = 4500;
 
     /// <summary>The steps laid out on the home island, in order.</summary>
     private static readonly int[] HomeSteps = TutorialPlan.Home.Steps.Select((s, i) => (s, i)).Where(x => x.s != null).Select(x => x.i).ToArray();
@@ -82,6 +82,8 @@ public class AutoPlayRunTests(ITestOutputHelper output)
         var events = ((MemoryPublisherAnalytics)world.Services.PublisherAnalytics).Events;
         Assert.Equal(HomeSteps.SelectMany(i => new[] { Started(i), Completed }), events);
         Assert.Empty(world.Faults.Entries);
-        Assert.InRange(seconds, 120, 1200);
+        // the dearest station level now waits until the port's kiosks, bought cheapest first, are
+        // sold out near the end of the game
+        Assert.InRange(seconds, 120, 4000);
     }
 }

@@ -23,10 +23,12 @@ public class WholeGameRunTests(WholeGameRun run, ITestOutputHelper output) : ICl
     /// <summary>Game seconds by which a new player's pace should have reached each checkpoint.</summary>
     private static double Within(string checkpoint) => checkpoint switch
     {
-        "the airfield" => 900,
-        "the first flight" => 1000,
-        "the first section" => 1300,
-        "the second section" => 2000,
+        // the lighthouse, then a 130-money airfield: the expert, buying every station level first, flies at under seven minutes
+        "the airfield" => 600,
+        "the first flight" => 700,
+        "the first section" => 900,
+        // the second section's hearts lighter since the newcomer's pace was measured
+        "the second section" => 1400,
         // every site built and every kiosk bought out takes the last quarter hour or so
         _ => 5000,
     };

@@ -15,7 +15,7 @@ public class BoatControllerTests
     /// <summary>A world whose boat is in service and waiting empty at its loading place.</summary>
     private static BoatWorld Waiting(int maxCapacity = 5, bool loading = false, float yaw = 0f)
     {
-        var w = BoatWorld.Create(new BoatWorld.Options(Boat: new BoatSettings(Speed: 20f, MaxCapacity: maxCapacity, Loading: loading), Yaw: yaw));
+        var w = BoatWorld.Create(new BoatWorld.Options(Boat: new BoatTerms(Speed: 20f, MaxCapacity: maxCapacity, Loading: loading), Yaw: yaw));
         Assert.True(w.RunUntil(() => w.Boat.IsActiveAndEnabled, 1f));
         w.Game.Step();
         return w;

@@ -23,7 +23,7 @@ public class BoatRunTests
     [Fact]
     public void Dropped_crates_end_as_home_crates_the_character_collects_on_the_pier_and_sells()
     {
-        var w = BoatWorld.Create(new BoatWorld.Options(Boat: new BoatSettings(Speed: 12f, MaxCapacity: Load),
+        var w = BoatWorld.Create(new BoatWorld.Options(Boat: new BoatTerms(Speed: 12f, MaxCapacity: Load),
             WorkersOn: true, HeartCollected: false, Need: Load, PreparationSeconds: 0.5f, Yaw: 25f));
 
         DropOnIsland(w, Load);

@@ -13,7 +13,7 @@ public class BoatWorkerTests
     /// <summary>A world whose boat is in service and waiting, its island in play with one worker.</summary>
     private static BoatWorld InService(int maxCapacity = 5)
     {
-        var w = BoatWorld.Create(new BoatWorld.Options(Boat: new BoatSettings(Speed: 20f, MaxCapacity: maxCapacity), Workers: 1));
+        var w = BoatWorld.Create(new BoatWorld.Options(Boat: new BoatTerms(Speed: 20f, MaxCapacity: maxCapacity), Workers: 1));
         Assert.True(w.RunUntil(() => w.Boat.IsActiveAndEnabled, 1f));
         w.Game.Step();
         return w;

@@ -29,7 +29,7 @@ public sealed class BoatWorld
 
     /// <summary>How the world is built.</summary>
     public sealed record Options(
-        BoatSettings? Boat = null,
+        BoatTerms? Boat = null,
         bool WorkersOn = false,
         float Yaw = 0f,
         bool PierShown = true,
@@ -75,7 +75,7 @@ public sealed class BoatWorld
         section.islandsList.Add(Island);
         Island.unlocked = o.WorkersOn;
         Port = PortBuilder.Build(scene, Island);
-        var boatSettings = o.Boat ?? new BoatSettings(Speed: 20f);
+        var boatSettings = o.Boat ?? new BoatTerms(Speed: 20f);
         Boat = BoatBuilder.Build(scene, Island, HomePort.Docks[0], o.Waypoints ?? [Waypoint], boatSettings);
         if (o.Station)
             Station = UpgradeStationBuilder.Build(scene, scene.Islands[0].Root, StationAt,

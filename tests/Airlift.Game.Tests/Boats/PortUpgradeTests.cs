@@ -37,7 +37,7 @@ public class PortUpgradeTests
     [InlineData(2, false)]
     public void A_capacity_bought_down_to_the_load_on_board_sends_the_boat_and_one_below_it_does_not(int newCapacity, bool leaves)
     {
-        var w = BoatWorld.Create(new BoatWorld.Options(Boat: new BoatSettings(Speed: 20f, MaxCapacity: 5)));
+        var w = BoatWorld.Create(new BoatWorld.Options(Boat: new BoatTerms(Speed: 20f, MaxCapacity: 5)));
         w.Game.Run(0.2f);
         w.LoadBoat(3);
         w.Game.Run(0.5f);

@@ -31,10 +31,10 @@ public class EconomySceneTests
             var island = scene.Islands[0].Root;
             CameraRigBuilder.Build(scene, scene.Game.player.Obj);
             b.Apple = FactoryBuilder.Build(scene, island, "AppleFactory", new Vector3(-12f, 0f, 10f), 180f,
-                new FactoryBuilder.Settings(MaterialType.Apple, 0.5f, Capacity: 4, PerColumn: 2));
+                new FactoryTerms(MaterialType.Apple, 0.5f, Capacity: 4, PerColumn: 2));
             b.Shop = ShopBuilder.Build(scene, island, new ShopPlan(new Vector3(12f, 0f, -10f)) { Prices = Kinds.Game.WithPrices((MaterialType.Apple, 1)) });
             var water = FactoryBuilder.Build(scene, island, "WaterFactory", Vector3.Zero, 180f,
-                new FactoryBuilder.Settings(MaterialType.Water, 0.5f, Capacity: 4));
+                new FactoryTerms(MaterialType.Water, 0.5f, Capacity: 4));
             b.WaterSite = SiteBuilder.Build(scene, island, "WaterSite", new Vector3(-12f, 0f, -10f),
                 new SiteTerms(Cost.Money(5), CanTargetCamera: false, AreaSize: 6f), water.Obj);
             b.NextSite = SiteBuilder.Build(scene, island, "NextSite", new Vector3(12f, 0f, 12f), new SiteTerms(Cost.Money(20)));

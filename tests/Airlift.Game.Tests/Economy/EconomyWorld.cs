@@ -18,7 +18,7 @@ public static class EconomyWorld
     /// <summary>Far enough from the character's pick-up box that nothing is taken by accident.</summary>
     public static readonly Vector3 Away = new(12f, 0f, 12f);
 
-    public static GameFixture WithFactory(out ResourceFactory factory, FactoryBuilder.Settings settings, Action<PlayerController>? setUpPlayer = null)
+    public static GameFixture WithFactory(out ResourceFactory factory, FactoryTerms settings, Action<PlayerController>? setUpPlayer = null)
     {
         ResourceFactory built = null!;
         var game = GameFixture.Create(setUpPlayer, scene =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Game.Economy;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Core.GameController;
 using static Airlift.Game.Tests.Economy.EconomyWorld;
@@ -27,7 +28,7 @@ public class ResourceFactoryTests
     [Fact]
     public void Crates_fill_the_grid_column_by_column_each_further_column_to_the_left()
     {
-        var game = WithFactory(out var f, new FactoryBuilder.Settings(MaterialType.Stone, Quick, Capacity: 7, PerColumn: 3, Spacing: 1.5f));
+        var game = WithFactory(out var f, new FactoryTerms(MaterialType.Stone, Quick, Capacity: 7, PerColumn: 3, Spacing: 1.5f));
         RunUntilStock(game, f, 7);
 
         var expected = new[]
@@ -51,7 +52,7 @@ public class ResourceFactoryTests
     [Fact]
     public void One_crate_takes_the_generation_time_while_the_progress_bar_fills_and_empties()
     {
-        var game = WithFactory(out var f, new FactoryBuilder.Settings(MaterialType.Apple, GenerationSeconds: 1f, Capacity: 5));
+        var game = WithFactory(out var f, new FactoryTerms(MaterialType.Apple, GenerationSeconds: 1f, Capacity: 5));
         game.Run(0.5f);
         Assert.True(Working(f));
         Assert.InRange(f.resourcesCreateFillerImg.fillAmount, 0.3f, 0.95f);
@@ -70,7 +71,7 @@ public class ResourceFactoryTests
     [Fact]
     public void A_full_grid_shows_the_warning_stops_work_and_produces_nothing_more()
     {
-        var game = WithFactory(out var f, new FactoryBuilder.Settings(MaterialType.Apple, Quick, Capacity: 4));
+        var game = WithFactory(out var f, new FactoryTerms(MaterialType.Apple, Quick, Capacity: 4));
         Assert.False(f.warningIndicator.ActiveSelf);
         RunUntilStock(game, f, 4);
         game.Step(2);
@@ -85,7 +86,7 @@ public class ResourceFactoryTests
     [Fact]
     public void Taking_a_crate_from_the_middle_resumes_production_into_that_place()
     {
-        var game = WithFactory(out var f, new FactoryBuilder.Settings(MaterialType.Apple, GenerationSeconds: 0.5f, Capacity: 4));
+        var game = WithFactory(out var f, new FactoryTerms(MaterialType.Apple, GenerationSeconds: 0.5f, Capacity: 4));
         RunUntilStock(game, f, 4);
         game.Step(2);
         var before = Slots(f);
@@ -111,7 +112,7 @@ public class ResourceFactoryTests
     [Fact]
     public void Freed_places_are_refilled_lowest_first_and_a_destroyed_crate_frees_its_place()
     {
-        var game = WithFactory(out var f, new FactoryBuilder.Settings(MaterialType.Apple, GenerationSeconds: 0.5f, Capacity: 5));
+        var game = WithFactory(out var f, new FactoryTerms(MaterialType.Apple, GenerationSeconds: 0.5f, Capacity: 5));
         RunUntilStock(game, f, 5);
         var first = Slots(f);
 
@@ -130,7 +131,7 @@ public class ResourceFactoryTests
     [Fact]
     public void A_frozen_game_makes_no_new_crate_but_finishes_the_one_in_production()
     {
-        var game = WithFactory(out var f, new FactoryBuilder.Settings(MaterialType.Apple, GenerationSeconds: 1f, Capacity: 5));
+        var game = WithFactory(out var f, new FactoryTerms(MaterialType.Apple, GenerationSeconds: 1f, Capacity: 5));
         game.Run(0.5f);
         game.Game.gameFreezed = true;
 
@@ -152,7 +153,7 @@ public class ResourceFactoryTests
     [Fact]
     public void The_warning_keeps_its_state_while_the_game_is_frozen()
     {
-        var game = WithFactory(out var f, new FactoryBuilder.Settings(MaterialType.Apple, Quick, Capacity: 2));
+        var game = WithFactory(out var f, new FactoryTerms(MaterialType.Apple, Quick, Capacity: 2));
         RunUntilStock(game, f, 2);
         game.Step();
         Assert.True(f.warningIndicator.ActiveSelf);
@@ -170,7 +171,7 @@ public class ResourceFactoryTests
     [Fact]
     public void Raising_the_capacity_at_run_time_grows_the_grid_and_production_resumes()
     {
-        var game = WithFactory(out var f, new FactoryBuilder.Settings(MaterialType.Apple, Quick, Capacity: 2, PerColumn: 2, Spacing: 1f));
+        var game = WithFactory(out var f, new FactoryTerms(MaterialType.Apple, Quick, Capacity: 2, PerColumn: 2, Spacing: 1f));
         RunUntilStock(game, f, 2);
         game.Run(0.5f);
         Assert.Equal(2, f.Stock);

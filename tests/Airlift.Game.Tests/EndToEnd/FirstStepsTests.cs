@@ -110,7 +110,7 @@ public class FirstStepsTests
     {
         var farm = Site("FarmhouseSite");
         int need = farm.buildingNeedsMatsCount;
-        Assert.Equal(HomeIslandPlan.FarmhouseSite.Settings.Cost.Amount, need);
+        Assert.Equal(HomeIslandPlan.FarmhouseSite.Terms.Cost.Amount, need);
         Assert.True(bot.Fetch(MaterialType.Apple, need));
         int money = run.Player.money;
         int visitsBefore = run.Visits.Count;

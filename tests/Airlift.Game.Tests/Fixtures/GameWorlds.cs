@@ -1,6 +1,7 @@
 using Airlift.Engine.Core;
 using Airlift.Game.Scenes;
 using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Checks;
 using Airlift.Tools.Dumps;
 using Airlift.Tools.Scripts;
 using Airlift.Tools.Staging;
@@ -13,12 +14,16 @@ namespace Airlift.Game.Tests.Fixtures;
 /// </summary>
 public static class GameWorlds
 {
-    /// <summary>A world with both scenes registered and <paramref name="scene"/> loaded; no frame has run yet.</summary>
+    /// <summary>
+    /// A world with both scenes registered and <paramref name="scene"/> loaded; no frame has run
+    /// yet. The game's rules are checked after every frame, so a broken one is a fault of the world.
+    /// </summary>
     public static World Loaded(int scene, int seed = 1)
     {
         var world = new World(seed);
         GameScenes.Register(world);
         world.Scenes.LoadNow(scene);
+        InvariantChecker.Attach(world);
         return world;
     }
 

@@ -35,6 +35,7 @@ public static class PlanWorlds
         GameSceneContext? scene = null;
         world.Scenes.Register(GameScenes.Game, w => scene = GameScene.Build(w, islands));
         world.Scenes.LoadNow(GameScenes.Game);
+        Airlift.Tools.Checks.InvariantChecker.Attach(world);
         return (world, scene!);
     }
 }

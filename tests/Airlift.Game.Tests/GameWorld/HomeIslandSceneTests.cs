@@ -119,7 +119,7 @@ public class HomeIslandSceneTests
     {
         var run = new HomeIslandRun();
         var sites = new HomeIslandBot(run).Sites().ToDictionary(s => s.Obj.name);
-        var plans = HomeIslandPlan.Plan.Sites.Select(p => (p.Id, p.Settings)).Append((HomeIslandPlan.Port.SiteId, HomeIslandPlan.Port.Site)).ToList();
+        var plans = HomeIslandPlan.Plan.Sites.Select(p => (p.Id, p.Terms)).Append((HomeIslandPlan.Port.SiteId, HomeIslandPlan.Port.Site)).ToList();
         Assert.Equal(plans.Count, sites.Count);
         foreach (var (id, settings) in plans)
         {

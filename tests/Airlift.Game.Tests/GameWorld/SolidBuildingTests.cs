@@ -13,7 +13,7 @@ namespace Airlift.Game.Tests.GameWorld;
 /// <summary>Buildings, trees and rocks stand solid: the character slides along them, and a site built round it sets it down outside.</summary>
 public class SolidBuildingTests
 {
-    private static readonly FactoryBuilder.Settings Apples = new(MaterialType.Apple);
+    private static readonly FactoryTerms Apples = new(MaterialType.Apple);
     private static readonly Vector3 WorksAt = new(0f, 0f, 4f);
     private const float Radius = CharacterBuilder.BodyRadius;
 

@@ -23,6 +23,7 @@ public sealed class HarbourRun
         GameScenes.Register(world);
         world.Scenes.Register(GameScenes.Game, w => Scene = GameScene.Build(w, GameScene.Islands, SeaPlan.Sections));
         world.Scenes.LoadNow(GameScenes.Game);
+        Airlift.Tools.Checks.InvariantChecker.Attach(world);
         Sea = new SeaRun(new HomeIslandRun(world));
     }
 

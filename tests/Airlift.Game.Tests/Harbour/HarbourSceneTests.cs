@@ -34,7 +34,7 @@ public class HarbourSceneTests
         foreach (var island in sea.Islands) h.Complete(island);
         Assert.True(sea.Run.IdleUntil(() => h.Built.Boats.All(b => b.Obj.ActiveInHierarchy), 40f), "not every boat entered service");
         SceneReferences.AssertAllSet(sea.Run.World, SceneReferences.NotYetBuilt);
-        Assert.Empty(sea.Run.World.Faults.Entries);
+        Assert.True(sea.Run.World.Faults.Entries.Count == 0, string.Join("\n", sea.Run.World.Faults.Entries));
     }
 
     [Fact]

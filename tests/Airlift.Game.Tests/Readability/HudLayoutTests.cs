@@ -127,13 +127,13 @@ public class HudLayoutTests
         float t = -ray.Origin.Y / ray.Direction.Y;
         var home = target.Position;
         target.Position = ray.Origin + ray.Direction * t;
-        world.Step(0.02f);
+        for (int i = 0; i < 50; i++) world.Step(0.02f);
         Assert.True(placer.IsHigh, "the line still covers the place it points at");
         var high = Rect(world.FindObject("TutorialHud/StepBox")!);
         Assert.True(high.yMax < 720 * 0.5f, $"the high line is at {high}");
 
         target.Position = home;
-        world.Step(0.02f);
+        for (int i = 0; i < 50; i++) world.Step(0.02f);
         Assert.False(placer.IsHigh);
     }
 }

@@ -30,10 +30,13 @@ public static class SaveRoundTrip
         var dump = JsonNode.Parse(StateDump.ToJson(world))!.AsObject();
         foreach (var key in new[] { "gameTime", "frame", "camera", "airplane", "workers", "gameFreezed" }) dump.Remove(key);
         dump["player"]!.AsObject().Remove("position");
-        // a hidden counter box's text is seen by nobody
+        // a hidden counter box's text is seen by nobody: the money's box too, which keeps its
+        // last number while hidden at zero
         if (dump["hud"]?["materials"] is JsonObject boxes)
             foreach (var (_, box) in boxes)
                 if (box!["shown"]!.GetValue<bool>() == false) box.AsObject().Remove("text");
+        foreach (var counter in new[] { "money", "hearts" })
+            if (dump["hud"]?[counter] is JsonObject box && box["shown"]?.GetValue<bool>() == false) box.Remove("text");
         if (dump["boats"] is JsonArray boats)
             foreach (var boat in boats) boat!.AsObject().Remove("position");
         return dump;

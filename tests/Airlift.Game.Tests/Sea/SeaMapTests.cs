@@ -160,8 +160,8 @@ public class SeaMapTests
     {
         var islands = SeaPlan.Sections.SelectMany(s => s.Islands).SelectMany(i => i.Processing).ToList();
         var made = HomeKinds.Concat(islands.Select(b => b.Creates)).ToHashSet();
-        var homeSites = HomeIslandPlan.Plan.Sites.Where(s => !s.Settings.Cost.IsMoney).Select(s => s.Settings.Cost.Kind!.Value);
-        var airSites = SeaPlan.Sections.SelectMany(s => s.AirSites).Where(s => !s.Settings.Cost.IsMoney).Select(s => s.Settings.Cost.Kind!.Value);
+        var homeSites = HomeIslandPlan.Plan.Sites.Where(s => !s.Terms.Cost.IsMoney).Select(s => s.Terms.Cost.Kind!.Value);
+        var airSites = SeaPlan.Sections.SelectMany(s => s.AirSites).Where(s => !s.Terms.Cost.IsMoney).Select(s => s.Terms.Cost.Kind!.Value);
         var needed = islands.Select(b => b.Needs).Concat(homeSites).Concat(airSites).ToHashSet();
         foreach (var kind in Enum.GetValues<MaterialType>())
         {
@@ -192,17 +192,17 @@ public class SeaMapTests
             var section = SeaPlan.Sections[s];
             foreach (var island in section.Islands)
                 Assert.All(island.Processing, b => Assert.True(before[s].Contains(b.Needs), $"island {island.Name} needs {b.Needs}"));
-            foreach (var site in section.AirSites.Where(a => !a.Settings.Cost.IsMoney))
-                Assert.True(before[s].Contains(site.Settings.Cost.Kind!.Value), $"{site.Id} needs {site.Settings.Cost.Kind!.Value}");
+            foreach (var site in section.AirSites.Where(a => !a.Terms.Cost.IsMoney))
+                Assert.True(before[s].Contains(site.Terms.Cost.Kind!.Value), $"{site.Id} needs {site.Terms.Cost.Kind!.Value}");
             // a home site opening with the section takes what was made before it; the sites it
             // reveals may take what the section itself makes, since it is open by then
             var withThis = before[s].Concat(section.Islands.SelectMany(i => i.Processing).Select(b => b.Creates)).ToHashSet();
             foreach (var id in section.OpensAtHome)
             {
                 var chain = HomeChain(id).ToList();
-                Assert.True(before[s].Contains(chain[0].Settings.Cost.Kind!.Value), $"{id} needs {chain[0].Settings.Cost.Kind!.Value}");
-                foreach (var site in chain.Skip(1).Where(c => !c.Settings.Cost.IsMoney))
-                    Assert.True(withThis.Contains(site.Settings.Cost.Kind!.Value), $"{site.Id} needs {site.Settings.Cost.Kind!.Value}");
+                Assert.True(before[s].Contains(chain[0].Terms.Cost.Kind!.Value), $"{id} needs {chain[0].Terms.Cost.Kind!.Value}");
+                foreach (var site in chain.Skip(1).Where(c => !c.Terms.Cost.IsMoney))
+                    Assert.True(withThis.Contains(site.Terms.Cost.Kind!.Value), $"{site.Id} needs {site.Terms.Cost.Kind!.Value}");
             }
         }
     }
@@ -211,7 +211,7 @@ public class SeaMapTests
     public void Home_sites_paid_in_sea_kinds_open_with_a_section_and_the_shop_pays_more_for_later_kinds()
     {
         var sea = new SeaRun();
-        var seaKinds = HomeIslandPlan.Plan.Sites.Where(s => !s.Settings.Cost.IsMoney && !HomeKinds.Contains(s.Settings.Cost.Kind!.Value)).ToList();
+        var seaKinds = HomeIslandPlan.Plan.Sites.Where(s => !s.Terms.Cost.IsMoney && !HomeKinds.Contains(s.Terms.Cost.Kind!.Value)).ToList();
         Assert.True(seaKinds.Count >= 2);
         Assert.All(seaKinds, s => Assert.False(sea.Run.World.FindObject("HomeIsland/" + s.Id)!.ActiveInHierarchy, s.Id));
 

@@ -9,7 +9,7 @@ namespace Airlift.Game.Tests.Sea;
 /// The sea's pace, measured by the test bots from a fresh start by stick alone: the home island up
 /// to the airfield, then one stack a trip (the starting carry limit, no upgrades bought) flown to
 /// the island that takes it, the second section's island 2 fed with wood caught from the lifts of
-/// the islands that make it, until the last section opens. The README's figures come from here.
+/// the islands that make it, until the last section opens. The figures in docs/pace.md come from here.
 /// </summary>
 public class SeaPaceTests(ITestOutputHelper output)
 {
@@ -34,8 +34,10 @@ public class SeaPaceTests(ITestOutputHelper output)
         }
         double lastOpen = run.Time;
         output.WriteLine($"airfield {airfield / 60:0.0} min, first section complete {firstDone / 60:0.0} min, last section open {lastOpen / 60:0.0} min, {trip} trips");
-        Assert.InRange(firstDone / 60, 9, 14);
-        Assert.InRange(lastOpen / 60, 20, 45);
+        // the airfield comes at under four minutes and the second section's hearts are lighter
+        // since the pace was measured by the newcomer demo player
+        Assert.InRange(firstDone / 60, 6, 10);
+        Assert.InRange(lastOpen / 60, 11, 30);
         Assert.Empty(run.World.Faults.Entries);
     }
 

@@ -40,10 +40,10 @@ public class SeaPlanCheckTests
             { "two sections are named A", [Section("A", Good), Section("A", other)] },
             { "the island Testisle is in two places", [Section("A", Good), Section("B", Good)] },
             { "belongs to Otherisle, an island of another section",
-                [Section("A", Good) with { Boats = [new BoatPlan(other, "Stray", [Vector3.One], new BoatSettings())] }, Section("B", other)] },
-            { "the boat Lost has no path", [Section("A", Good) with { Boats = [new BoatPlan(Good, "Lost", [], new BoatSettings())] }] },
+                [Section("A", Good) with { Boats = [new BoatPlan(other, "Stray", [Vector3.One], new BoatTerms())] }, Section("B", other)] },
+            { "the boat Lost has no path", [Section("A", Good) with { Boats = [new BoatPlan(Good, "Lost", [], new BoatTerms())] }] },
             { "the island Testisle has two boats",
-                [Section("A", Good) with { Boats = [new BoatPlan(Good, "One", [Vector3.One], new BoatSettings()), new BoatPlan(Good, "Two", [Vector3.One], new BoatSettings())] }] },
+                [Section("A", Good) with { Boats = [new BoatPlan(Good, "One", [Vector3.One], new BoatTerms()), new BoatPlan(Good, "Two", [Vector3.One], new BoatTerms())] }] },
             { "island plan Testisle: its heart needs no crates", [Section("A", Good with { Heart = new HeartPlan(0f) })] },
         };
     }

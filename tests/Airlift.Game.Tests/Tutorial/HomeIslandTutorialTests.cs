@@ -28,7 +28,7 @@ public class HomeIslandTutorialTests
         var tutorial = run.Game.tutorialController!;
         var events = ((MemoryPublisherAnalytics)run.World.Services.PublisherAnalytics).Events;
         var line = run.World.FindObject("TutorialHud")!.GetBehaviour<TutorialStepText>()!;
-        Assert.Equal("Pick up the money", line.stepTxt.text);
+        Assert.Equal("Walk over the money", line.stepTxt.text);
         Assert.True(tutorial.tutorialIndicator.ActiveInHierarchy, "the arrow points the way to the money");
 
         Assert.True(bot.CollectLooseMoney());

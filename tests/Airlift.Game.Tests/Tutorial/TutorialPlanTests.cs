@@ -60,17 +60,34 @@ public class TutorialPlanTests
     }
 
     [Fact]
-    public void The_steps_between_the_landing_and_the_water_are_finished_by_what_the_water_factory_shows_in_order()
+    public void The_steps_between_the_landing_and_the_water_are_finished_by_the_port_its_two_kiosks_and_the_water_factory_in_order()
     {
         var world = GameWorlds.Loaded(GameScenes.Game);
         var tutorial = world.FindObject("Tutorial")!.GetBehaviour<Airlift.Game.Tutorial.TutorialController>()!;
-        var factory = world.FindObject("HomeIsland/WaterFactorySite/WaterFactory")!;
-        var site = world.FindObject("HomeIsland/WaterTowerSite")!;
-        var finishers = new[] { factory.Find("MaterialSpawner"), site, world.FindObject(TutorialPlan.WaterTowerPrice) };
-        // each one hidden until the water factory is built: none finishes its step early
+        var kiosks = world.AllObjects().Select(o => o.GetBehaviour<Airlift.Game.Upgrades.UpgradeSystem>())
+            .OfType<Airlift.Game.Upgrades.UpgradeSystem>().Where(k => k.Obj.Parent?.name == "Harbour").ToList();
+        var finishers = new[] { world.FindObject(TutorialPlan.Harbour), kiosks[0].upgradeBox, kiosks[1].upgradeBox,
+            world.FindObject("HomeIsland/WaterFactorySite/WaterFactory") };
+        // each one hidden until its own moment: none finishes its step early
         Assert.All(finishers, f => Assert.False(f!.ActiveInHierarchy));
-        Assert.All(finishers, f => Assert.NotNull(f!.GetBehaviour<Airlift.Game.Tutorial.TutStepHelper>()));
-        Assert.Equal(new[] { 14, 15, 16 }, finishers.Select(f => tutorial.tutorialPointsList.IndexOf(f!.GetBehaviour<Airlift.Game.Tutorial.TutStepHelper>()!.tutPoint)));
+        Assert.Equal(new[] { 13, 14, 15, 16 }, finishers.Select(f => tutorial.tutorialPointsList.IndexOf(f!.GetBehaviour<Airlift.Game.Tutorial.TutStepHelper>()!.tutPoint)));
+    }
+
+    /// <summary>
+    /// A character on the port's site when it is paid, or set down just outside its zone, stands
+    /// in neither kiosk's zone: each kiosk's box, and its step, waits for a walk of its own.
+    /// </summary>
+    [Fact]
+    public void The_port_kiosks_zones_lie_beyond_where_a_character_leaving_the_paid_port_site_stands()
+    {
+        var port = HomeIslandPlan.Port;
+        float reach = port.Site.AreaSize / 2f + CharacterBuilder.BodyRadius + Airlift.Game.Economy.SiteClearance.EdgeGap;
+        var zone = UpgradeStationBuilder.ZoneSize / 2f;
+        foreach (var kiosk in port.Kiosks)
+        {
+            bool apart = MathF.Abs(kiosk.X) - zone.X > reach || MathF.Abs(kiosk.Z) - zone.Z > reach;
+            Assert.True(apart, $"the kiosk at {kiosk} reaches into the port site's rim");
+        }
     }
 
     [Fact]

@@ -55,6 +55,22 @@ public class TutorialStepsTests
         }
     }
 
+    [Fact]
+    public void No_report_in_the_game_passes_a_bare_step_number()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "Airlift.sln"))) root = root.Parent!;
+        var game = Path.Combine(root.FullName, "src", "Airlift.Game");
+        var bare = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
+            .SelectMany(f => File.ReadLines(f).Select((line, i) => (f, i, line)))
+            .Where(x => System.Text.RegularExpressions.Regex.IsMatch(x.line, @"OnTargetCompleted\(\s*\d"))
+            .Select(x => $"{Path.GetRelativePath(game, x.f)}:{x.i + 1}")
+            .ToList();
+
+        Assert.True(bare.Count == 0, "steps reported by number instead of by their name in TutorialSteps: " + string.Join(", ", bare));
+    }
+
     public static TheoryData<string, string> BadPlans => new()
     {
         { "short", "no line for step 18 (SecondIsland)" },

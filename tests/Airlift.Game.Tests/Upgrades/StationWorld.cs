@@ -3,6 +3,7 @@ using Airlift.Engine.Rendering;
 using Airlift.Game.Economy;
 using Airlift.Game.Player;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 using Airlift.Game.Upgrades;
 using static Airlift.Game.Core.GameController;
@@ -31,7 +32,7 @@ public sealed class StationWorld
     /// <summary>The objects a test's lines may bind their receivers to, before the station is built.</summary>
     public sealed record Parts(GameSceneContext Scene, Hangar Hangar, ResourceFactory Factory);
 
-    private StationWorld(int money, Func<Parts, UpgradeStationBuilder.Line[]>? lines, FactoryBuilder.Settings? factory,
+    private StationWorld(int money, Func<Parts, UpgradeStationBuilder.Line[]>? lines, FactoryTerms? factory,
         Action<PlayerController>? setUpPlayer, bool inZone)
     {
         Game = GameFixture.Create(player =>
@@ -43,7 +44,7 @@ public sealed class StationWorld
             CameraRigBuilder.Build(scene, scene.Game.player.Obj);
             Hangar = UpgradeStationBuilder.Hangar(scene.World, scene.Islands[0].Root);
             Factory = FactoryBuilder.Build(scene, scene.Islands[0].Root, "TestFactory", FactoryAt, 0f,
-                factory ?? new FactoryBuilder.Settings(MaterialType.Apple, GenerationSeconds: 1f, Capacity: 6, PerColumn: 3));
+                factory ?? new FactoryTerms(MaterialType.Apple, GenerationSeconds: 1f, Capacity: 6, PerColumn: 3));
             var parts = new Parts(scene, Hangar, Factory);
             Station = UpgradeStationBuilder.Build(scene, scene.Islands[0].Root, StationAt, (lines ?? DefaultLines)(parts));
         }, playerAt: inZone ? StationAt : Vector3.Zero);
@@ -59,7 +60,7 @@ public sealed class StationWorld
     /// so its contact opens the box and the camera looks at both.
     /// </summary>
     public static StationWorld Create(int money = 0, Func<Parts, UpgradeStationBuilder.Line[]>? lines = null,
-        FactoryBuilder.Settings? factory = null, Action<PlayerController>? setUpPlayer = null, bool inZone = false)
+        FactoryTerms? factory = null, Action<PlayerController>? setUpPlayer = null, bool inZone = false)
         => new(money, lines, factory, setUpPlayer, inZone);
 
     /// <summary>Carry capacity, the factory's production time and its grid, with rising prices.</summary>

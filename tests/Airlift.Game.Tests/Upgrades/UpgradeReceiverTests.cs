@@ -3,6 +3,7 @@ using Airlift.Engine.Core;
 using Airlift.Engine.Effects;
 using Airlift.Game.Economy;
 using Airlift.Game.Scenes;
+using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Fixtures;
 using static Airlift.Game.Core.GameController;
 using static Airlift.Game.Tests.Upgrades.StationWorld;
@@ -125,7 +126,7 @@ public class UpgradeReceiverTests
     [Fact]
     public void A_faster_time_bought_mid_crate_applies_from_the_next_crate_on()
     {
-        var w = Create(money: 5, factory: new FactoryBuilder.Settings(MaterialType.Apple, GenerationSeconds: 2f, Capacity: 6, PerColumn: 3));
+        var w = Create(money: 5, factory: new FactoryTerms(MaterialType.Apple, GenerationSeconds: 2f, Capacity: 6, PerColumn: 3));
         w.Game.Run(1f);
         Assert.Equal(0, w.Factory.Stock);
 

@@ -29,7 +29,7 @@ public static class BoatBuilder
     /// crate needs.
     /// </summary>
     public static BoatController Build(GameSceneContext scene, SecondaryIslandController island, HomePortBuilder.Dock dock,
-        IReadOnlyList<Vector3> waypoints, BoatSettings settings)
+        IReadOnlyList<Vector3> waypoints, BoatTerms settings)
     {
         var world = scene.World;
         if (scene.Game.AI_MaterialTemplate != null) HomeCrateCollider.Fit(scene.Game.AI_MaterialTemplate);

@@ -18,7 +18,7 @@ public static class BoatUpgradeLines
     /// "<paramref name="boatName"/> Speed" and "<paramref name="boatName"/> Load", titled with the
     /// values the boat starts with (<paramref name="start"/>, as it was built).
     /// </summary>
-    public static UpgradeStationBuilder.Line[] For(PortUpgrade upgrade, string boatName, BoatSettings start,
+    public static UpgradeStationBuilder.Line[] For(PortUpgrade upgrade, string boatName, BoatTerms start,
         int[]? speedPrices = null, float[]? speedValues = null, int[]? capacityPrices = null, float[]? capacityValues = null)
     {
         string speed = boatName + " Speed";

@@ -80,6 +80,10 @@ public static class HomePortBuilder
         var plotObj = Prims.Point(world, root, "Plot" + index, centre);
         Prims.Plane(world, plotObj, "Mat", new Vector3(0f, 0.02f, 0f), 3.2f, 3.2f,
             scene.Palette.Get(KindTable.CrateMaterialName(kind), scene.Kinds.CrateColor(kind)));
+        // the kind's icon on a small board at the mat's landward edge: the mat's colour alone does not tell kinds apart
+        var tag = WorldBoards.Panel(world, plotObj, "KindTag", new Vector3(0f, 0.9f, -1.9f), new Vector2(70f, 70f));
+        WorldBoards.Backing(world, tag, Colours.BoardDark.Color);
+        UiPrims.Image(world, tag.Obj, "Icon", scene.Kinds.Icon(kind), Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 54f)).raycastTarget = false;
         var plot = plotObj.AddBehaviour<PortPlot>();
         plot.materialType = kind;
         // the 3 × 3 grid's first crate at one corner, so the grid sits on the mat's middle

@@ -43,9 +43,9 @@ public static class SeaBoats
             var island = sea.Islands[NumberOf(sections, plan.Island)];
             sea.Ports.Add(PortBuilder.Build(scene, island));
             var path = plan.Path.Select(p => SeaPlan.WorldPosition(section, p)).ToList();
-            var boat = BoatBuilder.Build(scene, island, homePort.Docks[dock++], path, plan.Settings);
+            var boat = BoatBuilder.Build(scene, island, homePort.Docks[dock++], path, plan.Terms);
             sea.Boats.Add(boat);
-            lines.Add(BoatUpgradeLines.For(boat.Obj.GetBehaviour<PortUpgrade>()!, plan.Name, plan.Settings));
+            lines.Add(BoatUpgradeLines.For(boat.Obj.GetBehaviour<PortUpgrade>()!, plan.Name, plan.Terms));
         }
         Kiosks(scene, homePort.Port.Obj.Parent!, home.Plan.Port!.Kiosks, lines, sea);
     }

@@ -74,7 +74,7 @@ public static class SeaBuilder
         Prims.Cylinder(world, islet, "Grass", new Vector3(0f, IsletTop - 0.5f, 0f), d, 1f, scene.Palette.Get(Colours.Grass));
         Prims.Cylinder(world, islet, "Beach", new Vector3(0f, IsletTop - 0.7f, 0f), d + 1.6f, 1f, scene.Palette.Sand);
         var becomes = BuildingLooks.Build(scene, plan.Becomes, plan.Id.Replace("Site", ""), null, Vector3.Zero);
-        var site = SiteBuilder.Build(scene, islet, plan.Id, new Vector3(0f, IsletTop, 0f), plan.Settings, becomes);
+        var site = SiteBuilder.Build(scene, islet, plan.Id, new Vector3(0f, IsletTop, 0f), plan.Terms, becomes);
         var zone = site.buildingTriggerCollider.Obj.GetBehaviour<BoxCollider>()!;
         float height = GameScene.PlaneFlyingHeight + 4f;
         zone.size = new Vector3(zone.size.X, height, zone.size.Z);

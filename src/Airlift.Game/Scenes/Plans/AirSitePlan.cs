@@ -8,7 +8,7 @@ namespace Airlift.Game.Scenes.Plans;
 /// (local to its section's middle): the airplane pays it money or drops it crates while flying
 /// over it, and it becomes a building drawn from the prop library.
 /// </summary>
-public sealed record AirSitePlan(string Id, Vector3 At, SiteTerms Settings, PropKind Becomes)
+public sealed record AirSitePlan(string Id, Vector3 At, SiteTerms Terms, PropKind Becomes)
 {
     /// <summary>Radius of the islet's grass.</summary>
     public const float IsletRadius = 5f;

@@ -25,10 +25,10 @@ public static class FirstSectionPlan
         new(Cost.Money(30), CanTargetCamera: false, ZoneTag: Core.Tags.AIBuilding, AreaSize: 6f), PropKind.House);
 
     /// <summary>Round the south of island 0 to the home port's first plot.</summary>
-    public static readonly BoatPlan Boat0 = new(Island0, "Shirts", [new(-10f, 0f, -26f), new(-26f, 0f, -22f), new(-26f, 0f, 3f)], new BoatSettings());
+    public static readonly BoatPlan Boat0 = new(Island0, "Shirts", [new(-10f, 0f, -26f), new(-26f, 0f, -22f), new(-26f, 0f, 3f)], new BoatTerms());
 
     /// <summary>Round the north of island 1, then south-west past the post's islet.</summary>
-    public static readonly BoatPlan Boat1 = new(Island1, "Wood", [new(24f, 0f, 28f), new(-4f, 0f, 28f), new(-22f, 0f, 10f), new(-26f, 0f, -1f)], new BoatSettings());
+    public static readonly BoatPlan Boat1 = new(Island1, "Wood", [new(24f, 0f, 28f), new(-4f, 0f, 28f), new(-22f, 0f, 10f), new(-26f, 0f, -1f)], new BoatTerms());
 
     public static readonly SeaSectionPlan Section = new("SeaSection1", Middle, 32f, Open: true)
     {

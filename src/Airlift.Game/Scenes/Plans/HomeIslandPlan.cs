@@ -43,14 +43,15 @@ public static class HomeIslandPlan
     public static readonly SitePlan WaterFactorySite = new("WaterFactorySite", new Vector3(-11f, 0f, 15f),
         new(Cost.Money(20), AreaSize: 5f, Label: "Water factory"), Becomes: "WaterFactory", "WaterTowerSite");
     public static readonly SitePlan UpgradeStationSite = new("UpgradeStationSite", new Vector3(12f, 0f, 7f),
-        new(Cost.Money(16), AreaSize: UpgradePlotSize, Label: "Upgrade station"), Becomes: "UpgradeStation", "AirfieldSite");
+        new(Cost.Money(16), AreaSize: UpgradePlotSize, Label: "Upgrade station"), Becomes: "UpgradeStation", "LighthouseSite");
     public static readonly SitePlan WaterTowerSite = new("WaterTowerSite", new Vector3(1f, 0f, 17f),
-        new(Cost.Crates(6, MaterialType.Water), AreaSize: 5f, Label: "Water tower"), Becomes: "WaterTower", "LighthouseSite");
-    public static readonly SitePlan LighthouseSite = new("LighthouseSite", new Vector3(21f, 0f, 22f),
-        new(Cost.Money(40), AreaSize: 5f, Label: "Lighthouse"), Becomes: "Lighthouse");
+        new(Cost.Crates(6, MaterialType.Water), AreaSize: 5f, Label: "Water tower"), Becomes: "WaterTower");
+    /// <summary>North-east past the station: the straight way from the shop runs through the station's zone, so its box opens on the way.</summary>
+    public static readonly SitePlan LighthouseSite = new("LighthouseSite", new Vector3(17f, 0f, 24f),
+        new(Cost.Money(90), AreaSize: 5f, Label: "Lighthouse"), Becomes: "Lighthouse", "AirfieldSite");
 
     /// <summary>Priced so a new player, selling apples and water, opens the airfield about eight minutes in.</summary>
-    public const int AirfieldPrice = 680;
+    public const int AirfieldPrice = 130;
 
     // ---- paid in what comes back from the sea: each opens with the section whose kinds it takes ----
 
@@ -58,9 +59,9 @@ public static class HomeIslandPlan
 
     /// <summary>Shirts from the first section's apples; shown when the second section opens.</summary>
     public static readonly SitePlan TailorSite = new("TailorSite", new Vector3(-20f, 0f, -11f),
-        new(Cost.Crates(10, MaterialType.Shirt), CanTargetCamera: false, AreaSize: 5f, Label: "Tailor"), Becomes: "Tailor", "MasonSite");
+        new(Cost.Crates(6, MaterialType.Shirt), CanTargetCamera: false, AreaSize: 5f, Label: "Tailor"), Becomes: "Tailor", "MasonSite");
     public static readonly SitePlan MasonSite = new("MasonSite", new Vector3(-20f, 0f, -1f),
-        new(Cost.Crates(8, MaterialType.Stone), AreaSize: 5f, Label: "Mason"), Becomes: "Mason");
+        new(Cost.Crates(6, MaterialType.Stone), AreaSize: 5f, Label: "Mason"), Becomes: "Mason");
     /// <summary>Wood from the first section; shown when the third opens, whose metal and diamonds pay the two after it.</summary>
     public static readonly SitePlan CarpenterSite = new("CarpenterSite", new Vector3(-21f, 0f, 15f),
         new(Cost.Crates(10, MaterialType.Wood), CanTargetCamera: false, AreaSize: 5f, Label: "Carpenter"), Becomes: "Carpenter", "ForgeSite");
@@ -85,7 +86,7 @@ public static class HomeIslandPlan
     public static readonly PortPlan Port = new("HomePortSite", PortSiteAt, new(Cost.Money(50), AreaSize: 5f, Label: "Home port"),
         Pier: new Vector3(HalfSize - PortSiteAt.X, 0f, 0f), Yaw: 90f, OpensWithFirstHeartOf: "SeaSection1")
     {
-        Kiosks = [new(0f, 0f, 2.6f), new(-1.5f, 0f, -2.6f)],
+        Kiosks = [new(0f, 0f, 5.5f), new(-1.5f, 0f, -5.5f)],
     };
 
     /// <summary>The carry capacity, the apple factory's time and grid and the airplane's speed, each a little dearer per level.</summary>

@@ -21,7 +21,7 @@ public static class ThirdSectionPlan
 
     /// <summary>East along the north of the home island, then down the same lane as the stone to the last plot: the longest trip.</summary>
     public static readonly BoatPlan Boat5 = new(Island5, "Metal",
-        [new(48f, 0f, -7f), new(149.5f, 0f, -10f), new(149.5f, 0f, -27f), new(157f, 0f, -31f), new(164f, 0f, -49f)], new BoatSettings());
+        [new(48f, 0f, -7f), new(149.5f, 0f, -10f), new(149.5f, 0f, -27f), new(157f, 0f, -31f), new(164f, 0f, -49f)], new BoatTerms());
 
     public static readonly SeaSectionPlan Section = new("SeaSection3", Middle, 40f, Open: false)
     {

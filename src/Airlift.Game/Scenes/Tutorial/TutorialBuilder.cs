@@ -35,7 +35,7 @@ public static class TutorialBuilder
         controller.tutorialIndicator = TutorialArrowBuilder.Build(scene, root);
         controller.checkMarkObj = CheckMarkBuilder.Build(scene, root);
 
-        var points = BuildPoints(scene, world.CreateObject("TutorialMarkers"), steps);
+        var points = BuildPoints(scene, world.CreateObject("TutorialMarkers"), steps, firstMoneyParent);
         controller.tutorialPointsList.AddRange(points);
         BuildHelpers(scene, root, points, steps, firstMoneyParent);
 
@@ -47,14 +47,14 @@ public static class TutorialBuilder
     }
 
     /// <summary>Only the first step's marker is shown at the start; the guide shows each next one in turn.</summary>
-    private static List<TutorialPoint?> BuildPoints(GameSceneContext scene, SceneObject markers, IReadOnlyList<TutorialStep?> steps)
+    private static List<TutorialPoint?> BuildPoints(GameSceneContext scene, SceneObject markers, IReadOnlyList<TutorialStep?> steps, SceneObject? firstMoney)
     {
         var points = new List<TutorialPoint?>(steps.Count);
         bool first = true;
         for (int i = 0; i < steps.Count; i++)
         {
             if (steps[i] is not { } step) { points.Add(null); continue; }
-            var point = TutorialMarkerBuilder.Build(scene, markers, i, step);
+            var point = TutorialMarkerBuilder.Build(scene, markers, i, step, walkOver: firstMoney != null && step.Target == firstMoney);
             if (!first) point.Obj.SetActive(false);
             first = false;
             points.Add(point);

@@ -17,6 +17,8 @@ public static class TutorialPlanBuilder
     public const string AirplaneDoor = "Airplane.Door";
     /// <summary>With a number after it, the sea's island of that number.</summary>
     public const string IslandPrefix = "Island";
+    /// <summary>With a number after it, the home port's kiosk of that number (".Box" after that: its upgrade box).</summary>
+    public const string KioskPrefix = "PortKiosk";
 
     public static TutorialBuilder.Objects Build(GameSceneContext scene, TutorialPlan plan)
     {
@@ -41,6 +43,7 @@ public static class TutorialPlanBuilder
         if (id == CrateTemplate) return scene.Game.player_MaterialTemplate;
         if (id == AirplaneDoor) return scene.Game.airplane?.Obj.Find("Door");
         if (SeaIsland(scene, id) is { } island) return island;
+        if (PortKiosk(scene, id) is { } kiosk) return kiosk;
         var home = scene.Islands.Count > 0 ? scene.Islands[0] : null;
         if (home != null && FindOnIsland(home, id) is { } found) return found;
         return scene.World.FindObject(id);
@@ -53,6 +56,18 @@ public static class TutorialPlanBuilder
         foreach (var island in scene.Sea.Islands)
             if (island.islandIndex == index) return island.Obj;
         return null;
+    }
+
+    /// <summary>The port's kiosks stand side by side under one name: they are told apart by number.</summary>
+    private static SceneObject? PortKiosk(GameSceneContext scene, string id)
+    {
+        if (scene.Sea == null || !id.StartsWith(KioskPrefix, StringComparison.Ordinal)) return null;
+        var rest = id.AsSpan(KioskPrefix.Length);
+        bool box = rest.EndsWith(BoxSuffix, StringComparison.Ordinal);
+        if (box) rest = rest[..^BoxSuffix.Length];
+        if (!int.TryParse(rest, out int index) || index < 0 || index >= scene.Sea.PortKiosks.Count) return null;
+        var kiosk = scene.Sea.PortKiosks[index];
+        return box ? kiosk.upgradeBox : kiosk.Obj;
     }
 
     private static SceneObject? FindOnIsland(BuiltIsland island, string id)
