@@ -14,42 +14,31 @@ public sealed class ShadowLookup
     /// <summary>Texture units the two maps are bound to: clear of the units raylib uses for its own maps.</summary>
     public const int StillUnit = 10, MoverUnit = 11;
 
+    // The maps are read through the texture's own depth comparison (filtered between the four
+    // nearest texels in one lookup): on the software rasteriser here each lookup costs about as
+    // much as the rest of a pixel, so a few hardware-filtered ones replace many hand-filtered.
     public const string Source = """
-        uniform sampler2D stillShadow;
-        uniform sampler2D moverShadow;
+        uniform sampler2DShadow stillShadow;
+        uniform sampler2DShadow moverShadow;
         uniform vec2 shadowTexel;
         uniform int shadowTaps;
         uniform int shadowMovers;
         uniform float shadowBias;
-        // Filtered between the four nearest texels, so an edge is a ramp, not steps.
-        float sunAt(sampler2D map, vec2 uv, float depth, float texel)
-        {
-            vec2 t = uv / texel - 0.5;
-            vec2 f = fract(t);
-            vec2 base = (floor(t) + 0.5) * texel;
-            float d = depth - shadowBias;
-            float a = step(d, texture(map, base).r);
-            float b = step(d, texture(map, base + vec2(texel, 0.0)).r);
-            float c = step(d, texture(map, base + vec2(0.0, texel)).r);
-            float e = step(d, texture(map, base + vec2(texel, texel)).r);
-            return mix(mix(a, b, f.x), mix(c, e, f.x), f.y);
-        }
         float sunlight(vec4 lightPosition)
         {
-            if (shadowTaps == 0) return 1.0;
             vec3 p = lightPosition.xyz / lightPosition.w * 0.5 + 0.5;
             float edge = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
             if (edge >= 1.0 || p.z >= 1.0) return 1.0;
+            float d = p.z - shadowBias;
             float s;
             if (shadowTaps > 1)
             {
-                // four filtered looks a texel and a half apart: a soft edge a few texels wide
-                vec2 o = vec2(1.5 * shadowTexel.x, 0.5 * shadowTexel.x);
-                s = 0.25 * (sunAt(stillShadow, p.xy + o, p.z, shadowTexel.x) + sunAt(stillShadow, p.xy - o, p.z, shadowTexel.x)
-                    + sunAt(stillShadow, p.xy + o.yx * vec2(-1.0, 1.0), p.z, shadowTexel.x) + sunAt(stillShadow, p.xy - o.yx * vec2(-1.0, 1.0), p.z, shadowTexel.x));
+                // two filtered looks a texel apart: an edge a few texels wide
+                vec2 o = vec2(0.75, 0.35) * shadowTexel.x;
+                s = 0.5 * (texture(stillShadow, vec3(p.xy + o, d)) + texture(stillShadow, vec3(p.xy - o, d)));
             }
-            else s = sunAt(stillShadow, p.xy, p.z, shadowTexel.x);
-            if (shadowMovers != 0) s = min(s, sunAt(moverShadow, p.xy, p.z, shadowTexel.y));
+            else s = texture(stillShadow, vec3(p.xy, d));
+            if (shadowMovers != 0) s = min(s, texture(moverShadow, vec3(p.xy, d)));
             // fades out towards the edge of the shadowed square instead of stopping at a line
             return mix(s, 1.0, smoothstep(0.8, 1.0, edge));
         }

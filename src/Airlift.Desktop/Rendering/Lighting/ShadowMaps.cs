@@ -38,6 +38,9 @@ public sealed class ShadowMaps : IDisposable
             MoverSize = size / 2;
             stillMap = DepthTarget(StillSize);
             moverMap = DepthTarget(MoverSize);
+            // filtered at high (a soft ramp a texel wide per look), the nearest texel at low
+            Compare(stillMap, smooth: value == ShadowQuality.High);
+            Compare(moverMap, smooth: value == ShadowQuality.High);
         }
     }
 
@@ -45,8 +48,8 @@ public sealed class ShadowMaps : IDisposable
     public bool Ready { get; private set; }
     public int StillSize { get; private set; }
     public int MoverSize { get; private set; }
-    /// <summary>Filtered looks per map: four at high for the wide soft edge, one at low.</summary>
-    public int Taps => quality == ShadowQuality.High ? 4 : 1;
+    /// <summary>Filtered looks into the kept map: two at high for the wider soft edge, one at low.</summary>
+    public int Taps => quality == ShadowQuality.High ? 2 : 1;
     public Matrix4x4 ViewProjection { get; private set; }
     /// <summary>Instances drawn into the movers' map this frame (none: the shaders skip it).</summary>
     public int MoversDrawn { get; private set; }
@@ -103,6 +106,24 @@ public sealed class ShadowMaps : IDisposable
         Rlgl.ActiveTextureSlot(ShadowLookup.MoverUnit);
         Rlgl.EnableTexture(moverMap.Depth.Id);
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    private const int GlTexture2D = 0x0DE1, GlCompareMode = 0x884C, GlCompareRefToTexture = 0x884E, GlCompareFunc = 0x884D, GlLequal = 0x0203;
+    private const int GlMinFilter = 0x2801, GlMagFilter = 0x2800, GlLinear = 0x2601, GlNearest = 0x2600;
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    private static extern void TexParameter(int target, int name, int value);
+
+    /// <summary>Makes the map answer lookups with the depth comparison itself (rlgl has no call for it).</summary>
+    private static void Compare(RenderTexture2D target, bool smooth)
+    {
+        if (target.Id == 0) return;
+        Rlgl.EnableTexture(target.Depth.Id);
+        TexParameter(GlTexture2D, GlCompareMode, GlCompareRefToTexture);
+        TexParameter(GlTexture2D, GlCompareFunc, GlLequal);
+        TexParameter(GlTexture2D, GlMinFilter, smooth ? GlLinear : GlNearest);
+        TexParameter(GlTexture2D, GlMagFilter, smooth ? GlLinear : GlNearest);
+        Rlgl.DisableTexture();
     }
 
     /// <summary>A framebuffer with only a depth texture (complete without colour), its size given to both its textures so the pass gets its viewport.</summary>

@@ -86,7 +86,7 @@ public sealed class WaterShader : IDisposable
             vec3 toEye = normalize(eye - worldPosition);
             float glint = pow(max(dot(reflect(lightDirection, n), toEye), 0.0), 180.0);
             float sparkle = glint * step(0.7, fract(sin(dot(floor(worldPosition.xz * 3.0), vec2(12.9898, 78.233))) * 43758.5453 + time * 0.3));
-            float lit = sunlight(lightPosition);
+            float lit = shadowTaps == 0 ? 1.0 : sunlight(lightPosition);
             vec3 color = water * (skyAmbient * 0.55 + lightColor * shade * (0.55 + 0.45 * lit));
             color = mix(color, foamColor, foam * 0.9);
             color += foamColor * (glint * 0.25 + sparkle * 0.8) * lit;
