@@ -15,12 +15,20 @@ var benchmarks = new Dictionary<string, Type>(StringComparer.OrdinalIgnoreCase)
     ["harbour"] = typeof(HarbourFrameBench),
 };
 
-if (args.Length > 0 && args[0] == "pace") return PaceBench.Run(args[1..]);
+// Runs that measure a played game themselves rather than through BenchmarkDotNet.
+var runs = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
+{
+    ["allocations"] = AllocationRun.Run,
+    ["sea-scaling"] = SeaScalingRun.Run,
+    ["soak-plot"] = SoakPlot.Run,
+    ["pace"] = PaceBench.Run,
+};
+if (args.Length > 0 && runs.TryGetValue(args[0], out var run)) return run(args[1..]);
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var type))
 {
     Console.Error.WriteLine("usage: Airlift.Bench <name> [BenchmarkDotNet options]");
-    Console.Error.WriteLine("benchmarks: " + string.Join(", ", benchmarks.Keys) + "; pace: the demo players' whole games and the pace chart");
+    Console.Error.WriteLine("benchmarks: " + string.Join(", ", benchmarks.Keys) + "; runs: allocations, sea-scaling, soak-plot, and pace: the demo players' whole games and the pace chart");
     return args.Length == 0 ? 0 : 1;
 }
 

@@ -38,6 +38,7 @@ public static class CommandLine
         new("--window-size", "WxH", static (o, v) => WindowSize(v, o)),
         new("--test-scene", "NAME", static (o, v) => TestSceneName(v, o), Hidden: true),
         new("--stage", "NAME", static (o, v) => StageName(v, o)),
+        new("--bench-startup", null, static (o, _) => { o.BenchStartup = true; return null; }, Hidden: true),
         new("--bench-render", "FILE", static (o, v) => PathValue("--bench-render", v, p => o.BenchRender = p), Hidden: true),
         new("--gizmos", null, static (o, _) => { o.Gizmos = true; return null; }, Hidden: true),
         new("--help", null, static (o, _) => { o.Help = true; return null; }),
@@ -113,6 +114,7 @@ public static class CommandLine
         if (o.Headless && o.Seconds == null) return "--headless needs --seconds S";
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window (drop --headless)";
         if (o.Headless && o.BenchRender != null) return "--bench-render needs a window (drop --headless)";
+        if (o.Headless && o.BenchStartup) return "--bench-startup needs a window (drop --headless)";
         if (o.AutoPlay && o.InputScript != null) return "--autoplay and --input cannot be combined: the game plays itself or the script plays it";
         if (o.AtGiven && o.Screenshot == null) return "--at only goes with --screenshot";
         if (o.Screenshot != null && o.BenchRender != null) return "--screenshot and --bench-render cannot be combined";

@@ -27,8 +27,8 @@ public static class HeadlessRunner
             saving?.AfterFrame(paused: false);
             games?.StartIfEnded(driver);
         }
-        soak?.Write(games);
         saving?.Save();
+        soak?.Write(games);
         // the dump first: what the run leaves on disk must not wait on a terminal that may be gone
         bool dumped = Replay.WriteDump(options, session.World, Console.Error);
         output.WriteLine(driver.Summary());

@@ -19,6 +19,10 @@ public sealed class LaunchOptions
     public string? Stage { get; set; }
     /// <summary>Measure rendered frames and write the figures to this file.</summary>
     public string? BenchRender { get; set; }
+    /// <summary>Measure the start (process start to the first game frame), print it and exit.</summary>
+    public bool BenchStartup { get; set; }
+    /// <summary>The moments of the start, kept while <see cref="BenchStartup"/> measures them.</summary>
+    public StartupClock? Startup { get; set; }
     /// <summary>Start with the debug drawing (F3) on.</summary>
     public bool Gizmos { get; set; }
     /// <summary>A script of timed stick and pointer lines played instead of the devices.</summary>

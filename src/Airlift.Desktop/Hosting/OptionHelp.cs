@@ -17,7 +17,7 @@ public static class OptionHelp
         ["--analytics-log"] = "write the event log to FILE",
         ["--input"] = "play a script of timed stick and pointer lines instead of the devices",
         ["--autoplay"] = "the demo mode: the game plays itself",
-        ["--check-invariants"] = "headless: check the game's rules after every frame; with --autoplay a new game follows each one",
+        ["--check-invariants"] = "check the game's rules after every frame (a broken one is a fault); headless with --autoplay, a new game follows each one",
         ["--map-view"] = "show the whole map from high over the sea while play goes on",
         ["--dump-state"] = "write a JSON snapshot of the game to FILE when the run ends",
         ["--save"] = "continue from and save to FILE instead of the user's save",

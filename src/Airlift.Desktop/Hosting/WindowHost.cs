@@ -20,12 +20,15 @@ public static class WindowHost
 
     public static int Run(LaunchOptions options)
     {
+        options.Startup = options.BenchStartup ? new StartupClock() : null;
+        options.Startup?.Mark("runtime");
         if (!DisplayCheck.Available(Environment.GetEnvironmentVariable, out var reason))
         {
             XDisplayProbe.Release();
             Console.Error.WriteLine($"airlift: {reason}");
             return 1;
         }
+        options.Startup?.Mark("displayCheck");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var notices = new Notices(Console.Error);
         var store = new SettingsStore(SettingsFolder(options), notices.AsWriter());
@@ -35,6 +38,7 @@ public static class WindowHost
         Raylib.SetConfigFlags(WindowFlags(settings, played));
         var (width, height) = options.WindowSize ?? (Width, Height);
         Raylib.InitWindow(width, height, "Airlift");
+        options.Startup?.Mark("window");
         XDisplayProbe.Release();
         // closing a window that never opened dies natively too, so this leaves before the try
         if (WindowCheck.Failure() is string failure)
@@ -51,6 +55,7 @@ public static class WindowHost
             if (played) display.OpenPlaced(options.WindowSize != null);
             using var fonts = new FontSet(FontSet.DefaultDirectory);
             using var renderer = new WorldRenderer(fonts);
+            options.Startup?.Mark("renderer");
             if (options.BenchRender != null) return RenderBenchmark.Run(options, renderer);
             // screenshots, benchmarks and replays stay silent
             using var sound = played ? new RaylibSoundCues(settings, Console.Error) : null;
@@ -88,6 +93,7 @@ public static class WindowHost
             return CommandLine.BadArgumentsExitCode;
         }
         using var session = GameSession.Create(options, renderer.PrepareWorld);
+        options.Startup?.Mark("splashScene");
         var world = session.World;
         if (sound != null) world.Services.Sound = sound;
         IInputSource input = options.AutoPlay ? new AutoPlayInput(options, WindowSize)
@@ -122,8 +128,10 @@ public static class WindowHost
             if (options.Screenshot != null && renderer.Capture == null && pause.ScriptDone)
                 renderer.Capture = new ScreenCapture(options.Screenshot, pause.Menu.IsOpen ? 0 : options.At);
             float frame = options.FixedClock ? FrameDriver.FixedStep : Raylib.GetFrameTime();
+            int drawnScene = world.Scenes.Current;
             driver.RunFrame(frame, Drawn(options, world) ? renderer : null);
             if (driver.Paused) pausedSpan += frame;
+            if (options.Startup is { } startup && StartupDone(startup, drawnScene)) break;
             saving?.AfterFrame(driver.Paused);
             if (renderer.Capture is { Done: true }) break;
             if (options.Seconds is double s && world.Time.GameTime + pausedSpan + 1e-6 >= s) break;
@@ -134,6 +142,16 @@ public static class WindowHost
         Console.WriteLine(driver.Summary());
         int outcome = ScreenshotOutcome(renderer.Capture);
         return outcome != 0 ? outcome : dumped ? 0 : 1;
+    }
+
+    /// <summary>Marks the splash's first drawn frame and the game's; true once the game's is drawn (the line is printed).</summary>
+    private static bool StartupDone(StartupClock startup, int drawnScene)
+    {
+        if (drawnScene == 0 && startup.At(StartupClock.FirstSplashFrame) == null) startup.Mark(StartupClock.FirstSplashFrame);
+        if (drawnScene != Airlift.Game.Scenes.GameScenes.Game) return false;
+        startup.Mark(StartupClock.FirstGameFrame);
+        Console.WriteLine(startup.Line(Airlift.Game.Core.SplashScreenController.SplashSeconds));
+        return true;
     }
 
     /// <summary>Seconds drawn before a screenshot's moment: the frames before them run undrawn, as a headless run's do, so a picture late in the game comes in seconds.</summary>

@@ -80,6 +80,9 @@ public abstract class Behaviour
     // ---- steps the world calls ----
 
     /// <summary>Creation: once, when the object is first shown; wire up and publish here.</summary>
+    /// <summary>A field-for-field copy for the cloner: called directly, not through reflection, so a clone costs only the copy.</summary>
+    internal Behaviour ShallowCopy() => (Behaviour)MemberwiseClone();
+
     protected internal virtual void Awake() { }
     /// <summary>Show: after creation and every time the behaviour becomes active again.</summary>
     protected internal virtual void OnShow() { }

@@ -18,8 +18,6 @@ internal static class Cloner
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
-    private static readonly MethodInfo MemberwiseCloneMethod =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     /// <summary>
     /// The map of the clone running on this thread, kept for the next: a crate cloned every half
@@ -99,7 +97,7 @@ internal static class Cloner
         foreach (var b in source.BehaviourList)
         {
             if (b.Removed) continue;
-            var c = (Behaviour)MemberwiseCloneMethod.Invoke(b, null)!;
+            var c = b.ShallowCopy();
             c.Awoken = false; c.Started = false; c.StartQueued = false; c.ShownNow = false; c.Removed = false; c.Detaching = false;
             copy.Attach(c);
             map.Behaviours[b] = c;

@@ -58,6 +58,8 @@ public sealed partial class World
     public int MaxPhysicsStepsPerFrame { get; set; } = 8;
 
     public IReadOnlyList<SceneObject> Roots => roots;
+    /// <summary>Scene objects made since the world began (what a frame created is the difference).</summary>
+    public int ObjectsMade => nextObjectId;
     /// <summary>Scene objects made and not yet destroyed.</summary>
     public int LiveObjectCount { get; internal set; }
     /// <summary>Objects waiting for a destroy after a delay.</summary>

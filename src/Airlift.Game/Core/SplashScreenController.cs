@@ -12,7 +12,7 @@ public sealed class SplashScreenController : Behaviour
 {
     public const int GameSceneIndex = 1;
     public const int FrameRate = 60;
-    private const float SplashSeconds = 1f;
+    public const float SplashSeconds = 1f;
 
     protected override void Start()
     {
