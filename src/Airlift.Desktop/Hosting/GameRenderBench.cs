@@ -64,6 +64,10 @@ public static class GameRenderBench
     private static void CompareLooks(LaunchOptions options, World world, WorldRenderer renderer, Dictionary<string, object> result)
     {
         var chosen = (renderer.Look.Shadows, renderer.Look.DetailedWater);
+        // one part of the look at a time, to see what each costs
+        if (Enum.TryParse<Rendering.Lighting.ShadowQuality>(Environment.GetEnvironmentVariable("AIRLIFT_BENCH_SHADOWS"), out var shadows)) chosen.Shadows = shadows;
+        if (Environment.GetEnvironmentVariable("AIRLIFT_BENCH_WATER") is { } water) chosen.DetailedWater = water == "1";
+        result["lookChosen"] = $"shadows {chosen.Shadows}, water {(chosen.DetailedWater ? "detailed" : "plain")}";
         void Full(WorldRenderer r) { r.Look.Shadows = chosen.Shadows; r.Look.DetailedWater = chosen.DetailedWater; }
         var cases = new[]
         {

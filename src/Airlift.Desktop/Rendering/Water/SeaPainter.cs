@@ -16,7 +16,7 @@ namespace Airlift.Desktop.Rendering.Water;
 /// </summary>
 public sealed unsafe class SeaPainter : IDisposable
 {
-    public const int Cells = 112;
+    public const int Cells = 64;
     public const float SmallestLand = 2.5f;
 
     private readonly WaterShader shader = new();

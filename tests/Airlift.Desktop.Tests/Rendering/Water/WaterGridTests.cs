@@ -22,7 +22,7 @@ public class WaterGridTests
             if (i > 0) previousGap = x - previous;
             previous = x;
         }
-        Assert.InRange(WaterGrid.MiddleSpacing(112, 1000f), 1f, 4f);
+        Assert.InRange(WaterGrid.MiddleSpacing(SeaPainter.Cells, 1000f), 1f, 4f);
     }
 
     [Fact]
