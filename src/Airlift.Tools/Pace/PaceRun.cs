@@ -30,7 +30,7 @@ public sealed class PaceRun
     private readonly IDemoPlayer player;
     private readonly IdlePauses? pauses;
     private readonly GameProgress progress;
-    private double nextStallNote = StallSeconds;
+    private readonly StallWatch stalls;
 
     public PaceRun(PaceProfile profile, int seed, bool withPauses) : this(profile, seed, withPauses, DemoPlayers.For(profile, seed)) { }
 
@@ -45,6 +45,7 @@ public sealed class PaceRun
         World.Scenes.LoadNow(GameScenes.Game);
         progress = new GameProgress(World);
         Recorder = new PaceRecorder(progress);
+        stalls = new StallWatch(Recorder, progress, player);
         // the pauses' own seed, apart from the world's and the player's
         if (withPauses) pauses = new IdlePauses(seed * 7919 + 13);
     }
@@ -55,6 +56,11 @@ public sealed class PaceRun
     public GameProgress Progress => progress;
     public PaceRecorder Recorder { get; }
     public int Pauses => pauses?.Count ?? 0;
+    /// <summary>What the player was after, every ten game seconds inside <see cref="TraceFrom"/>..<see cref="TraceTo"/>.</summary>
+    public List<string> Trace { get; } = new();
+    public double TraceFrom { get; set; } = double.PositiveInfinity;
+    public double TraceTo { get; set; } = double.NegativeInfinity;
+    private double nextTrace;
     /// <summary>The expert buys every level too; the newcomer's game ends with the last heart and site.</summary>
     public bool Finished => progress.Finished(everyLevel: Profile == PaceProfile.Expert);
 
@@ -63,6 +69,7 @@ public sealed class PaceRun
     {
         while (!Finished && World.Time.GameTime < limitSeconds) Step();
         if (Finished) Recorder.Note(World.Time.GameTime, PaceEventKind.End, "");
+        Recorder.Sample(World.Time.GameTime);
         return Finished;
     }
 
@@ -75,6 +82,12 @@ public sealed class PaceRun
         World.Step(Frame);
         Recorder.Observe();
         WatchForStall();
+        double t = World.Time.GameTime;
+        if (t >= TraceFrom && t <= TraceTo && t >= nextTrace)
+        {
+            Trace.Add($"{t,7:0.0} s  {player.Waiting}");
+            nextTrace = t + 10;
+        }
     }
 
     private static void LetGo(InputState input)
@@ -86,9 +99,6 @@ public sealed class PaceRun
     private void WatchForStall()
     {
         double now = World.Time.GameTime;
-        if (now - Recorder.LastNew < StallSeconds) { nextStallNote = Recorder.LastNew + StallSeconds; return; }
-        if (now < nextStallNote) return;
-        nextStallNote = now + StallSeconds;
-        Recorder.Note(now, PaceEventKind.Stall, $"nothing new for {now - Recorder.LastNew:0} s; {player.Waiting}; sites left: {string.Join(", ", progress.SitesLeft())}");
+        if (stalls.Check(now) is { } line) Recorder.Note(now, PaceEventKind.Stall, line);
     }
 }
