@@ -22,6 +22,15 @@ public static class WindowHost
     {
         options.Startup = options.BenchStartup ? new StartupClock() : null;
         options.Startup?.Mark("runtime");
+        // the throwaway world plays the splash and the game only when the start shows the splash
+        var warmUp = StartupWarmUp.Start(options.TestScene == null && options.Stage == null ? options.Seed : null);
+        var notices = new Notices(Console.Error);
+        // reading the settings only reads: it runs beside the display check and is dropped if that fails
+        var settingsRead = Task.Run(() =>
+        {
+            var s = new SettingsStore(SettingsFolder(options), notices.AsWriter());
+            return (store: s, settings: s.Load());
+        });
         if (!DisplayCheck.Available(Environment.GetEnvironmentVariable, out var reason))
         {
             XDisplayProbe.Release();
@@ -30,10 +39,9 @@ public static class WindowHost
         }
         options.Startup?.Mark("displayCheck");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var notices = new Notices(Console.Error);
-        var store = new SettingsStore(SettingsFolder(options), notices.AsWriter());
-        var settings = store.Load();
+        var (store, settings) = settingsRead.GetAwaiter().GetResult();
         var loaded = settings.Copy();
+        options.Startup?.Mark("settings");
         bool played = !options.FixedClock;
         Raylib.SetConfigFlags(WindowFlags(settings, played));
         var (width, height) = options.WindowSize ?? (Width, Height);
@@ -54,7 +62,8 @@ public static class WindowHost
         {
             if (played) display.OpenPlaced(options.WindowSize != null);
             using var fonts = new FontSet(FontSet.DefaultDirectory);
-            using var renderer = new WorldRenderer(fonts);
+            options.Startup?.Mark("fonts");
+            using var renderer = new WorldRenderer(fonts, warmUp.Icons);
             options.Startup?.Mark("renderer");
             if (options.BenchRender != null) return RenderBenchmark.Run(options, renderer);
             // screenshots, benchmarks and replays stay silent
@@ -95,6 +104,7 @@ public static class WindowHost
         using var session = GameSession.Create(options, renderer.PrepareWorld);
         options.Startup?.Mark("splashScene");
         var world = session.World;
+        if (options.Startup != null) world.Scenes.Loaded += options.Startup.MarkBuilt;
         if (sound != null) world.Services.Sound = sound;
         IInputSource input = options.AutoPlay ? new AutoPlayInput(options, WindowSize)
             : script == null ? new RaylibInput() : new ScriptedInput(script, WindowSize);

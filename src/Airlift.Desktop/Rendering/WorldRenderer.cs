@@ -30,13 +30,14 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     private readonly PrimitiveMeshes figureMeshes;
     private ViewFrustum view;
 
-    public WorldRenderer(FontSet fonts)
+    /// <param name="icons">The icons painted beforehand, else painted here.</param>
+    public WorldRenderer(FontSet fonts, IconSheet? icons = null)
     {
         Fonts = fonts;
         meshes = new PrimitiveMeshes();
         shader = new LitShader();
         batcher = new MeshBatcher(meshes, shader);
-        atlas = new IconAtlas();
+        atlas = new IconAtlas(icons ?? IconSheet.Paint());
         glyphs = new GlyphText(fonts);
         ui = new UiPainter(atlas, glyphs);
         silhouettes = new SilhouettePass();
