@@ -6,7 +6,8 @@ namespace Airlift.Bench;
 /// Plays whole games headless with the demo players over several seeds, side by side on the
 /// machine's cores, prints each run's noted moments and writes the pace chart and the table of
 /// medians: <c>dotnet run -c Release --project bench/Airlift.Bench -- pace [--seeds 1,2,3]
-/// [--profiles expert,newcomer] [--no-pauses] [--limit SECONDS] [--out DIR] [--events]</c>.
+/// [--profiles expert,newcomer] [--no-pauses] [--limit SECONDS] [--out DIR] [--events]
+/// [--trace FROM-TO]</c> (the last prints what each player was after every ten seconds in that span).
 /// </summary>
 public static class PaceBench
 {
@@ -22,6 +23,12 @@ public static class PaceBench
         Parallel.For(0, jobs.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, i =>
         {
             var run = new PaceRun(jobs[i].Profile, jobs[i].Seed, pauses);
+            if (Value(args, "--trace", "") is { Length: > 0 } span)
+            {
+                var ends = span.Split('-');
+                run.TraceFrom = double.Parse(ends[0], System.Globalization.CultureInfo.InvariantCulture);
+                run.TraceTo = double.Parse(ends[1], System.Globalization.CultureInfo.InvariantCulture);
+            }
             run.Play(limit);
             runs[i] = run;
             Console.WriteLine($"{jobs[i].Profile} seed {jobs[i].Seed}: {(run.Finished ? "finished" : "NOT finished")} at {run.World.Time.GameTime:0} s, {run.Pauses} pauses");
@@ -29,6 +36,7 @@ public static class PaceBench
         foreach (var run in runs)
         {
             Console.WriteLine($"== {run.Profile} seed {run.Seed}");
+            foreach (var line in run.Trace) Console.WriteLine("  trace " + line);
             foreach (var e in run.Recorder.Events)
                 if (args.Contains("--events") || e.Kind is PaceEventKind.Stall or PaceEventKind.End or PaceEventKind.SiteBuilt or PaceEventKind.Heart) Console.WriteLine(e);
         }

@@ -38,6 +38,7 @@ public static class PaceChart
                 line.LegendText = profile.ToString().ToLowerInvariant();
             }
             plot.XLabel("game minutes");
+            plot.Axes.SetLimitsX(0, end / 60);
             plot.ShowLegend(Alignment.UpperLeft);
         }
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

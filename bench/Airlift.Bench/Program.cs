@@ -13,6 +13,7 @@ var benchmarks = new Dictionary<string, Type>(StringComparer.OrdinalIgnoreCase)
     ["sea"] = typeof(SeaFrameBench),
     ["airplane"] = typeof(AirplaneFlightBench),
     ["harbour"] = typeof(HarbourFrameBench),
+    ["save"] = typeof(SaveBench),
 };
 
 // Runs that measure a played game themselves rather than through BenchmarkDotNet.

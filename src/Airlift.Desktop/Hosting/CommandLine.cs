@@ -47,7 +47,7 @@ public static class CommandLine
     };
 
     public static readonly string[] TestScenes = { "render", "bench", "silhouette" };
-    public static readonly string[] Stages = { Airlift.Tools.Staging.HarbourStage.Name };
+    public static readonly string[] Stages = { Airlift.Tools.Staging.HarbourStage.Name, Airlift.Tools.Staging.HiddenCharacterStage.Name };
 
     /// <summary>The options the usage line and <c>--help</c> list, in the table's order (the hidden ones left out).</summary>
     public static IReadOnlyList<(string Name, string? ValueName)> Listed
@@ -57,7 +57,7 @@ public static class CommandLine
     {
         get
         {
-            var parts = new List<string> { "usage: Airlift.Desktop" };
+            var parts = new List<string> { $"usage: {AppVersion.ProgramName}" };
             foreach (var option in Table)
             {
                 if (option.Hidden) continue;

@@ -76,7 +76,18 @@ public sealed class GameSaving : IDisposable
             return;
         }
         continueSaved = false;
-        if (slot.Load() is { } snapshot) SnapshotApplier.Apply(world, snapshot);
+        if (slot.Load() is not { } snapshot) return;
+        try
+        {
+            SnapshotApplier.Apply(world, snapshot);
+        }
+        catch (Exception e)
+        {
+            // a save that reads but cannot be put into this world: kept aside, and a new game instead
+            slot.SetAside($"it could not be put into the game ({e.Message})");
+            world.Scenes.LoadNow(GameScenes.Game);
+            pendingLoad = false;
+        }
     }
 
     /// <summary>After a frame: saves when the schedule says so, or once a new game has had its first frame.</summary>
@@ -86,10 +97,18 @@ public sealed class GameSaving : IDisposable
         bool due = schedule.Due(world, world.Registries.Get<GameController>());
         if (!due && !saveAfterFrame) return;
         saveAfterFrame = false;
-        Save();
+        // the frame pays for the snapshot only: the file is written beside play
+        if (world.Scenes.Current == GameScenes.Game && slot.SaveSoon(world)) schedule.Saved();
     }
 
-    /// <summary>Saves now (the pause menu opened, the run ends); nothing outside the game scene.</summary>
+    /// <summary>Saves with the file written beside play (the pause menu opened); nothing outside the game scene.</summary>
+    public void SaveSoon()
+    {
+        if (world.Scenes.Current != GameScenes.Game || pendingLoad) return;
+        if (slot.SaveSoon(world)) schedule.Saved();
+    }
+
+    /// <summary>Saves now and waits for the file (the run ends); nothing outside the game scene.</summary>
     public void Save()
     {
         if (world.Scenes.Current != GameScenes.Game || pendingLoad) return;

@@ -43,7 +43,8 @@ public sealed class GameSession : IDisposable
             // straight into the game, run on to the prepared moment before the first drawn frame
             GameScenes.Register(world);
             world.Scenes.LoadNow(GameScenes.Game);
-            HarbourStage.Prepare(world);
+            if (options.Stage == HiddenCharacterStage.Name) HiddenCharacterStage.Prepare(world);
+            else HarbourStage.Prepare(world);
         }
         else
         {

@@ -15,12 +15,20 @@ public sealed class Notices(TextWriter errors)
     private readonly List<(string Text, double Since)> shown = new();
     private readonly List<string> waiting = new();
 
-    public IReadOnlyList<string> Said => said;
+    /// <summary>Everything said so far (a save written in the background may say something too).</summary>
+    public IReadOnlyList<string> Said
+    {
+        get
+        {
+            lock (said) return said.ToArray();
+        }
+    }
+
     private readonly List<string> said = new();
 
     public void Say(string text)
     {
-        said.Add(text);
+        lock (said) said.Add(text);
         try { errors.WriteLine($"airlift: {text}"); }
         catch (IOException) { /* a closed terminal loses the line, not the game */ }
         lock (waiting) waiting.Add(text);
@@ -52,12 +60,25 @@ public sealed class Notices(TextWriter errors)
         }
     }
 
-    /// <summary>A notice on screen stays short: its file name without the folder, and no more than a line.</summary>
+    /// <summary>
+    /// A notice on screen stays short: the reasons in brackets are for standard error, a file is
+    /// named without its folder, and a line never runs past the window.
+    /// </summary>
     public static string Short(string text)
     {
-        const int MaxChars = 110;
-        var shortened = System.Text.RegularExpressions.Regex.Replace(text, "'([^']*[/\\\\])([^'/\\\\]+)'", "'$2'");
-        return shortened.Length <= MaxChars ? shortened : shortened[..(MaxChars - 1)] + "…";
+        const int MaxChars = 120;
+        var plain = new System.Text.StringBuilder(text.Length);
+        int depth = 0;
+        foreach (char c in text)
+        {
+            if (c == '(') depth++;
+            else if (c == ')' && depth > 0) depth--;
+            else if (depth == 0) plain.Append(c);
+        }
+        var shortened = System.Text.RegularExpressions.Regex.Replace(plain.ToString(), "'([^']*[/\\\\])([^'/\\\\]+)'", "'$2'");
+        shortened = System.Text.RegularExpressions.Regex.Replace(shortened, " +([;,.])", "$1").Replace("  ", " ").Trim();
+        if (shortened.Length > 0) shortened = char.ToUpperInvariant(shortened[0]) + shortened[1..];
+        return shortened.Length <= MaxChars ? shortened : shortened[..(MaxChars - 3)] + "...";
     }
 
     /// <summary>Turns written lines ("airlift: ..." included) into notices.</summary>

@@ -133,7 +133,7 @@ public static class WindowHost
             bool wasOpen = pause.Menu.IsOpen;
             pause.Update(driver);
             if (pause.QuitRequested) break;
-            if (pause.Menu.IsOpen && !wasOpen) saving?.Save();
+            if (pause.Menu.IsOpen && !wasOpen) saving?.SaveSoon();
             if (options.Screenshot != null && renderer.Capture == null && pause.ScriptDone)
                 renderer.Capture = new ScreenCapture(options.Screenshot, pause.Menu.IsOpen ? 0 : options.At);
             float frame = options.FixedClock ? FrameDriver.FixedStep : Raylib.GetFrameTime();

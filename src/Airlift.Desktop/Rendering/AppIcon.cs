@@ -19,21 +19,31 @@ public static unsafe class AppIcon
     public static bool Export(string path)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!path.EndsWith(".ico", StringComparison.OrdinalIgnoreCase)) return ExportPng(path);
-        string png = path + ".tmp.png";
         try
         {
-            if (!ExportPng(png)) return false;
-            File.WriteAllBytes(path, IcoFile.Wrap(File.ReadAllBytes(png), IconPainter.Size));
+            // through a fresh file renamed over the target: a link or device there is refused, never followed
+            if (!path.EndsWith(".ico", StringComparison.OrdinalIgnoreCase)) return Airlift.Engine.Files.SafeFile.Replace(path, ExportPng);
+            var full = Path.GetFullPath(path);
+            if (Airlift.Engine.Files.SafeFile.WriteRefusal(full) is string refusal) throw new IOException(refusal);
+            // raylib writes PNG only: painted into a fresh file of its own, then wrapped and written whole
+            var png = Airlift.Engine.Files.SafeFile.CreateTemp(Path.ChangeExtension(full, ".png"));
+            byte[] bytes;
+            try
+            {
+                if (!ExportPng(png)) return false;
+                bytes = File.ReadAllBytes(png);
+            }
+            finally
+            {
+                File.Delete(png);
+            }
+            Airlift.Engine.Files.SafeFile.Write(full, IcoFile.Wrap(bytes, IconPainter.Size));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Console.Error.WriteLine($"airlift: the icon cannot be written to '{path}': {e.Message}");
             return false;
-        }
-        finally
-        {
-            if (File.Exists(png)) File.Delete(png);
         }
     }
 

@@ -16,5 +16,5 @@ public static class GameIcons
 
     /// <summary>Every picture the game names, the kinds' icons included.</summary>
     public static IEnumerable<string> AllNames() =>
-        new[] { Coin, Heart, Star, Lock, Leaf }.Select(s => s.Name).Concat(Kinds.Game.Lines.Select(l => l.Icon!));
+        new[] { Coin, Heart, Star, Lock, Leaf }.Select(s => s.Name).Concat(Kinds.Lines.Select(l => l.Icon!));
 }

@@ -10,7 +10,8 @@ namespace Airlift.Game.Core;
 /// </summary>
 public static class Kinds
 {
-    public static readonly KindTable Game = new(
+    /// <summary>The lines as written; <see cref="Game"/> is the checked table made of them.</summary>
+    public static readonly IReadOnlyList<KindLine> Lines =
     [
         //  id                     label      shop price      crate colour                  icon
         new(MaterialType.Apple, "Apple", ShopPrice: 2, Crate: Color.Hex(0xE0483E), Icon: "icon.fruit"),
@@ -20,5 +21,13 @@ public static class Kinds
         new(MaterialType.Stone, "Stone", ShopPrice: 5, Crate: Color.Hex(0x9A9A9A), Icon: "icon.rock"),
         new(MaterialType.Metal, "Metal", ShopPrice: 8, Crate: Color.Hex(0x6F8594), Icon: "icon.ingot"),
         new(MaterialType.Diamond, "Diamond", ShopPrice: 15, Crate: Color.Hex(0x5FE3E0), Icon: "icon.gem"),
-    ]);
+    ];
+
+    private static readonly Lazy<KindTable> Checked = new(() => new KindTable(Lines));
+
+    /// <summary>
+    /// The game's table, checked the first time the game asks for it (when the game scene is
+    /// built): a bad line stops the game there with the table's own message, unwrapped.
+    /// </summary>
+    public static KindTable Game => Checked.Value;
 }

@@ -35,11 +35,14 @@ public sealed class Celebrations : Behaviour
     public float finishShakeSeconds = 0.4f;
     /// <summary>Height over a finished building, an upgraded thing or a filled heart where the burst starts.</summary>
     public float burstHeight = 1.5f;
+    /// <summary>While set (a saved game being rebuilt), nothing is echoed: only play makes big moments.</summary>
+    public bool held;
 
     protected override void Awake() => World.Registries.Publish(this);
 
     public void SiteFinished(SceneObject building)
     {
+        if (held) return;
         var at = building.Position + Vector3.UnitY * burstHeight;
         Leave(siteFinishedBurst, at);
         Leave(siteFinishedSparks, at);
@@ -49,6 +52,7 @@ public sealed class Celebrations : Behaviour
     /// <summary>"+<paramref name="coins"/>" rising from <paramref name="at"/> and gone once risen.</summary>
     public void Sale(Vector3 at, int coins)
     {
+        if (held) return;
         var board = Clone(coinsTemplate, at, coinsTemplate.Rotation, Obj);
         board.SetActive(true);
         var label = board.GetBehaviourInChildren<TextLabel>();
@@ -59,6 +63,7 @@ public sealed class Celebrations : Behaviour
 
     public void HeartFilled(SceneObject heart)
     {
+        if (held) return;
         Leave(heartBurst, heart.Position);
         World.Cameras.Shake(finishShakeStrength, finishShakeSeconds);
     }
@@ -66,12 +71,16 @@ public sealed class Celebrations : Behaviour
     /// <summary>Sparkles over every object an upgrade's calls reached: the factory sped up, the airplane made faster.</summary>
     public void Upgraded(ActionList receivers)
     {
+        if (held) return;
         for (int i = 0; i < receivers.calls.Count; i++)
             if (receivers.calls[i].target is { } target && !target.Obj.Destroyed)
                 Leave(upgradeSparkle, target.Obj.Position + Vector3.UnitY * burstHeight);
     }
 
-    public void CratePicked(SceneObject crate) => Leave(crateFlash, crate.Position);
+    public void CratePicked(SceneObject crate)
+    {
+        if (!held) Leave(crateFlash, crate.Position);
+    }
 
     private void Leave(SceneObject template, Vector3 at)
     {

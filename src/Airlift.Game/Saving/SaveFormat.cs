@@ -43,7 +43,10 @@ public static class SaveFormat
         }
     }
 
-    /// <summary>A list written as null reads as empty, so the loader never meets a hole.</summary>
+    /// <summary>More crates in one place, boxes or stack entries than any game makes: a longer list is cut there.</summary>
+    public const int MaxPerPlace = 500;
+
+    /// <summary>A list written as null reads as empty and none is longer than a game can fill, so the loader never meets a hole or a flood.</summary>
     private static void Fill(GameSnapshot s)
     {
         s.Carried ??= new();
@@ -77,5 +80,24 @@ public static class SaveFormat
             island.Lifted ??= new();
         }
         foreach (var boat in s.Boats) boat.Load ??= new();
+        Cut(s.Carried);
+        Cut(s.MoneyBoxes);
+        foreach (var plot in s.Plots) plot.Crates = Math.Clamp(plot.Crates, 0, MaxPerPlace);
+        foreach (var boat in s.Boats) Cut(boat.Load);
+        foreach (var worker in s.Workers) Cut(worker.Hand);
+        foreach (var island in s.Islands)
+        {
+            Cut(island.AtDropPoint);
+            Cut(island.AtInput);
+            Cut(island.AtProduction);
+            Cut(island.AtReadyPoint);
+            Cut(island.Lifted);
+            island.Lifted.RemoveAll(x => x == null);
+        }
+    }
+
+    private static void Cut<T>(List<T> list)
+    {
+        if (list.Count > MaxPerPlace) list.RemoveRange(MaxPerPlace, list.Count - MaxPerPlace);
     }
 }

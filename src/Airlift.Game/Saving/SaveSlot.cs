@@ -16,7 +16,11 @@ public sealed class SaveSlot : IDisposable
 
     private readonly Action<string> say;
     private readonly FileLock? fileLock;
-    private bool writeWarned;
+    private readonly object gate = new();
+    private volatile bool writeWarned;
+    private byte[]? pending;
+    private bool writing;
+    private Task writer = Task.CompletedTask;
 
     public SaveSlot(string path, Action<string> say, Func<int, bool>? isRunning = null)
     {
@@ -50,15 +54,75 @@ public sealed class SaveSlot : IDisposable
     public GameSnapshot? Load()
         => DocumentLoad.Load<GameSnapshot>(Path, SaveFormat.MaxBytes, SaveFormat.Parse, say, "save", "a new game begins");
 
-    /// <summary>Writes the world's state whole over the save; false when it is not this game's to write or the write failed (said once).</summary>
+    /// <summary>Keeps a save that read but could not be used aside, says so once; the game goes on as a new one.</summary>
+    public void SetAside(string problem)
+    {
+        var aside = SafeFile.KeepAside(Path, DateTime.Now);
+        var kept = aside == null ? "it is left where it is" : $"it is kept as '{aside}'";
+        say($"the save at '{Path}' could not be used ({problem}); {kept} and a new game begins");
+    }
+
+    /// <summary>Writes the world's state whole over the save now; false when it is not this game's to write or the write failed (said once).</summary>
     public bool Save(World world)
     {
-        if (!Writable) return false;
-        var snapshot = SnapshotTaker.Take(world);
-        if (snapshot == null) return false;
+        if (!Writable || SnapshotTaker.Take(world) is not { } snapshot) return false;
+        var bytes = SaveFormat.ToJson(snapshot);
+        // a write still going on from the background comes first, so the newest state is the one left
+        Flush();
+        lock (gate) pending = null;
+        return Write(bytes);
+    }
+
+    /// <summary>
+    /// Takes the world's state now and writes it on a background thread, so the frame pays only
+    /// for the snapshot; a save asked for while one is being written replaces any still waiting.
+    /// </summary>
+    public bool SaveSoon(World world)
+    {
+        if (!Writable || SnapshotTaker.Take(world) is not { } snapshot) return false;
+        var bytes = SaveFormat.ToJson(snapshot);
+        lock (gate)
+        {
+            pending = bytes;
+            if (writing) return true;
+            writing = true;
+            writer = Task.Run(WriteWaiting);
+        }
+        return true;
+    }
+
+    /// <summary>Waits for a background write to end.</summary>
+    public void Flush()
+    {
+        Task running;
+        lock (gate) running = writer;
+        running.Wait();
+    }
+
+    private void WriteWaiting()
+    {
+        while (true)
+        {
+            byte[]? next;
+            lock (gate)
+            {
+                next = pending;
+                pending = null;
+                if (next == null)
+                {
+                    writing = false;
+                    return;
+                }
+            }
+            Write(next);
+        }
+    }
+
+    private bool Write(byte[] bytes)
+    {
         try
         {
-            SafeFile.Write(Path, SaveFormat.ToJson(snapshot));
+            SafeFile.Write(Path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -69,5 +133,9 @@ public sealed class SaveSlot : IDisposable
         }
     }
 
-    public void Dispose() => fileLock?.Dispose();
+    public void Dispose()
+    {
+        Flush();
+        fileLock?.Dispose();
+    }
 }

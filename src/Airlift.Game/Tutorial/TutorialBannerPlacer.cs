@@ -5,9 +5,9 @@ using Airlift.Engine.UI;
 namespace Airlift.Game.Tutorial;
 
 /// <summary>
-/// Keeps the tutorial's line where it hides nothing that matters: low in the middle of the screen
-/// unless the place it points at, or a board's text, lies under it, then high; and slid sideways
-/// clear of the HUD's counters and banners. Each frame, after the line's text is set. Looks only.
+/// Keeps the tutorial's line where it hides nothing that matters: low in the middle of the screen,
+/// slid along its band clear of the place it points at, of boards' text and of the HUD's counters
+/// and banners; high when the low band has no such room. Each frame, after the line's text is set. Looks only.
 /// </summary>
 public sealed class TutorialBannerPlacer : Behaviour
 {
@@ -37,24 +37,26 @@ public sealed class TutorialBannerPlacer : Behaviour
     {
         if (!box.Obj.ActiveInHierarchy || box.Canvas is not { } canvas) return;
         var size = canvas.Size;
-        bool hasTarget = TargetPoint(canvas, out var target);
-        bool preferHigh = hasTarget && UnderSlot(target, size, high: false);
+        hasTarget = TargetPoint(canvas, out target);
         // first a place that hides neither the target nor a board's text, then one that spares the target
         for (int pass = 0; pass < 2; pass++)
         {
-            foreach (bool high in preferHigh ? HighFirst : LowFirst)
+            foreach (bool high in LowFirst)
             {
-                if (hasTarget && UnderSlot(target, size, high)) continue;
                 if (!FindX(canvas, size, high, boards: pass == 0, out float x)) continue;
                 Put(high, x);
                 return;
             }
         }
-        // no slot is clear of both the target and the counters: clear of the counters, low
+        // nowhere clear of the target and the counters both: clear of the counters, low
+        hasTarget = false;
         Put(false, FindX(canvas, size, false, boards: false, out float low) ? low : size.X * 0.5f);
     }
 
-    private static readonly bool[] LowFirst = [false, true], HighFirst = [true, false];
+    private bool hasTarget;
+    private Vector2 target;
+
+    private static readonly bool[] LowFirst = [false, true];
 
     private void Put(bool high, float centreX)
     {
@@ -78,14 +80,6 @@ public sealed class TutorialBannerPlacer : Behaviour
         if (screen.Z <= 0f) return false;
         point = canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
         return true;
-    }
-
-    /// <summary>Whether a canvas point falls in the line's band, grown by the clearance.</summary>
-    private bool UnderSlot(Vector2 p, Vector2 size, bool high)
-    {
-        float half = box.size.Y * 0.5f + targetClearance;
-        float y = high ? size.Y - topOffset : bottomOffset;
-        return MathF.Abs(p.Y - y) <= half;
     }
 
     /// <summary>
@@ -120,10 +114,12 @@ public sealed class TutorialBannerPlacer : Behaviour
 
     private readonly List<Vector2> spans = new(16);
 
-    /// <summary>The x spans (canvas pixels) of what stands in the band: the HUD's obstacles, and the boards' text when asked.</summary>
+    /// <summary>The x spans (canvas pixels) of what stands in the band: the place pointed at, the HUD's obstacles, and the boards' text when asked.</summary>
     private void Spans(ScreenCanvas canvas, float y, float halfH, bool boards)
     {
         spans.Clear();
+        if (hasTarget && MathF.Abs(target.Y - y) <= halfH + targetClearance)
+            spans.Add(new Vector2(target.X - targetClearance, target.X + targetClearance));
         for (int i = 0; i < obstacles.Length; i++)
             if (Blocks(obstacles[i], canvas, y, halfH, out float lo, out float hi)) spans.Add(new Vector2(lo, hi));
         if (!boards) return;

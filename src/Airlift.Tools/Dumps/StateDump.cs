@@ -15,7 +15,7 @@ namespace Airlift.Tools.Dumps;
 /// A JSON snapshot of what a player would see of a game world: money, hearts, the carried stack
 /// and its limit, every construction site's need and state, every factory's stock, the HUD's
 /// counter boxes, the live camera, whether the game is frozen, the tutorial's progress and the
-/// count of sections open and island hearts collected; and, once the world has an airplane, its
+/// count of sections open and island hearts collected, the loose money boxes; and, once the world has an airplane, its
 /// flags, place, bank, cargo chain, home arrow and gauges; once it has a sea, its sections,
 /// islands and workers. Written at the end of a
 /// headless run or a replay, read by tests. Registries are looked up in the world itself, so
@@ -54,6 +54,7 @@ public static partial class StateDump
         Camera(json, world);
         Tutorial(json, parts.Tutorial);
         Progress(json, parts);
+        json.WriteNumber("looseMoneyBoxes", LooseMoneyBoxes(parts));
         if (parts.Airplane != null) AirplaneState.Write(json, parts.Airplane, parts.Door);
         Boats(json, parts);
         if (parts.Sections.Count > 0) IslandsState.Write(json, parts);
@@ -180,6 +181,15 @@ public static partial class StateDump
             if (island.heartCollected) hearts++;
         json.WriteNumber("sectionsOpen", open);
         json.WriteNumber("heartsCollected", hearts);
+    }
+
+    /// <summary>Money boxes lying where the character can pick them up (not flying to it or to a site).</summary>
+    private static int LooseMoneyBoxes(WorldParts parts)
+    {
+        int count = 0;
+        foreach (var box in parts.MoneyBoxes)
+            if (!box.caught && box.Obj.ActiveInHierarchy) count++;
+        return count;
     }
 
     internal static void Vector(string name, Utf8JsonWriter json, Vector3 v)

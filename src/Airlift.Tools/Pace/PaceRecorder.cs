@@ -32,10 +32,14 @@ public sealed class PaceRecorder(GameProgress progress, double sampleSeconds = 5
         Tutorial(now);
         if (now >= nextSample)
         {
-            Samples.Add(new PaceSample(now, progress.Money, shown.Count + Math.Max(0, sections), built.Count + levels, progress.Hearts));
+            Sample(now);
             nextSample = now + sampleSeconds;
         }
     }
+
+    /// <summary>The game's numbers now, for the chart; also taken once more at the end of a run.</summary>
+    public void Sample(double now)
+        => Samples.Add(new PaceSample(now, progress.Money, shown.Count + Math.Max(0, sections), built.Count + levels, progress.Hearts));
 
     public void Note(double now, PaceEventKind kind, string what)
     {

@@ -55,6 +55,11 @@ public sealed class PaceRun
     public GameProgress Progress => progress;
     public PaceRecorder Recorder { get; }
     public int Pauses => pauses?.Count ?? 0;
+    /// <summary>What the player was after, every ten game seconds inside <see cref="TraceFrom"/>..<see cref="TraceTo"/>.</summary>
+    public List<string> Trace { get; } = new();
+    public double TraceFrom { get; set; } = double.PositiveInfinity;
+    public double TraceTo { get; set; } = double.NegativeInfinity;
+    private double nextTrace;
     /// <summary>The expert buys every level too; the newcomer's game ends with the last heart and site.</summary>
     public bool Finished => progress.Finished(everyLevel: Profile == PaceProfile.Expert);
 
@@ -63,6 +68,7 @@ public sealed class PaceRun
     {
         while (!Finished && World.Time.GameTime < limitSeconds) Step();
         if (Finished) Recorder.Note(World.Time.GameTime, PaceEventKind.End, "");
+        Recorder.Sample(World.Time.GameTime);
         return Finished;
     }
 
@@ -75,6 +81,12 @@ public sealed class PaceRun
         World.Step(Frame);
         Recorder.Observe();
         WatchForStall();
+        double t = World.Time.GameTime;
+        if (t >= TraceFrom && t <= TraceTo && t >= nextTrace)
+        {
+            Trace.Add($"{t,7:0.0} s  {player.Waiting}");
+            nextTrace = t + 10;
+        }
     }
 
     private static void LetGo(InputState input)

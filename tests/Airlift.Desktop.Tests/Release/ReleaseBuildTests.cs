@@ -82,7 +82,7 @@ public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
 
         var entry = Text(files["airlift.desktop"]);
         Assert.StartsWith("[Desktop Entry]", entry);
-        foreach (var line in new[] { "Type=Application", "Name=Airlift", "Exec=Airlift", "Icon=airlift", "Terminal=false" })
+        foreach (var line in new[] { "Type=Application", "Name=Airlift", "Exec=Airlift", "Icon=airlift", "Terminal=false", "StartupWMClass=Airlift" })
             Assert.Contains(line, entry.Split('\n'));
         var icon = files["airlift.png"].Bytes;
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, icon[..4]);
@@ -128,10 +128,13 @@ public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
         var shot = Path.Combine(home, "first-frames.png");
 
         var version = RunClean(folder, home, underXvfb: false, "--version");
+        var help = RunClean(folder, home, underXvfb: false, "--help");
         var play = RunClean(folder, home, underXvfb: true, "--screenshot", shot, "--at", "3");
 
         Assert.True(version.ExitCode == 0, version.Output);
         Assert.Equal($"Airlift {AppVersion.Text}", version.Stdout.Trim());
+        Assert.True(help.ExitCode == 0, help.Output);
+        Assert.StartsWith("usage: Airlift [--headless]", help.Stdout);
         Assert.True(play.ExitCode == 0, $"exit {play.ExitCode}: {play.Output}");
         Assert.Contains("scene=1 loaded=0,1 faults=0", play.Stdout);
         var png = Png.Load(shot);

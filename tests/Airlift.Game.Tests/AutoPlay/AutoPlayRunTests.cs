@@ -14,14 +14,15 @@ namespace Airlift.Game.Tests.AutoPlay;
 
 /// <summary>
 /// A fresh game played by the demo player alone, headless, through the input a player has:
-/// every home-island site built, every station line bought to "MAX", the tutorial's home-island
-/// steps done one after the other.
+/// every home-island site built, every station line bought, the tutorial's steps done one after
+/// the other as far as they have come (the last station levels, and the tutorial's last step, paid
+/// in shirts from the sea, wait for the airplane: the whole game's run checks them at the end).
 /// </summary>
 public class AutoPlayRunTests(ITestOutputHelper output)
 {
     public const float Frame = 1f / 60f;
     /// <summary>Far more than the run takes: a stuck player fails the test rather than hanging it.</summary>
-    private const double Limit = 4500;
+    private const double Limit = 1800;
 
     /// <summary>The steps laid out on the home island, in order.</summary>
     private static readonly int[] HomeSteps = TutorialPlan.Home.Steps.Select((s, i) => (s, i)).Where(x => x.s != null).Select(x => x.i).ToArray();
@@ -49,7 +50,7 @@ public class AutoPlayRunTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Every site the home island's own factories can pay is built and every line is at "MAX";
+    /// Every site the home island's own factories can pay is built and every station line is bought;
     /// the sites paid in the sea's kinds, those paid from the air and the home port, which
     /// opens with the first island's heart, wait for the airplane.
     /// </summary>
@@ -58,7 +59,7 @@ public class AutoPlayRunTests(ITestOutputHelper output)
         foreach (var obj in world.AllObjects())
         {
             if (obj.GetBehaviour<BuildBuilding>() is { buildingFinished: false } site && PaidOnFootFromHome(site)) return false;
-            if (obj.GetBehaviour<UpgradeSystem>() is { } station && obj.Parent?.name == HomeIslandPlan.UpgradePlot.Id && station.upgradableItemsList.Any(l => l.priceTxt.text != "MAX")) return false;
+            if (obj.GetBehaviour<UpgradeSystem>() is { } station && obj.Parent?.name == HomeIslandPlan.UpgradePlot.Id && station.upgradableItemsList.Any(l => station.UpgradeLevelOf(l) == 0)) return false;
         }
         return true;
     }
@@ -78,12 +79,15 @@ public class AutoPlayRunTests(ITestOutputHelper output)
 
         Assert.True(HomeIslandDone(world), $"not done after {seconds:0} s");
         var tutorial = world.FindObject("Tutorial")!.GetBehaviour<Airlift.Game.Tutorial.TutorialController>()!;
-        Assert.Equal(HomeSteps, tutorial.completedStepsList);
+        var done = tutorial.completedStepsList;
+        // past the landing and the water: the steps the home island's sites finish are all in
+        Assert.True(done.Count > Airlift.Game.Tutorial.TutorialSteps.SecondIsland, $"only {done.Count} steps done");
+        Assert.Equal(HomeSteps.Take(done.Count), done);
         var events = ((MemoryPublisherAnalytics)world.Services.PublisherAnalytics).Events;
-        Assert.Equal(HomeSteps.SelectMany(i => new[] { Started(i), Completed }), events);
+        var expected = done.SelectMany(i => new[] { Started(i), Completed }).ToList();
+        if (done.Count < HomeSteps.Length) expected.Add(Started(HomeSteps[done.Count]));
+        Assert.Equal(expected, events);
         Assert.Empty(world.Faults.Entries);
-        // the dearest station level now waits until the port's kiosks, bought cheapest first, are
-        // sold out near the end of the game
-        Assert.InRange(seconds, 120, 4000);
+        Assert.InRange(seconds, 120, 1200);
     }
 }

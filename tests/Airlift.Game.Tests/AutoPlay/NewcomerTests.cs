@@ -48,4 +48,32 @@ public class NewcomerTests
         Assert.True(newcomer.Progress.SitesBuilt >= 3);
         Assert.Equal(0, newcomer.Progress.LevelsBought);
     }
+
+    /// <summary>
+    /// The tutorial as a first-time player meets it: every step shown in its turn (none finished
+    /// in the same moment as the one before, which would skip it unseen), each on the screen for
+    /// at least two seconds, and each step's target shown in the world when the step comes up, so
+    /// the arrow points at something there.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void A_newcomer_sees_every_tutorial_step_in_turn_for_two_seconds_each_with_its_target_shown(int seed)
+    {
+        var run = new PaceRun(PaceProfile.Newcomer, seed, withPauses: true);
+        var tutorial = run.Progress.Tutorial!;
+        var shown = new List<(int Step, double At, bool TargetShown)>();
+        while (!tutorial.tutorialEnded && run.World.Time.GameTime < 2400)
+        {
+            run.Step();
+            if (tutorial.activeTutorialPoint is { } point && (shown.Count == 0 || shown[^1].Step != point.stepIndex))
+                shown.Add((point.stepIndex, run.World.Time.GameTime, point.targetPoint.ActiveInHierarchy));
+        }
+
+        Assert.True(tutorial.tutorialEnded, $"the tutorial was still on step {shown[^1].Step} at {run.World.Time.GameTime:0} s");
+        Assert.Equal(Enumerable.Range(0, tutorial.tutorialPointsList.Count), shown.Select(s => s.Step));
+        for (int i = 0; i + 1 < shown.Count; i++)
+            Assert.True(shown[i + 1].At - shown[i].At >= 2, $"step {shown[i].Step} was on the screen for {shown[i + 1].At - shown[i].At:0.00} s");
+        Assert.All(shown, s => Assert.True(s.TargetShown, $"step {s.Step}'s target was hidden when it came up"));
+    }
 }

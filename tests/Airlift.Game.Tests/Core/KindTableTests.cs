@@ -93,6 +93,13 @@ public class KindTableTests
     }
 
     [Fact]
+    public void The_games_table_is_its_written_lines_checked()
+    {
+        Assert.Equal(Kinds.Lines, Kinds.Game.Lines);
+        Assert.Same(Kinds.Game, Kinds.Game);
+    }
+
+    [Fact]
     public void The_home_shop_pays_the_tables_price_for_every_kind()
     {
         var world = GameWorlds.Started(GameScenes.Game);

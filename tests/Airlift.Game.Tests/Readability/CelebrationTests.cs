@@ -10,6 +10,7 @@ using Airlift.Game.Scenes;
 using Airlift.Game.Scenes.Plans;
 using Airlift.Game.Tests.Economy;
 using Airlift.Game.Tests.Fixtures;
+using Airlift.Game.Tests.Saving;
 using Airlift.Tools.AutoPlay;
 using Airlift.Tools.Dumps;
 using static Airlift.Game.Core.GameController;
@@ -76,6 +77,26 @@ public class CelebrationTests
         Assert.Equal(before + 1, punch.Punches);
         game.Run(0.5f);
         Assert.Equal(Vector3.One, game.Hud.moneyHudBox.Obj.LocalScale);
+    }
+
+    [Fact]
+    public void A_saved_game_rebuilt_with_its_sites_finished_echoes_nothing_and_shakes_no_camera()
+    {
+        var world = GameWorlds.Loaded(GameScenes.Game);
+        var player = new AutoPlayer();
+        while (world.Time.GameTime < 60)
+        {
+            player.Fill(world.Input, world);
+            world.Step(1f / 30f);
+        }
+        Assert.Contains(world.AllObjects(), o => o.GetBehaviour<BuildBuilding>() is { buildingFinished: true });
+
+        var fresh = SaveRoundTrip.Reload(world);
+
+        Assert.Contains(fresh.AllObjects(), o => o.GetBehaviour<BuildBuilding>() is { buildingFinished: true });
+        Assert.Empty(fresh.FindObject("Celebrations")!.Children);
+        Assert.False(fresh.Cameras.IsShaking);
+        Assert.False(Celebrations.Instance!.held);
     }
 
     [Fact]

@@ -114,26 +114,26 @@ public class HudLayoutTests
     }
 
     [Fact]
-    public void The_tutorial_line_goes_high_while_the_place_it_points_at_lies_under_it_and_comes_back_after()
+    public void The_tutorial_line_moves_off_the_place_it_points_at_and_comes_back_after()
     {
         var world = Game(1280, 720, 1f);
         var placer = world.FindObject("TutorialHud")!.GetBehaviour<TutorialBannerPlacer>()!;
         var target = placer.tutorialController.activeTutorialPoint!.targetPoint;
-        Assert.False(placer.IsHigh);
+        var before = Rect(world.FindObject("TutorialHud/StepBox")!);
 
         // the camera's ray through the line's middle, down to the ground: the target moved there is under the line
-        var line = Rect(world.FindObject("TutorialHud/StepBox")!);
-        var ray = world.Cameras.ScreenPointToRay(line.Center, world.Input.ScreenSize);
+        var ray = world.Cameras.ScreenPointToRay(before.Center, world.Input.ScreenSize);
         float t = -ray.Origin.Y / ray.Direction.Y;
         var home = target.Position;
         target.Position = ray.Origin + ray.Direction * t;
         for (int i = 0; i < 50; i++) world.Step(0.02f);
-        Assert.True(placer.IsHigh, "the line still covers the place it points at");
-        var high = Rect(world.FindObject("TutorialHud/StepBox")!);
-        Assert.True(high.yMax < 720 * 0.5f, $"the high line is at {high}");
+        var moved = Rect(world.FindObject("TutorialHud/StepBox")!);
+        var onScreen = world.Cameras.WorldToScreenPoint(target.Position, world.Input.ScreenSize);
+        Assert.False(moved.Contains(new Vector2(onScreen.X, onScreen.Y)), $"the line at {moved} still covers the place at {onScreen}");
+        Assert.True(moved.x >= HudBuilder.EdgeMargin && moved.xMax <= 1280 - HudBuilder.EdgeMargin, $"the line at {moved} left the window's margin");
 
         target.Position = home;
         for (int i = 0; i < 50; i++) world.Step(0.02f);
-        Assert.False(placer.IsHigh);
+        Assert.Equal(before, Rect(world.FindObject("TutorialHud/StepBox")!));
     }
 }

@@ -66,7 +66,8 @@ public class TutorialPlanTests
         var tutorial = world.FindObject("Tutorial")!.GetBehaviour<Airlift.Game.Tutorial.TutorialController>()!;
         var kiosks = world.AllObjects().Select(o => o.GetBehaviour<Airlift.Game.Upgrades.UpgradeSystem>())
             .OfType<Airlift.Game.Upgrades.UpgradeSystem>().Where(k => k.Obj.Parent?.name == "Harbour").ToList();
-        var finishers = new[] { world.FindObject(TutorialPlan.Harbour), kiosks[0].upgradeBox, kiosks[1].upgradeBox,
+        // the kiosk down the screen (the second) first
+        var finishers = new[] { world.FindObject(TutorialPlan.Harbour), kiosks[1].upgradeBox, kiosks[0].upgradeBox,
             world.FindObject("HomeIsland/WaterFactorySite/WaterFactory") };
         // each one hidden until its own moment: none finishes its step early
         Assert.All(finishers, f => Assert.False(f!.ActiveInHierarchy));

@@ -15,11 +15,11 @@ public static class SecondSectionPlan
 {
     public static readonly Vector3 Middle = new(20f, 0f, 110f);
 
-    public static readonly IslandPlan Island2 = Simple(new Vector3(-16f, 0f, -18f), MaterialType.Wood, MaterialType.Stone, need: 16f, workers: 3, yaw: 10f, name: "StoneIsland");
+    public static readonly IslandPlan Island2 = Simple(new Vector3(-16f, 0f, -18f), MaterialType.Wood, MaterialType.Stone, need: 10f, workers: 3, yaw: 10f, name: "StoneIsland");
 
-    public static readonly IslandPlan Island3 = Simple(new Vector3(18f, 0f, -8f), MaterialType.Apple, MaterialType.Shirt, need: 20f, workers: 2, yaw: -60f, name: "NorthShirtIsland");
+    public static readonly IslandPlan Island3 = Simple(new Vector3(18f, 0f, -8f), MaterialType.Apple, MaterialType.Shirt, need: 14f, workers: 2, yaw: -60f, name: "NorthShirtIsland");
 
-    public static readonly IslandPlan Island4 = Simple(new Vector3(-2f, 0f, 20f), MaterialType.Water, MaterialType.Wood, need: 20f, workers: 2, yaw: 150f, name: "NorthWoodIsland");
+    public static readonly IslandPlan Island4 = Simple(new Vector3(-2f, 0f, 20f), MaterialType.Water, MaterialType.Wood, need: 14f, workers: 2, yaw: 150f, name: "NorthWoodIsland");
 
     public static readonly AirSitePlan Beacon = new("BeaconSite", new Vector3(24f, 0f, 22f),
         new(Cost.Crates(6, MaterialType.Wood), CanTargetCamera: false, ZoneTag: Core.Tags.AIBuilding, AreaSize: 6f), PropKind.Lighthouse);

@@ -13,11 +13,11 @@ public static class ThirdSectionPlan
 {
     public static readonly Vector3 Middle = new(-110f, 0f, 50f);
 
-    public static readonly IslandPlan Island5 = Simple(new Vector3(18f, 0f, -18f), MaterialType.Stone, MaterialType.Metal, need: 20f, workers: 3, yaw: -20f, name: "MetalIsland");
+    public static readonly IslandPlan Island5 = Simple(new Vector3(18f, 0f, -18f), MaterialType.Stone, MaterialType.Metal, need: 26f, workers: 3, yaw: -20f, name: "MetalIsland");
 
-    public static readonly IslandPlan Island6 = Simple(new Vector3(-16f, 0f, -10f), MaterialType.Wood, MaterialType.Metal, need: 20f, workers: 2, yaw: 70f, name: "WestMetalIsland");
+    public static readonly IslandPlan Island6 = Simple(new Vector3(-16f, 0f, -10f), MaterialType.Wood, MaterialType.Metal, need: 26f, workers: 2, yaw: 70f, name: "WestMetalIsland");
 
-    public static readonly IslandPlan Island7 = Simple(new Vector3(4f, 0f, 22f), MaterialType.Stone, MaterialType.Diamond, need: 25f, workers: 3, yaw: 200f, preparationSeconds: 3f, name: "DiamondIsland");
+    public static readonly IslandPlan Island7 = Simple(new Vector3(4f, 0f, 22f), MaterialType.Stone, MaterialType.Diamond, need: 30f, workers: 3, yaw: 200f, preparationSeconds: 3f, name: "DiamondIsland");
 
     /// <summary>East along the north of the home island, then down the same lane as the stone to the last plot: the longest trip.</summary>
     public static readonly BoatPlan Boat5 = new(Island5, "Metal",

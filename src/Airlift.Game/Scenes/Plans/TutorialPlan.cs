@@ -38,10 +38,12 @@ public sealed record TutorialPlan(IReadOnlyList<TutorialStepPlan?> Steps)
         /* 11, FirstIsland */ new("Fly the apples to the island", TutorialPlanBuilder.IslandPrefix + "0"),
         /* 12, Landing */ new("Land at home", "HomeLandingZone"),
         // Four moments apart: the port paid, each kiosk's box opened as the character walks in,
-        // the water factory paid; all before the first water can be picked up.
+        // the water factory paid; all before the first water can be picked up. The kiosk down
+        // the screen first: standing at its open box, the next one lies up the screen, so the
+        // line stays low, clear of the box.
         /* 13 */ new("Build the home port", "HomePortSite", CompletedBy: Harbour),
-        /* 14 */ new("Visit the boat kiosk", TutorialPlanBuilder.KioskPrefix + "0", CompletedBy: TutorialPlanBuilder.KioskPrefix + "0" + TutorialPlanBuilder.BoxSuffix),
-        /* 15 */ new("More boat upgrades at the next kiosk", TutorialPlanBuilder.KioskPrefix + "1", CompletedBy: TutorialPlanBuilder.KioskPrefix + "1" + TutorialPlanBuilder.BoxSuffix),
+        /* 14 */ new("Visit the boat kiosk", TutorialPlanBuilder.KioskPrefix + "1", CompletedBy: TutorialPlanBuilder.KioskPrefix + "1" + TutorialPlanBuilder.BoxSuffix),
+        /* 15 */ new("Visit the second kiosk", TutorialPlanBuilder.KioskPrefix + "0", CompletedBy: TutorialPlanBuilder.KioskPrefix + "0" + TutorialPlanBuilder.BoxSuffix),
         /* 16 */ new("Build the water factory", "WaterFactorySite", CompletedBy: "WaterFactory"),
         /* 17, FirstWater */ new("Pick up the water", "WaterFactory.Grid"),
         /* 18, SecondIsland */ new("Fly the water to the next island", TutorialPlanBuilder.IslandPrefix + "1"),
