@@ -8,8 +8,8 @@ using Airlift.Game.Scenes;
 namespace Airlift.Desktop.Hosting;
 
 /// <summary>
-/// What a windowed start does on a second thread while the window opens and the splash shows:
-/// paints the icon sheet, then builds and plays a few frames of a throwaway world of its own
+/// What a windowed start does on a second thread once the window is open, while the fonts load
+/// and the splash shows: paints the icon sheet, then builds and plays a few frames of a throwaway world of its own
 /// (the splash, then the game, whose state it saves and restores in memory) and compiles the
 /// renderer's code, so what the played world and
 /// the window run next is compiled before they need it. The played world is never touched (its

@@ -22,15 +22,6 @@ public static class WindowHost
     {
         options.Startup = options.BenchStartup ? new StartupClock() : null;
         options.Startup?.Mark("runtime");
-        // the throwaway world plays the splash and the game only when the start shows the splash
-        var warmUp = StartupWarmUp.Start(options.TestScene == null && options.Stage == null ? options.Seed : null);
-        var notices = new Notices(Console.Error);
-        // reading the settings only reads: it runs beside the display check and is dropped if that fails
-        var settingsRead = Task.Run(() =>
-        {
-            var s = new SettingsStore(SettingsFolder(options), notices.AsWriter());
-            return (store: s, settings: s.Load());
-        });
         if (!DisplayCheck.Available(Environment.GetEnvironmentVariable, out var reason))
         {
             XDisplayProbe.Release();
@@ -39,7 +30,9 @@ public static class WindowHost
         }
         options.Startup?.Mark("displayCheck");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var (store, settings) = settingsRead.GetAwaiter().GetResult();
+        var notices = new Notices(Console.Error);
+        var store = new SettingsStore(SettingsFolder(options), notices.AsWriter());
+        var settings = store.Load();
         var loaded = settings.Copy();
         options.Startup?.Mark("settings");
         bool played = !options.FixedClock;
@@ -54,6 +47,9 @@ public static class WindowHost
             Console.Error.WriteLine($"airlift: {failure}");
             return 1;
         }
+        // Once the window is open, not before: on a busy machine a second thread slows the opening
+        // more than it saves. The throwaway world plays the splash and the game only when the start shows the splash.
+        var warmUp = StartupWarmUp.Start(options.TestScene == null && options.Stage == null ? options.Seed : null);
         AppIcon.SetOnWindow();
         // Esc pauses the game; only the window's close button ends it
         Raylib.SetExitKey(KeyboardKey.Null);
