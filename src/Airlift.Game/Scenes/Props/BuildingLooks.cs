@@ -110,9 +110,8 @@ public static class BuildingLooks
         var hangar = Prims.Point(world, null, name, Vector3.Zero);
         var walls = new Vector3(4.6f, 2.2f, 5.2f);
         Prims.Box(world, hangar, "Walls", new Vector3(0f, 1.1f, 0f), walls, steel);
-        // a flattened cylinder laid along z, half sunk into the walls, reads as a low arched roof
-        var arch = Prims.Shape(world, hangar, "Roof", PrimitiveMesh.Cylinder, new Vector3(0f, 2.2f, 0f), new Vector3(4.8f, 5.4f, 2.4f), roof);
-        arch.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        // a half-round pushed along the length, its two ends closed: a hangar, not a shed
+        Prims.Model(world, hangar, "Roof", ProduceMeshes.ArchRoof, new Vector3(0f, 2.2f, 0f), roof);
         Prims.Box(world, hangar, "Doors", new Vector3(2.32f, 1f, 0f), new Vector3(0.08f, 1.9f, 3.4f), dark);
         Prims.Cylinder(world, hangar, "SockPole", new Vector3(-1.6f, 3.6f, 2.2f), 0.12f, 3.2f, steel);
         var sock = Prims.Shape(world, hangar, "Windsock", PrimitiveMesh.Cone, new Vector3(-1.0f, 4.9f, 2.2f), new Vector3(0.5f, 1.2f, 0.5f), scene.Palette.Get(Colours.Lamp));

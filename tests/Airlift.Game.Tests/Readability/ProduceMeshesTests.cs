@@ -1,0 +1,83 @@
+using System.Numerics;
+using Airlift.Engine.Rendering.Meshes;
+using Airlift.Game.Scenes.Props;
+
+namespace Airlift.Game.Tests.Readability;
+
+public class ProduceMeshesTests
+{
+    public static TheoryData<string, ShapedMesh, Vector3> Meshes => new()
+    {
+        { "apple", ProduceMeshes.Apple, new Vector3(1f, 1f, 1f) },
+        { "basket of apples", ProduceMeshes.AppleBasket, new Vector3(1.1f, 0.74f, 1.05f) },
+        { "water tank", ProduceMeshes.WaterTank, new Vector3(1.8f, 1.7f, 1.8f) },
+        { "shirt", ProduceMeshes.Shirt, new Vector3(1.6f, 1.15f, 0.12f) },
+        { "log pile", ProduceMeshes.LogPile, new Vector3(1.5f, 0.95f, 1.05f) },
+        { "ingots", ProduceMeshes.Ingots, new Vector3(0.9f, 0.5f, 0.9f) },
+        { "gem", ProduceMeshes.Gem, new Vector3(1.2f, 0.85f, 1.2f) },
+        { "hangar roof", ProduceMeshes.ArchRoof, new Vector3(4.8f, 1.45f, 5.4f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Meshes))]
+    public void Each_produce_mesh_is_closed_every_edge_met_from_the_other_side(string name, ShapedMesh shape, Vector3 size)
+    {
+        _ = size;
+        var mesh = shape.Parts;
+        var edges = new Dictionary<(Vector3, Vector3), int>();
+        for (int t = 0; t < mesh.TriangleCount; t++)
+            for (int e = 0; e < 3; e++)
+            {
+                var edge = (Snap(mesh.Positions[mesh.Indices[3 * t + e]]), Snap(mesh.Positions[mesh.Indices[3 * t + (e + 1) % 3]]));
+                edges[edge] = edges.GetValueOrDefault(edge) + 1;
+            }
+        foreach (var ((a, b), n) in edges)
+        {
+            Assert.True(n == 1, $"{name}: an edge is used {n} times the same way");
+            Assert.True(edges.ContainsKey((b, a)), $"{name}: an edge from {a} to {b} has no face beyond it");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Meshes))]
+    public void Each_produce_mesh_faces_out_with_its_normals(string name, ShapedMesh shape, Vector3 size)
+    {
+        _ = size;
+        var mesh = shape.Parts;
+        float volume = 0f;
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            var a = mesh.Positions[mesh.Indices[3 * t]];
+            var b = mesh.Positions[mesh.Indices[3 * t + 1]];
+            var c = mesh.Positions[mesh.Indices[3 * t + 2]];
+            volume += Vector3.Dot(a, Vector3.Cross(b, c)) / 6f;
+            var n = Vector3.Cross(b - a, c - a);
+            if (n.LengthSquared() < 1e-10f) continue;
+            for (int k = 0; k < 3; k++)
+                Assert.True(Vector3.Dot(n, mesh.Normals[mesh.Indices[3 * t + k]]) > 0f, $"{name}: triangle {t} faces against its normals");
+        }
+        Assert.True(volume > 0f, $"{name}: inside out, volume {volume}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Meshes))]
+    public void Each_produce_mesh_is_built_at_the_size_its_roof_expects(string name, ShapedMesh shape, Vector3 size)
+    {
+        var off = Vector3.Abs(shape.NaturalSize - size);
+        Assert.True(off.X < 0.06f && off.Y < 0.06f && off.Z < 0.06f, $"{name}: built {shape.NaturalSize}, meant {size}");
+    }
+
+    [Fact]
+    public void The_hangar_roof_stands_on_a_flat_foot_at_its_origin_and_is_highest_in_the_middle()
+    {
+        var roof = ProduceMeshes.ArchRoof;
+        Assert.Equal(roof.NaturalSize.Y * 0.5f, roof.NaturalCentre.Y, 3);
+        Assert.Equal(0f, roof.NaturalCentre.X, 3);
+        var arch = ProduceMeshes.Arch(12, 2.4f, 1.45f);
+        Assert.Equal(1.45f, arch.Max(p => p.Y), 3);
+        Assert.All(arch, p => Assert.True(p.Y >= -1e-4f && MathF.Abs(p.X) <= 2.4f + 1e-4f));
+    }
+
+    // the fitted mesh is scaled per axis, so round to a grid finer than any of its edges
+    private static Vector3 Snap(Vector3 p) => new(MathF.Round(p.X, 4), MathF.Round(p.Y, 4), MathF.Round(p.Z, 4));
+}
