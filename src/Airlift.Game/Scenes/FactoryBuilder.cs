@@ -80,7 +80,8 @@ public static class FactoryBuilder
         var body = Prims.Box(world, root, "Works", new Vector3(0f, BodySize.Y * 0.5f, 0f), BodySize, walls);
         Prims.Box(world, body, "Roof", new Vector3(0f, BodySize.Y * 0.5f + 0.2f, 0f), new Vector3(BodySize.X + 0.3f, 0.4f, BodySize.Z + 0.3f), roof);
         Prims.Cylinder(world, body, "Chimney", new Vector3(-1.1f, BodySize.Y * 0.5f + 0.9f, -1f), 0.6f, 1.6f, walls);
-        Props.ProduceLooks.RoofSign(scene, body, kind, new Vector3(0.5f, BodySize.Y * 0.5f + 0.4f, 0.3f), 1.7f);
+        // at the back of the roof, behind the progress bar over the middle, so it never hides it
+        Props.ProduceLooks.RoofSign(scene, body, kind, new Vector3(0.9f, BodySize.Y * 0.5f + 0.4f, -1.1f), 1.3f);
         // beside the back of the farm, away from the grid in front
         if (kind == MaterialType.Apple) Props.ProduceLooks.Baskets(scene, root, new Vector3(-BodySize.X * 0.5f - 0.6f, 0f, -1.2f));
         return body;

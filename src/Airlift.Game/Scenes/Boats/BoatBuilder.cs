@@ -71,14 +71,10 @@ public static class BoatBuilder
     private static SceneObject Model(GameSceneContext scene, SceneObject obj)
     {
         var world = scene.World;
-        var hull = scene.Palette.Get("BoatHull", HullColor);
-        var deck = scene.Palette.Get("BoatDeck", DeckColor);
         var cabin = scene.Palette.Get("BoatCabin", CabinColor);
         var roof = scene.Palette.Get("BoatRoof", RoofColor);
         var model = Prims.Point(world, obj, "Model", Vector3.Zero);
-        Prims.Box(world, model, "Hull", new Vector3(0f, -0.2f, 0f), HullSize, hull);
-        Prims.Shape(world, model, "Bow", PrimitiveMesh.Cylinder, new Vector3(0f, -0.2f, HullSize.Z * 0.5f), new Vector3(HullSize.X, HullSize.Y, 1.4f), hull);
-        Prims.Box(world, model, "Deck", new Vector3(0f, 0.21f, 0f), new Vector3(HullSize.X - 0.3f, 0.02f, HullSize.Z - 0.3f), deck);
+        Prims.Model(world, model, "Hull", BoatHull.Mesh, Vector3.Zero, scene.Palette.Get(Colours.ModelWhite));
         Prims.Box(world, model, "Cabin", new Vector3(0f, 0.8f, -1.4f), new Vector3(1.6f, 1.2f, 1.3f), cabin);
         Prims.Box(world, model, "CabinRoof", new Vector3(0f, 1.45f, -1.4f), new Vector3(1.8f, 0.12f, 1.5f), roof);
         return Prims.Point(world, obj, "StackPlace", StackPlace);

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Airlift.Engine.Rendering.Meshes;
+using Airlift.Game.Scenes.Boats;
 using Airlift.Game.Scenes.Props;
 
 namespace Airlift.Game.Tests.Readability;
 
-public class ProduceMeshesTests
+public class ShapedModelsTests
 {
     public static TheoryData<string, ShapedMesh, Vector3> Meshes => new()
     {
@@ -16,11 +17,13 @@ public class ProduceMeshesTests
         { "ingots", ProduceMeshes.Ingots, new Vector3(0.9f, 0.5f, 0.9f) },
         { "gem", ProduceMeshes.Gem, new Vector3(1.2f, 0.85f, 1.2f) },
         { "hangar roof", ProduceMeshes.ArchRoof, new Vector3(4.8f, 1.45f, 5.4f) },
+        // as wide as the hull the harbour keeps clear of the pier, from keel to deck, stern to bow
+        { "boat hull", BoatHull.Mesh, new Vector3(BoatBuilder.HullSize.X, 0.82f, 5.35f) },
     };
 
     [Theory]
     [MemberData(nameof(Meshes))]
-    public void Each_produce_mesh_is_closed_every_edge_met_from_the_other_side(string name, ShapedMesh shape, Vector3 size)
+    public void Each_shaped_model_is_closed_every_edge_met_from_the_other_side(string name, ShapedMesh shape, Vector3 size)
     {
         _ = size;
         var mesh = shape.Parts;
@@ -40,7 +43,7 @@ public class ProduceMeshesTests
 
     [Theory]
     [MemberData(nameof(Meshes))]
-    public void Each_produce_mesh_faces_out_with_its_normals(string name, ShapedMesh shape, Vector3 size)
+    public void Each_shaped_model_faces_out_with_its_normals(string name, ShapedMesh shape, Vector3 size)
     {
         _ = size;
         var mesh = shape.Parts;
@@ -61,7 +64,7 @@ public class ProduceMeshesTests
 
     [Theory]
     [MemberData(nameof(Meshes))]
-    public void Each_produce_mesh_is_built_at_the_size_its_roof_expects(string name, ShapedMesh shape, Vector3 size)
+    public void Each_shaped_model_is_built_at_the_size_its_place_expects(string name, ShapedMesh shape, Vector3 size)
     {
         var off = Vector3.Abs(shape.NaturalSize - size);
         Assert.True(off.X < 0.06f && off.Y < 0.06f && off.Z < 0.06f, $"{name}: built {shape.NaturalSize}, meant {size}");
@@ -76,6 +79,17 @@ public class ProduceMeshesTests
         var arch = ProduceMeshes.Arch(12, 2.4f, 1.45f);
         Assert.Equal(1.45f, arch.Max(p => p.Y), 3);
         Assert.All(arch, p => Assert.True(p.Y >= -1e-4f && MathF.Abs(p.X) <= 2.4f + 1e-4f));
+    }
+
+    [Fact]
+    public void The_boat_s_deck_is_the_top_of_its_hull_and_its_bow_points_forward()
+    {
+        var hull = BoatHull.Mesh;
+        Assert.Equal(BoatHull.DeckTop, hull.NaturalCentre.Y + hull.NaturalSize.Y * 0.5f, 3);
+        var plan = BoatHull.Plan(1f);
+        var bow = plan.MaxBy(p => p.Y);
+        Assert.Equal(0f, bow.X, 3);
+        Assert.True(plan.Min(p => p.Y) < -2f, "the stern lies behind the middle");
     }
 
     // the fitted mesh is scaled per axis, so round to a grid finer than any of its edges
