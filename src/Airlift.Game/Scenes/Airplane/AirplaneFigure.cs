@@ -114,6 +114,9 @@ public sealed class AirplaneFigure
         spin.StartWhen(AnimationCondition.Trigger(AirplaneController.StartEngineTrigger));
         spin.StopWhen(AnimationCondition.Trigger(AirplaneController.StopEngineTrigger));
         animator.AddClip(spin);
+        var throttle = root.AddBehaviour<PropellerThrottle>();
+        throttle.spin = spin;
+        throttle.fullSpeed = AirplaneBuilder.Speed;
         return animator;
     }
 }
