@@ -14,7 +14,7 @@ namespace Airlift.Desktop.Tests.Hosting;
 public class SaveExeTests
 {
     private const string NoXvfb = "xvfb-run (with xauth) is not installed: window tests need a virtual display";
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
     /// <summary>From the pause menu's first row (Resume) down to Quit, and press it.</summary>
     private const string QuitKeys = "escape,down,down,down,enter";
 

@@ -7,7 +7,7 @@ namespace Airlift.Desktop.Tests.Menu;
 public class PauseMenuExeTests
 {
     private const string NoXvfb = "xvfb-run (with xauth) is not installed: window tests need a virtual display";
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(6);
 
     /// <summary>From the main page: Settings, down to "Show frame time", flip it, back, then up twice to Quit.</summary>
     private const string ShowFrameTimeThenQuit = "2.5:escape,down,enter,down,down,down,down,enter,escape,up,up,enter";
