@@ -27,11 +27,18 @@ public static class GameRenderBench
         var driver = new FrameDriver(world) { Input = new ScriptedInput(script) };
         double end = (script.Events.Count > 0 ? script.Events[^1].Time : 0) + SettleSeconds;
         while (world.Time.GameTime < end) driver.RunFrame(FrameDriver.FixedStep, null);
+        if (options.MapView)
+        {
+            // the map view's camera blends in over a few seconds of play
+            Airlift.Game.Camera.MapView.Show(world, true);
+            for (int i = 0; i < 300; i++) driver.RunFrame(FrameDriver.FixedStep, null);
+        }
 
         var sampler = new FrameSampler();
         sampler.Run(driver, renderer, turnsWith: new FrameDriver(new World(options.Seed)));
         double game = sampler.MedianMs, emptyMs = sampler.OtherMedianMs;
         result["gameScript"] = Path.GetFileName(options.InputScript!);
+        result["gameMapView"] = options.MapView;
         result["gameSecondsPlayed"] = Math.Round(world.Time.GameTime, 1);
         result["gameMeshRenderers"] = world.Rendering.Meshes.Count;
         result["gameFrameMedianMs"] = Math.Round(game, 3);
@@ -47,5 +54,42 @@ public static class GameRenderBench
         result["gameSkippedColourClear"] = renderer.SkippedColourClear;
         result["gameRatio"] = Math.Round(game / emptyMs, 2);
         Console.WriteLine($"render bench: game {game:0.00} ms, {game / emptyMs:0.00}x the empty frame");
+        CompareLooks(options, world, renderer, result);
+    }
+
+    /// <summary>
+    /// The same world drawn with the player's full look (shadows, the detailed sea, haze) and with
+    /// it all off, in turns with the empty frame: what the look costs, and what the world adds.
+    /// </summary>
+    private static void CompareLooks(LaunchOptions options, World world, WorldRenderer renderer, Dictionary<string, object> result)
+    {
+        var chosen = (renderer.Look.Shadows, renderer.Look.DetailedWater);
+        // one part of the look at a time, to see what each costs
+        if (Enum.TryParse<Rendering.Lighting.ShadowQuality>(Environment.GetEnvironmentVariable("AIRLIFT_BENCH_SHADOWS"), out var shadows)) chosen.Shadows = shadows;
+        if (Environment.GetEnvironmentVariable("AIRLIFT_BENCH_WATER") is { } water) chosen.DetailedWater = water == "1";
+        result["lookChosen"] = $"shadows {chosen.Shadows}, water {(chosen.DetailedWater ? "detailed" : "plain")}";
+        void Full(WorldRenderer r) { r.Look.Shadows = chosen.Shadows; r.Look.DetailedWater = chosen.DetailedWater; }
+        var cases = new[]
+        {
+            new LookTurns.Case("empty", new FrameDriver(new World(options.Seed)), Full),
+            new LookTurns.Case("full", new FrameDriver(world), Full),
+            new LookTurns.Case("plain", new FrameDriver(world), r => r.Look.TurnOff()),
+        };
+        var medians = LookTurns.Run(cases, renderer);
+        Full(renderer);
+        double empty = medians["empty"], full = medians["full"], plain = medians["plain"];
+        result["lookEmptyFrameMedianMs"] = empty;
+        result["lookFullFrameMedianMs"] = full;
+        result["lookPlainFrameMedianMs"] = plain;
+        result["lookFullOverPlain"] = Math.Round(full / plain, 2);
+        result["lookFullOverEmpty"] = Math.Round(full / empty, 2);
+        result["lookPlainOverEmpty"] = Math.Round(plain / empty, 2);
+        result["lookWorldAddedFullMs"] = Math.Round(full - empty, 3);
+        result["lookWorldAddedPlainMs"] = Math.Round(plain - empty, 3);
+        var (redraws, still, movers) = renderer.ShadowStats;
+        result["shadowStillMapDraws"] = redraws;
+        result["shadowStillCasters"] = still;
+        result["shadowMovingCasters"] = movers;
+        Console.WriteLine($"render bench: full look {full:0.00} ms, plain {plain:0.00} ms ({full / plain:0.00}x), empty {empty:0.00} ms");
     }
 }

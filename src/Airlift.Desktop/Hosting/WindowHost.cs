@@ -122,6 +122,7 @@ public static class WindowHost
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.ShowGizmos = !renderer.ShowGizmos;
             bool wasOpen = pause.Menu.IsOpen;
             pause.Update(driver);
+            renderer.Look.Apply(pause.Menu.Settings);
             if (pause.QuitRequested) break;
             if (pause.Menu.IsOpen && !wasOpen) saving?.SaveSoon();
             if (options.Screenshot != null && renderer.Capture == null && pause.ScriptDone)

@@ -38,6 +38,8 @@ public sealed class PauseMenu
             new("Interface scale", MenuItemKind.Slider, d => Change(() => Settings.InterfaceScale = GameSettings.ClampInterfaceScale(Settings.InterfaceScale + d * GameSettings.InterfaceScaleStep)),
                 () => Percent(Settings.InterfaceScale)),
             new("Camera shake", MenuItemKind.Toggle, _ => Change(() => Settings.CameraShake = !Settings.CameraShake), () => OnOff(Settings.CameraShake)),
+            new("Shadows", MenuItemKind.Toggle, d => Change(() => Settings.Shadows = NextShadows(Settings.Shadows, d)), () => Settings.Shadows.ToString()),
+            new("Water", MenuItemKind.Toggle, _ => Change(() => Settings.DetailedWater = !Settings.DetailedWater), () => Settings.DetailedWater ? "Detailed" : "Plain"),
             new("Back", MenuItemKind.Button, _ => Show(MenuPage.Main, SettingsRow)),
         ];
         confirm =
@@ -163,6 +165,13 @@ public sealed class PauseMenu
     private static float Step(float volume, int direction) => GameSettings.ClampVolume(volume + direction * GameSettings.VolumeStep);
 
     private static string Percent(float v) => $"{MathF.Round(v * 100f):0}%";
+
+    /// <summary>High, Low, Off and round again; a step back goes the other way.</summary>
+    public static Rendering.Lighting.ShadowQuality NextShadows(Rendering.Lighting.ShadowQuality now, int direction)
+    {
+        const int count = 3;
+        return (Rendering.Lighting.ShadowQuality)((((int)now + (direction < 0 ? -1 : 1)) % count + count) % count);
+    }
 
     private static string OnOff(bool on) => on ? "On" : "Off";
 

@@ -130,10 +130,10 @@ public sealed unsafe class InstanceBuffer : IDisposable
         for (int r = 0; r < (int)run; r++) first += counts[r];
         Rlgl.EnableVertexArray(mesh.VaoId);
         // No base instance in GL 3.3: a later run is reached by moving where the matrices start.
-        if (first != 0) PointAt(first);
+        // Pointed every time: the shadow maps' casters keep buffers of their own for the same meshes.
+        PointAt(first);
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, n);
         else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, n);
-        if (first != 0) PointAt(0);
         Rlgl.DisableVertexArray();
     }
 

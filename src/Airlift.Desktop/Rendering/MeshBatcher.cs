@@ -20,9 +20,12 @@ public sealed unsafe class MeshBatcher : IDisposable
     private ViewFrustum view;
     private float pixelsPerUnit;
 
-    public MeshBatcher(PrimitiveMeshes meshes, LitShader shader)
+    private readonly Meshes.ShapedMeshCache shaped;
+
+    public MeshBatcher(PrimitiveMeshes meshes, Meshes.ShapedMeshCache shaped, LitShader shader)
     {
         this.meshes = meshes;
+        this.shaped = shaped;
         this.shader = shader;
         for (int k = 0; k < buffers.Length; k++) buffers[k] = new InstanceBuffer(meshes[k], shader.InstanceLocation);
         fallback = Raylib.LoadMaterialDefault();
@@ -64,6 +67,15 @@ public sealed unsafe class MeshBatcher : IDisposable
         AddShape(PrimitiveMesh.Sphere, c, bottom * engineWorld);
     }
 
+    /// <summary>Queues a toolkit mesh placed by its engine world matrix (fitted into the unit cube like a primitive).</summary>
+    public void AddShaped(Airlift.Engine.Rendering.Meshes.ShapedMesh shape, EngineColor color, in Matrix4x4 engineWorld)
+    {
+        var c = ColorConvert.ToRaylib(color);
+        if (c.A == 0) return;
+        var run = c.A < 255 ? InstanceRun.SeeThrough : InstanceRun.Opaque;
+        shaped.Of(shape).View.Add(InstancePacking.Pack(engineWorld, c), run);
+    }
+
     private void AddShape(PrimitiveMesh kind, Raylib_cs.Color c, in Matrix4x4 engineLocalToWorld)
     {
         float pixels = PrimitiveMeshes.IsRound(kind) ? ShapeDetail.PixelRadius(engineLocalToWorld, view.Position, view.Forward, pixelsPerUnit, rimOnly: kind != PrimitiveMesh.Sphere) : 0f;
@@ -86,8 +98,11 @@ public sealed unsafe class MeshBatcher : IDisposable
         return wide >= 2;
     }
 
-    /// <summary>Draws what was added since the last flush; call inside the 3D mode.</summary>
-    public void Flush()
+    /// <summary>
+    /// Draws what was added since the last flush; call inside the 3D mode. <paramref name="beforeSeeThrough"/>
+    /// draws between the opaque shapes and the see-through ones (the sea, which they must blend over).
+    /// </summary>
+    public void Flush(Action? beforeSeeThrough = null)
     {
         DrawCalls = 0;
         Instances = 0;
@@ -99,20 +114,41 @@ public sealed unsafe class MeshBatcher : IDisposable
             buffers[k].Upload(shader.Valid);
             if (buffers[k].Uploaded) Uploads++;
         }
-        if (shader.Valid) DrawLit();
+        for (int k = 0; k < shaped.Count; k++)
+        {
+            shaped[k].View.Upload(shader.Valid);
+            if (shaped[k].View.Uploaded) Uploads++;
+        }
+        if (shader.Valid) DrawLit(beforeSeeThrough);
         else DrawUnlit();
         for (int k = 0; k < buffers.Length; k++) buffers[k].Clear();
+        for (int k = 0; k < shaped.Count; k++) shaped[k].View.Clear();
     }
 
-    private void DrawLit()
+    private Matrix4x4 mvp;
+
+    /// <summary>Binds the lit shader's variant with or without a picture and gives it the frame's view.</summary>
+    private void Bind(bool picture)
     {
+        shader.Select(picture);
         Rlgl.EnableShader(shader.Shader.Id);
-        var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
         Rlgl.SetUniformMatrix(shader.MvpLocation, mvp);
+    }
+
+    private void DrawLit(Action? beforeSeeThrough)
+    {
+        mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
+        Bind(picture: false);
         // Blending reads back every pixel it writes: opaque shapes need none of it.
         Rlgl.DisableColorBlend();
         DrawPass(InstanceRun.Opaque);
         DrawPass(InstanceRun.Backdrop);
+        if (beforeSeeThrough != null)
+        {
+            Rlgl.DisableShader();
+            beforeSeeThrough();
+            Bind(picture: false);
+        }
         Rlgl.EnableColorBlend();
         DrawPass(InstanceRun.SeeThrough);
         Rlgl.DisableShader();
@@ -128,6 +164,34 @@ public sealed unsafe class MeshBatcher : IDisposable
             b.Draw(run);
             Count(k, n);
         }
+        DrawShaped(run);
+    }
+
+    private void DrawShaped(InstanceRun run)
+    {
+        bool any = false;
+        for (int k = 0; k < shaped.Count; k++)
+        {
+            var s = shaped[k];
+            int n = s.View.CountOf(run);
+            if (n == 0) continue;
+            if (!any)
+            {
+                Rlgl.ActiveTextureSlot(LitShader.PictureUnit);
+                Rlgl.EnableTexture(shaped.Atlas.Id);
+                Rlgl.ActiveTextureSlot(0);
+                any = true;
+            }
+            Bind(s.Pictured);
+            shader.UseVertexColours(true);
+            s.View.Draw(run);
+            shader.UseVertexColours(false);
+            DrawCalls++;
+            Instances += n;
+            Vertices += (long)n * s.Mesh.VertexCount;
+            Triangles += (long)n * s.Mesh.TriangleCount;
+        }
+        if (any) Bind(picture: false);
     }
 
     /// <summary>The driver refused the shader: raylib's default material, one instance at a time, unlit.</summary>

@@ -52,7 +52,7 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
     public static bool IsRound(PrimitiveMesh kind) => kind is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Cone;
 
     /// <summary>Copies the geometry into raylib-owned memory (freed by UnloadMesh) and uploads it.</summary>
-    private static Mesh Upload(MeshGeometry g)
+    public static Mesh Upload(MeshGeometry g)
     {
         var mesh = new Mesh(g.VertexCount, g.TriangleCount);
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(g.VertexCount * 3 * sizeof(float)));

@@ -1,6 +1,9 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Airlift.Desktop.Hosting;
+using Airlift.Desktop.Rendering.Lighting;
 using Airlift.Desktop.Rendering.Silhouettes;
+using Airlift.Desktop.Rendering.Water;
 using Airlift.Engine.Core;
 using Airlift.Engine.Rendering;
 using Raylib_cs;
@@ -29,24 +32,44 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     private readonly MeshBatcher figures;
     private readonly PrimitiveMeshes figureMeshes;
     private ViewFrustum view;
+    private readonly ShadowMaps shadows;
+    private readonly ShadowCasters casters;
+    private readonly Meshes.ShapedMeshCache shapedMeshes;
+    private readonly SeaPainter sea;
+    private readonly Action drawSea;
+    private Camera3D frameCamera;
+    private World? frameWorld;
+    // per world: the benchmark draws two worlds in turns with one renderer
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, StrongBox<long>> firstDrawn = new();
 
     public WorldRenderer(FontSet fonts)
     {
         Fonts = fonts;
         meshes = new PrimitiveMeshes();
         shader = new LitShader();
-        batcher = new MeshBatcher(meshes, shader);
         atlas = new IconAtlas();
+        shapedMeshes = new Meshes.ShapedMeshCache(atlas);
+        batcher = new MeshBatcher(meshes, shapedMeshes, shader);
+        shadows = new ShadowMaps(Look.Shadows);
+        casters = new ShadowCasters(meshes, shapedMeshes);
+        sea = new SeaPainter();
+        drawSea = DrawSea;
         glyphs = new GlyphText(fonts);
         ui = new UiPainter(atlas, glyphs);
         silhouettes = new SilhouettePass();
         // meshes of its own: an instance buffer wires itself into its mesh's vertex array, so two
         // batchers on one set of meshes would draw each other's instances
         figureMeshes = new PrimitiveMeshes();
-        figures = new MeshBatcher(figureMeshes, shader);
+        figures = new MeshBatcher(figureMeshes, shapedMeshes, shader);
     }
 
     public FontSet Fonts { get; }
+
+    /// <summary>The player's choice of shadows and water, applied from the next frame.</summary>
+    public WorldLook Look { get; } = new();
+
+    /// <summary>What the shadow maps did so far: how often the still map was drawn, and how many casters each map has now.</summary>
+    public (int stillRedraws, int stillCasters, int moverCasters) ShadowStats => (shadows.StillRedraws, casters.StillCount, casters.MoverCount);
     public bool ShowGizmos { get; set; }
     public bool ShaderValid => shader.Valid;
     /// <summary>What the last frame's mesh flush drew: instanced draws, instances, vertices, triangles and instance buffers sent.</summary>
@@ -76,13 +99,28 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         clock?.Mark(RenderPhase.Collect);
         var camera = SetUpView(world);
         silhouettes.Gather(world);
-        AddMeshes(world);
+        long firstDrawnFrame = FirstDrawnFrame(world);
+        shadows.Quality = shader.Valid ? Look.Shadows : ShadowQuality.Off;
+        bool shadowed = shadows.Quality != ShadowQuality.Off;
+        var area = shadows.AreaFor(camera.Position, Vector3.Normalize(camera.Target - camera.Position), 0f);
+        if (shadowed) casters.Begin(area, world.Time.FrameCount, firstDrawnFrame);
+        bool water = Look.DetailedWater && sea.Valid && shader.Valid;
+        if (water) sea.Begin(world.Time.FrameCount, firstDrawnFrame);
+        AddMeshes(world, shadowed, water);
         clock?.Mark(RenderPhase.Batch);
         Raylib.BeginDrawing();
+        // a world with nothing to cast (the empty one) leaves the maps as they are
+        shadowed &= casters.Any;
+        if (shadowed) shadows.Draw(casters, area, Handedness.ToRaylib(world.Lighting.Direction));
         ClearScreen(world);
         Raylib.BeginMode3D(camera);
-        shader.SetLight(world.Lighting);
-        batcher.Flush();
+        shader.SetLight(world.Lighting, camera.Position, Look.Haze);
+        shader.SetShadows(shadowed ? shadows : null);
+        shadows.Bind();
+        frameCamera = camera;
+        frameWorld = world;
+        batcher.Flush(water ? drawSea : null);
+        frameWorld = null;
         clock?.Mark(RenderPhase.MeshDraw);
         DrawFigures();
         var main = world.Cameras.Main;
@@ -140,7 +178,20 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     /// Queues every shown mesh in the view, less what lies behind ground that fills the view. The
     /// list holds only shown renderers, and each keeps its placement until its object moves.
     /// </summary>
-    private void AddMeshes(World world)
+    /// <summary>The first frame <paramref name="world"/> was drawn on by this renderer.</summary>
+    private long FirstDrawnFrame(World world)
+    {
+        if (!firstDrawn.TryGetValue(world, out var box))
+        {
+            box = new StrongBox<long>(world.Time.FrameCount);
+            firstDrawn.Add(world, box);
+        }
+        return box.Value;
+    }
+
+    private void DrawSea() => sea.Draw(frameCamera, frameWorld!.Lighting, shadows, (float)frameWorld.Time.GameTime, Look.Haze);
+
+    private void AddMeshes(World world, bool shadowed, bool water)
     {
         var list = world.Rendering.Meshes;
         int count = 0;
@@ -150,16 +201,22 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
             var r = list[i];
             if (!r.Visible) continue;
             var placed = r.WorldMatrix;
+            if (shadowed) casters.Consider(r, placed, r.WorldScale);
+            bool isSea = water && sea.Take(r, placed, r.WorldScale);
             if (!view.IntersectsUnitBox(placed)) continue;
+            bool opaqueBackdrop = ColorConvert.Byte(r.material!.color.a) == 255 && MeshBatcher.IsBackdrop(placed);
+            if (opaqueBackdrop) fillers.Consider(r.mesh, placed, view);
+            if (isSea) continue;
             if (count == inView.Length) Array.Resize(ref inView, count * 2);
             inView[count++] = new Placed { Renderer = r, World = placed, Scale = r.WorldScale };
-            if (ColorConvert.Byte(r.material!.color.a) == 255 && MeshBatcher.IsBackdrop(placed)) fillers.Consider(r.mesh, placed, view);
         }
         for (int i = 0; i < count; i++)
         {
             ref var p = ref inView[i];
             if (silhouettes.IsPart(p.Renderer)) { p.Renderer = null!; continue; }
-            if (!fillers.Any || !fillers.Hide(p.World)) batcher.Add(p.Renderer.mesh, p.Renderer.material!.color, p.World, p.Scale);
+            if (fillers.Any && fillers.Hide(p.World)) { }
+            else if (p.Renderer.shape is { } shape) batcher.AddShaped(shape, p.Renderer.material!.color, p.World);
+            else batcher.Add(p.Renderer.mesh, p.Renderer.material!.color, p.World, p.Scale);
             p.Renderer = null!;
         }
     }
@@ -203,6 +260,10 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     public void Dispose()
     {
         atlas.Dispose();
+        casters.Dispose();
+        shapedMeshes.Dispose();
+        sea.Dispose();
+        shadows.Dispose();
         figures.Dispose();
         figureMeshes.Dispose();
         silhouettes.Dispose();

@@ -1,3 +1,5 @@
+using Airlift.Desktop.Rendering.Lighting;
+
 namespace Airlift.Desktop.Settings;
 
 /// <summary>
@@ -21,6 +23,9 @@ public sealed class GameSettings
     public float InterfaceScale { get; set; } = 1f;
     /// <summary>Whether big moments shake the camera a little.</summary>
     public bool CameraShake { get; set; } = true;
+    public ShadowQuality Shadows { get; set; } = ShadowQuality.High;
+    /// <summary>Waves, shallows, foam and haze; off, the sea is one calm colour.</summary>
+    public bool DetailedWater { get; set; } = true;
     /// <summary>The windowed placement last seen, or null before the first run.</summary>
     public WindowPlacement? Window { get; set; }
 
@@ -35,6 +40,7 @@ public sealed class GameSettings
         MasterVolume = ClampVolume(MasterVolume);
         EffectsVolume = ClampVolume(EffectsVolume);
         InterfaceScale = ClampInterfaceScale(InterfaceScale);
+        if (!Enum.IsDefined(Shadows)) Shadows = ShadowQuality.High;
         if (Window is { } w && (w.Width < WindowPlacement.MinSide || w.Height < WindowPlacement.MinSide)) Window = null;
     }
 
@@ -49,7 +55,8 @@ public sealed class GameSettings
     public bool SameAs(GameSettings other)
         => MasterVolume == other.MasterVolume && EffectsVolume == other.EffectsVolume && Fullscreen == other.Fullscreen
             && AntiAliasing == other.AntiAliasing && ShowFrameTime == other.ShowFrameTime && Equals(Window, other.Window)
-            && InterfaceScale == other.InterfaceScale && CameraShake == other.CameraShake;
+            && InterfaceScale == other.InterfaceScale && CameraShake == other.CameraShake
+            && Shadows == other.Shadows && DetailedWater == other.DetailedWater;
 }
 
 /// <summary>Where the window stood and how big it was, in screen pixels.</summary>

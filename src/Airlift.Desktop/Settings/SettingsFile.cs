@@ -25,6 +25,8 @@ public static class SettingsFile
             w.WriteBoolean("showFrameTime", s.ShowFrameTime);
             w.WriteNumber("interfaceScale", Math.Round(s.InterfaceScale, 2));
             w.WriteBoolean("cameraShake", s.CameraShake);
+            w.WriteString("shadows", s.Shadows.ToString().ToLowerInvariant());
+            w.WriteBoolean("detailedWater", s.DetailedWater);
             if (s.Window is { } win)
             {
                 w.WriteStartObject("window");
@@ -99,6 +101,10 @@ public static class SettingsFile
         if (root.TryGetProperty("showFrameTime", out p)) s.ShowFrameTime = p.GetBoolean();
         if (root.TryGetProperty("interfaceScale", out p)) s.InterfaceScale = p.GetSingle();
         if (root.TryGetProperty("cameraShake", out p)) s.CameraShake = p.GetBoolean();
+        // a quality this build does not know (a newer one's) keeps the default
+        if (root.TryGetProperty("shadows", out p) && Enum.TryParse<Airlift.Desktop.Rendering.Lighting.ShadowQuality>(p.GetString(), ignoreCase: true, out var shadows)
+            && Enum.IsDefined(shadows)) s.Shadows = shadows;
+        if (root.TryGetProperty("detailedWater", out p)) s.DetailedWater = p.GetBoolean();
         if (root.TryGetProperty("window", out p)) s.Window = Placement(p);
         s.Clamp();
         return s;

@@ -10,12 +10,16 @@ namespace Airlift.Engine.Rendering;
 public sealed class MeshRenderer : Behaviour, ISwapListed
 {
     public PrimitiveMesh mesh = PrimitiveMesh.Box;
+    /// <summary>When set, drawn instead of <see cref="mesh"/>: a shared mesh from the toolkit, fitted into the unit cube like the primitives.</summary>
+    public Meshes.ShapedMesh? shape;
     /// <summary>Shared: changing it changes every renderer that holds it. None draws nothing.</summary>
     public Material? material;
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 offset;
     /// <summary>Size of the unit shape in the object's local space, before the object's scale.</summary>
     public Vector3 size = Vector3.One;
+    /// <summary>What the shape stands for (solid, water, cloud): how the drawing host shades it.</summary>
+    public MeshSurface surface = MeshSurface.Solid;
 
     int ISwapListed.SwapIndex { get; set; } = -1;
 
@@ -48,6 +52,12 @@ public sealed class MeshRenderer : Behaviour, ISwapListed
         }
     }
 
+    /// <summary>
+    /// The frame on which the placement last changed, as seen by whoever asked for it: a drawer
+    /// that asks every frame can tell what has stood still for a while (whose shadow can be kept).
+    /// </summary>
+    public long PlacedOnFrame { get; private set; } = -1;
+
     /// <summary>Works the placement out again only when the object (or a parent) moved, or the size or offset changed.</summary>
     private void Place()
     {
@@ -57,6 +67,7 @@ public sealed class MeshRenderer : Behaviour, ISwapListed
         placedSize = size;
         placedOffset = offset;
         placedVersion = Obj.FreshPlacementVersion;
+        PlacedOnFrame = World.Time.FrameCount;
     }
 
     // A copy starts unlisted (it lists itself when shown) and works its own placement out.
@@ -64,8 +75,14 @@ public sealed class MeshRenderer : Behaviour, ISwapListed
     {
         ((ISwapListed)this).SwapIndex = -1;
         placedVersion = -1;
+        PlacedOnFrame = -1;
     }
 
-    protected internal override void OnShow() => World.Rendering.Add(this);
+    protected internal override void OnShow()
+    {
+        // shown again where it stood: to a drawer it has just appeared
+        placedVersion = -1;
+        World.Rendering.Add(this);
+    }
     protected internal override void OnHide() => World.Rendering.Remove(this);
 }

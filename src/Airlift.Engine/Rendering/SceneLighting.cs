@@ -17,7 +17,15 @@ public sealed class SceneLighting
     public Color lightColor = Color.White;
     /// <summary>Multiplies the light colour.</summary>
     public float intensity = 1f;
+    /// <summary>The light from the sky on faces that look up; faces that look down get <see cref="groundAmbientColor"/>.</summary>
     public Color ambientColor = new(0.45f, 0.45f, 0.5f);
+    /// <summary>The light thrown back by the ground onto faces that look down.</summary>
+    public Color groundAmbientColor = new(0.3f, 0.3f, 0.3f);
+    /// <summary>The sky's colour at the horizon; far things fade into it.</summary>
+    public Color horizonColor = Color.Hex(0xDDEFF7);
+    /// <summary>From this distance from the camera things start fading into the horizon's colour; at <see cref="fogEnd"/> they are gone. Zero: no fading.</summary>
+    public float fogStart;
+    public float fogEnd;
     /// <summary>The colour behind everything (sky / clear colour).</summary>
     public Color backgroundColor = Color.Hex(0x7EC8E3);
 
@@ -28,6 +36,10 @@ public sealed class SceneLighting
         lightColor = Color.White;
         intensity = 1f;
         ambientColor = new(0.45f, 0.45f, 0.5f);
+        groundAmbientColor = new(0.3f, 0.3f, 0.3f);
+        horizonColor = Color.Hex(0xDDEFF7);
+        fogStart = 0f;
+        fogEnd = 0f;
         backgroundColor = Color.Hex(0x7EC8E3);
     }
 }

@@ -13,6 +13,8 @@ namespace Airlift.Game.Scenes;
 public sealed class CharacterFigure
 {
     public const float StridesPerPace = 1.4f;
+    /// <summary>The figure is drawn this much larger than its body's collider, so it reads at the camera's distance; only its look grows.</summary>
+    public const float LookScale = 1.5f;
     public const float LeftStepTime = 0.25f;
     public const float RightStepTime = 0.75f;
 
@@ -29,13 +31,21 @@ public sealed class CharacterFigure
         var trousers = palette.Get(Colours.CharacterTrousers);
         var skin = palette.Get(Colours.CharacterSkin);
 
+        var hair = palette.Get(Colours.CharacterHair);
+        var shoes = palette.Get(Colours.CharacterShoes);
+
         var model = Prims.Point(world, root, "Model", Vector3.Zero);
+        model.LocalScale = new Vector3(LookScale);
         var torso = Prims.Box(world, model, "Torso", new Vector3(0f, 1.2f, 0f), new Vector3(0.6f, 0.7f, 0.35f), shirt);
-        Prims.Sphere(world, torso, "Head", new Vector3(0f, 0.6f, 0f), 0.45f, skin);
+        Head(world, torso, skin, hair);
         var leftLeg = Limb(world, model, "LeftLeg", new Vector3(-0.16f, 0.85f, 0f), 0.85f, 0.22f, trousers);
         var rightLeg = Limb(world, model, "RightLeg", new Vector3(0.16f, 0.85f, 0f), 0.85f, 0.22f, trousers);
-        var leftArm = Limb(world, torso, "LeftArm", new Vector3(-0.4f, 0.3f, 0f), 0.65f, 0.16f, skin);
-        var rightArm = Limb(world, torso, "RightArm", new Vector3(0.4f, 0.3f, 0f), 0.65f, 0.16f, skin);
+        Prims.Box(world, leftLeg, "LeftShoe", new Vector3(0f, -0.82f, 0.05f), new Vector3(0.24f, 0.1f, 0.34f), shoes);
+        Prims.Box(world, rightLeg, "RightShoe", new Vector3(0f, -0.82f, 0.05f), new Vector3(0.24f, 0.1f, 0.34f), shoes);
+        var leftArm = Limb(world, torso, "LeftArm", new Vector3(-0.4f, 0.3f, 0f), 0.6f, 0.16f, shirt);
+        var rightArm = Limb(world, torso, "RightArm", new Vector3(0.4f, 0.3f, 0f), 0.6f, 0.16f, shirt);
+        Prims.Sphere(world, leftArm, "LeftHand", new Vector3(0f, -0.64f, 0f), 0.17f, skin);
+        Prims.Sphere(world, rightArm, "RightHand", new Vector3(0f, -0.64f, 0f), 0.17f, skin);
 
         // the figure alone, not the stack on its back: the stack is one of the things that may hide it
         model.AddBehaviour<Silhouette>().color = Colours.CharacterSilhouette.Color;
@@ -52,6 +62,15 @@ public sealed class CharacterFigure
             LeftFoot = Prims.Point(world, leftLeg, "LeftFoot", new Vector3(0f, -0.85f, 0f)),
             RightFoot = Prims.Point(world, rightLeg, "RightFoot", new Vector3(0f, -0.85f, 0f)),
         };
+    }
+
+    /// <summary>A round head a little large for the body, with a cap of hair and two eyes looking the way it walks.</summary>
+    private static void Head(World world, SceneObject torso, Material skin, Material hair)
+    {
+        var head = Prims.Sphere(world, torso, "Head", new Vector3(0f, 0.62f, 0f), 0.52f, skin);
+        Prims.Shape(world, head, "Hair", PrimitiveMesh.Sphere, new Vector3(0f, 0.08f, -0.03f), new Vector3(0.55f, 0.42f, 0.55f), hair);
+        for (int side = -1; side <= 1; side += 2)
+            Prims.Sphere(world, head, side < 0 ? "LeftEye" : "RightEye", new Vector3(side * 0.1f, 0.02f, 0.24f), 0.07f, hair);
     }
 
     /// <summary>A joint with a box hanging below it, so turning the joint swings the limb.</summary>

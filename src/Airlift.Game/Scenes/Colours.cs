@@ -9,20 +9,29 @@ namespace Airlift.Game.Scenes;
 /// </summary>
 public static class Colours
 {
+    /// <summary>The material of shaped meshes that carry their own colours.</summary>
+    public static readonly NamedColour ModelWhite = new("ModelWhite", Color.White);
+
     // sky, sea and ground
     public static readonly NamedColour Sky = new("Sky", Color.Hex(0x9BD8F2));
-    public static readonly NamedColour Sea = new("Sea", Color.Hex(0x3FA7D6));
+    public static readonly NamedColour Sea = new("Sea", Color.Hex(0x2F95CC));
+    public static readonly NamedColour Shallows = new("Shallows", Color.Hex(0x5FD3D8));
+    public static readonly NamedColour Foam = new("Foam", Color.Hex(0xF4FBFF));
     public static readonly NamedColour Grass = new("Grass", Color.Hex(0x7CC36B));
     public static readonly NamedColour Sand = new("Sand", Color.Hex(0xE8D39A));
-    public static readonly NamedColour GrassPatch = new("GrassPatch", Color.Hex(0x6DB65C));
+    public static readonly NamedColour GrassPatch = new("GrassPatch", Color.Hex(0x88C874));
     public static readonly NamedColour Path = new("Path", Color.Hex(0xE6D3A3));
     public static readonly NamedColour Paving = new("Paving", Color.Hex(0xD9D3C3));
     public static readonly NamedColour Sunlight = new("Sunlight", Color.Hex(0xFFF4E0));
-    public static readonly NamedColour Ambient = new("Ambient", Color.Hex(0x5A6470));
+    /// <summary>The sky's light on faces looking up; faces looking down get the ground's.</summary>
+    public static readonly NamedColour Ambient = new("Ambient", Color.Hex(0x72808F));
+    public static readonly NamedColour GroundLight = new("GroundLight", Color.Hex(0x6E6A5C));
+    public static readonly NamedColour Horizon = new("Horizon", Color.Hex(0xCFE8F2));
 
     // trees, rocks and flowers
     public static readonly NamedColour Trunk = new("Trunk", Color.Hex(0x8A5A36));
     public static readonly NamedColour Leaves = new("Leaves", Color.Hex(0x4E9F4A));
+    public static readonly NamedColour AppleLeaves = new("AppleLeaves", Color.Hex(0x5BAE45));
     public static readonly NamedColour PineLeaves = new("PineLeaves", Color.Hex(0x2F7D4A));
     public static readonly NamedColour AppleRed = new("AppleRed", Kinds.Game.CrateColor(Core.GameController.MaterialType.Apple));
     public static readonly NamedColour Rock = new("Rock", Color.Hex(0xA3A09A));
@@ -49,9 +58,11 @@ public static class Colours
     // construction sites, the shop and the upgrade station
     public static readonly NamedColour SiteGround = new("SiteGround", Color.Hex(0xC9B38A));
     public static readonly NamedColour SitePost = new("SitePost", Color.Hex(0xF2A33A));
+    public static readonly NamedColour AwningWhite = new("AwningWhite", Color.Hex(0xFAF6EC));
     public static readonly NamedColour StallAwning = new("StallAwning", Color.Hex(0xF0C040));
     public static readonly NamedColour ShopFloor = new("ShopFloor", Color.Hex(0xF5E6B8));
     public static readonly NamedColour ShopSign = new("ShopSign", Color.Hex(0x3A6EA5));
+    public static readonly NamedColour KeeperShirt = new("KeeperShirt", Color.Hex(0x5FAF6A));
     public static readonly NamedColour UpgradeMat = new("UpgradeMat", Color.Hex(0x5C6BC0));
     public static readonly NamedColour UpgradeDesk = new("UpgradeDesk", Color.Hex(0x3949AB));
     public static readonly NamedColour UpgradeTop = new("UpgradeTop", Color.Hex(0xFFC107));
@@ -65,6 +76,8 @@ public static class Colours
     public static readonly NamedColour CharacterShirt = new("CharacterShirt", Color.Hex(0xF2A33A));
     public static readonly NamedColour CharacterTrousers = new("CharacterTrousers", Color.Hex(0x3B5BA5));
     public static readonly NamedColour CharacterSkin = new("CharacterSkin", Color.Hex(0xF5C9A0));
+    public static readonly NamedColour CharacterHair = new("CharacterHair", Color.Hex(0x4A3222));
+    public static readonly NamedColour CharacterShoes = new("CharacterShoes", Color.Hex(0x3A2E2A));
     /// <summary>The character seen through what hides it: its shirt's orange, light and strong against grass, walls and roofs.</summary>
     public static readonly NamedColour CharacterSilhouette = new("CharacterSilhouette", Color.Hex(0xFFB347).WithAlpha(0.85f));
 

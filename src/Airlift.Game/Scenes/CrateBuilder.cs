@@ -50,14 +50,9 @@ public static class CrateBuilder
     private static void CrateModel(GameSceneContext scene, SceneObject models, MaterialType kind)
     {
         var world = scene.World;
-        var color = scene.Kinds.CrateColor(kind);
-        var body = scene.Palette.Get(scene.Crate(kind));
-        var trim = scene.Palette.Get("CrateTrim" + kind, Shade(color, 0.7f));
         var model = Prims.Point(world, models, kind.ToString(), Vector3.Zero);
-        float half = CrateSize * 0.5f;
-        Prims.Box(world, model, "Body", new Vector3(0f, half, 0f), new Vector3(CrateSize * 0.9f), body);
-        Prims.Box(world, model, "BandLow", new Vector3(0f, half * 0.45f, 0f), new Vector3(CrateSize * 0.94f, CrateSize * 0.1f, CrateSize * 0.94f), trim);
-        Prims.Box(world, model, "BandHigh", new Vector3(0f, half * 1.55f, 0f), new Vector3(CrateSize * 0.94f, CrateSize * 0.1f, CrateSize * 0.94f), trim);
+        // its colours and its icon are the mesh's own: the material stays white
+        Prims.Model(world, model, "Body", Props.CrateMeshes.HomeCrate(scene.Kinds, kind), Vector3.Zero, scene.Palette.Get(Colours.ModelWhite));
         model.SetActive(kind == MaterialType.Apple);
     }
 

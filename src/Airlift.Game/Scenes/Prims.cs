@@ -2,6 +2,7 @@ using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Engine.Physics;
 using Airlift.Engine.Rendering;
+using Airlift.Engine.Rendering.Meshes;
 using Airlift.Game.Core;
 
 namespace Airlift.Game.Scenes;
@@ -28,6 +29,21 @@ public static class Prims
         var renderer = obj.AddBehaviour<MeshRenderer>();
         renderer.mesh = mesh;
         renderer.size = size;
+        renderer.material = material;
+        return obj;
+    }
+
+    /// <summary>
+    /// An object drawing a toolkit mesh at <paramref name="scale"/> times the size it was built at,
+    /// its middle where it was built: the mesh's own colours times the material's.
+    /// </summary>
+    public static SceneObject Model(World world, SceneObject? parent, string name, ShapedMesh shape, Vector3 localPosition, Material material, float scale = 1f)
+    {
+        var obj = Point(world, parent, name, localPosition);
+        var renderer = obj.AddBehaviour<MeshRenderer>();
+        renderer.shape = shape;
+        renderer.size = shape.NaturalSize * scale;
+        renderer.offset = shape.NaturalCentre * scale;
         renderer.material = material;
         return obj;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Airlift.Engine.Core;
+using Airlift.Engine.Rendering;
 
 namespace Airlift.Game.Scenes;
 
@@ -12,7 +13,10 @@ public static class Scenery
     public static void Build(GameSceneContext scene)
     {
         Light(scene.World);
-        Prims.Plane(scene.World, null, "Sea", new Vector3(0f, SeaLevel, 0f), SeaSize, SeaSize, scene.Palette.Sea);
+        var sea = Prims.Plane(scene.World, null, "Sea", new Vector3(0f, SeaLevel, 0f), SeaSize, SeaSize, scene.Palette.Sea);
+        sea.GetBehaviour<MeshRenderer>()!.surface = MeshSurface.Water;
+        scene.Palette.Sea.SetColor(WaterColours.Shallows, Colours.Shallows.Color);
+        scene.Palette.Sea.SetColor(WaterColours.Foam, Colours.Foam.Color);
     }
 
     private static void Light(World world)
@@ -20,9 +24,15 @@ public static class Scenery
         var light = world.Lighting;
         light.Direction = new Vector3(-0.35f, -1f, 0.5f);
         light.lightColor = Colours.Sunlight.Color;
-        // ambient plus direct light stays just under full on a top face, so colours keep their tone
-        light.intensity = 0.7f;
+        // sky light plus sunlight stays just under full on a top face, so colours keep their tone;
+        // a face in shadow keeps the sky's share, and one looking down the ground's warmer light
+        light.intensity = 0.62f;
         light.ambientColor = Colours.Ambient.Color;
+        light.groundAmbientColor = Colours.GroundLight.Color;
         light.backgroundColor = Colours.Sky.Color;
+        light.horizonColor = Colours.Horizon.Color;
+        // the map view looks from about 350 units: only the far sea fades out
+        light.fogStart = 250f;
+        light.fogEnd = 1000f;
     }
 }

@@ -30,7 +30,7 @@ public sealed class PaceRun
     private readonly IDemoPlayer player;
     private readonly IdlePauses? pauses;
     private readonly GameProgress progress;
-    private double nextStallNote = StallSeconds;
+    private readonly StallWatch stalls;
 
     public PaceRun(PaceProfile profile, int seed, bool withPauses) : this(profile, seed, withPauses, DemoPlayers.For(profile, seed)) { }
 
@@ -45,6 +45,7 @@ public sealed class PaceRun
         World.Scenes.LoadNow(GameScenes.Game);
         progress = new GameProgress(World);
         Recorder = new PaceRecorder(progress);
+        stalls = new StallWatch(Recorder, progress, player);
         // the pauses' own seed, apart from the world's and the player's
         if (withPauses) pauses = new IdlePauses(seed * 7919 + 13);
     }
@@ -98,9 +99,6 @@ public sealed class PaceRun
     private void WatchForStall()
     {
         double now = World.Time.GameTime;
-        if (now - Recorder.LastNew < StallSeconds) { nextStallNote = Recorder.LastNew + StallSeconds; return; }
-        if (now < nextStallNote) return;
-        nextStallNote = now + StallSeconds;
-        Recorder.Note(now, PaceEventKind.Stall, $"nothing new for {now - Recorder.LastNew:0} s; {player.Waiting}; sites left: {string.Join(", ", progress.SitesLeft())}");
+        if (stalls.Check(now) is { } line) Recorder.Note(now, PaceEventKind.Stall, line);
     }
 }

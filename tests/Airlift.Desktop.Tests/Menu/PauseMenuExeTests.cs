@@ -7,7 +7,9 @@ namespace Airlift.Desktop.Tests.Menu;
 public class PauseMenuExeTests
 {
     private const string NoXvfb = "xvfb-run (with xauth) is not installed: window tests need a virtual display";
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(6);
+    // the window draws every frame of up to 40 game seconds with the full look (shadows, the
+    // detailed sea) on software GL; on a machine shared by many builds that takes minutes
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(600);
 
     /// <summary>From the main page: Settings, down to "Show frame time", flip it, back, then up twice to Quit.</summary>
     private const string ShowFrameTimeThenQuit = "2.5:escape,down,enter,down,down,down,down,enter,escape,up,up,enter";

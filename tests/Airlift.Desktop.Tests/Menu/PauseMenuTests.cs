@@ -154,6 +154,27 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void Shadows_step_through_high_low_and_off_and_round_again_and_the_water_flips_between_detailed_and_plain()
+    {
+        Press(Escape, Down, Accept);
+        menu.Hover(Array.IndexOf(Labels, "Shadows"));
+        Assert.Equal("High", ValueOf("Shadows"));
+        var seen = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            Press(Accept);
+            seen.Add(ValueOf("Shadows"));
+        }
+        Assert.Equal(new[] { "Low", "Off", "High" }, seen);
+        Press(Down);
+        Assert.Equal("Detailed", ValueOf("Water"));
+        Press(Right);
+        Assert.False(settings.DetailedWater);
+        Assert.Equal("Plain", ValueOf("Water"));
+        Assert.Equal(4, changes);
+    }
+
+    [Fact]
     public void The_mouse_focuses_the_row_it_is_over_and_clicks_act_on_that_row()
     {
         Press(Escape);

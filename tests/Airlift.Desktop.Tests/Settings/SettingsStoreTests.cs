@@ -30,6 +30,8 @@ public sealed class SettingsStoreTests : IDisposable
             ShowFrameTime = true,
             InterfaceScale = 1.2f,
             CameraShake = false,
+            Shadows = Airlift.Desktop.Rendering.Lighting.ShadowQuality.Low,
+            DetailedWater = false,
             Window = new WindowPlacement(40, 60, 1536, 864),
         };
         Assert.True(new SettingsStore(folder, warnings).Save(s));
@@ -40,6 +42,19 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(warnings.ToString());
         Assert.Contains("\"version\": 1", File.ReadAllText(FilePath));
         Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("\"off\"", Airlift.Desktop.Rendering.Lighting.ShadowQuality.Off)]
+    [InlineData("\"LOW\"", Airlift.Desktop.Rendering.Lighting.ShadowQuality.Low)]
+    [InlineData("\"ultra\"", Airlift.Desktop.Rendering.Lighting.ShadowQuality.High)]
+    [InlineData("\"7\"", Airlift.Desktop.Rendering.Lighting.ShadowQuality.High)]
+    public void A_shadow_setting_is_read_by_name_and_one_this_build_does_not_know_keeps_the_default(string value, Airlift.Desktop.Rendering.Lighting.ShadowQuality expected)
+    {
+        var s = SettingsFile.Parse("{\"version\": 1, \"shadows\": " + value + "}", out var problem);
+        Assert.Null(problem);
+        Assert.Equal(expected, s!.Shadows);
+        Assert.True(s.DetailedWater);
     }
 
     [Fact]

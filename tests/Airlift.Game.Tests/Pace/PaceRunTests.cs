@@ -48,4 +48,25 @@ public class PaceRunTests
         Assert.Contains("goal none, money 0, stack 0/", stalls[0].What);
         Assert.Contains("sites left: AppleFactorySite (10 money)", stalls[0].What);
     }
+
+    [Fact]
+    public void The_demo_mode_logs_a_game_standing_still_once_the_game_scene_is_up_and_again_while_it_lasts()
+    {
+        // from the splash, as the executable plays: nothing is watched until the game scene loads
+        var world = Fixtures.GameWorlds.Loaded(Airlift.Game.Scenes.GameScenes.Splash);
+        var lines = new List<string>();
+        var idle = new AutoPlayer([]);
+        var log = new LiveStallLog(idle, lines.Add);
+        while (world.Time.GameTime < PaceRun.StallSeconds * 2 + 10)
+        {
+            log.Observe(world);
+            idle.Fill(world.Input, world);
+            world.Step(PaceRun.Frame);
+        }
+
+        Assert.Equal(2, lines.Count);
+        Assert.StartsWith("autoplay at 18", lines[0]);
+        Assert.Contains("nothing new for 180 s; goal none, money 0", lines[0]);
+        Assert.Contains("sites left: AppleFactorySite (10 money)", lines[1]);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Airlift.Engine.Animation;
 using Airlift.Engine.Core;
 using Airlift.Engine.Rendering;
+using Airlift.Engine.Rendering.Meshes;
 using Airlift.Game.Airplane;
 
 namespace Airlift.Game.Scenes.Airplane;
@@ -44,9 +45,10 @@ public sealed class AirplaneFigure
         var dark = palette.Get("AirplaneDark", DarkColor);
 
         var mesh = Prims.Point(world, root, "PlaneMesh", Vector3.Zero);
-        var fuselage = Prims.Shape(world, mesh, "Fuselage", PrimitiveMesh.Capsule, Vector3.Zero, new Vector3(1.5f, 6.4f, 1.5f), body);
-        fuselage.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Prims.Box(world, mesh, "Wings", new Vector3(0f, 0.15f, 0.5f), new Vector3(9.5f, 0.16f, 1.7f), trim);
+        Prims.Model(world, mesh, "Fuselage", Fuselage, Vector3.Zero, body);
+        Prims.Model(world, mesh, "Wings", Wing, new Vector3(0f, 0.15f, 0.5f), trim);
+        Prims.Model(world, mesh, "UpperWings", Wing, new Vector3(0f, UpperWingHeight, 0.7f), trim);
+        Struts(world, mesh, dark);
         Prims.Box(world, mesh, "TailWings", new Vector3(0f, 0.2f, -2.7f), new Vector3(3.4f, 0.12f, 0.9f), trim);
         Prims.Box(world, mesh, "TailFin", new Vector3(0f, 0.85f, -2.8f), new Vector3(0.14f, 1.3f, 1f), trim);
         Prims.Box(world, mesh, "DoorPanel", new Vector3(-0.76f, -0.05f, -0.6f), new Vector3(0.06f, 0.9f, 0.7f), trim);
@@ -58,6 +60,31 @@ public sealed class AirplaneFigure
 
         var propeller = BuildPropeller(world, mesh, dark);
         return new AirplaneFigure(mesh, head, propeller, Engine(root, propeller));
+    }
+
+    public const float UpperWingHeight = 1.75f;
+
+    /// <summary>A body turned on a lathe: round and full behind the engine, tapering to a slim tail.</summary>
+    private static readonly ShapedMesh Fuselage = ShapedMesh.From("Fuselage", new MeshParts().Add(
+        MeshShapes.Lathe([new(0f, -3.3f), new(0.22f, -3.2f), new(0.5f, -1.6f), new(0.78f, 0.2f), new(0.8f, 1.6f), new(0.7f, 2.9f), new(0.45f, 3.15f)], 14),
+        Matrix4x4.CreateRotationX(MathF.PI * 0.5f)));
+
+    /// <summary>A wing with rounded tips and a thin, flat section: an outline seen from above, pushed out to its thickness.</summary>
+    private static readonly ShapedMesh Wing = ShapedMesh.From("Wing", new MeshParts().Add(
+        MeshShapes.Extrude([new(-4.75f, -0.55f), new(-4.55f, -0.8f), new(4.55f, -0.8f), new(4.75f, -0.55f), new(4.75f, 0.6f), new(4.5f, 0.9f), new(-4.5f, 0.9f), new(-4.75f, 0.6f)], 0.16f),
+        Matrix4x4.CreateRotationX(MathF.PI * 0.5f)));
+
+    /// <summary>Struts holding the upper wing over the lower one, two each side, and two from the body up to it.</summary>
+    private static void Struts(World world, SceneObject mesh, Material dark)
+    {
+        for (int side = -1; side <= 1; side += 2)
+            for (int k = 0; k < 2; k++)
+            {
+                float z = k == 0 ? 0.05f : 1.05f;
+                Prims.Cylinder(world, mesh, $"Strut{side}{k}", new Vector3(side * 3.2f, (0.15f + UpperWingHeight) * 0.5f, z), 0.1f, UpperWingHeight - 0.15f, dark);
+                var cabane = Prims.Cylinder(world, mesh, $"Cabane{side}{k}", new Vector3(side * 0.55f, (0.7f + UpperWingHeight) * 0.5f, z + 0.1f), 0.08f, UpperWingHeight - 0.6f, dark);
+                cabane.LocalEulerAngles = new Vector3(0f, 0f, -side * 18f);
+            }
     }
 
     private static void Wheels(World world, SceneObject mesh, Material dark)

@@ -14,7 +14,8 @@ namespace Airlift.Game.Scenes.Airplane;
 /// </summary>
 public static class AirplaneMarkers
 {
-    public static readonly Color MarkerColor = Color.Hex(0xFFFFFF);
+    /// <summary>A soft dark see-through disc: it reads as the airplane's shadow on the sea or the grass.</summary>
+    public static readonly Color MarkerColor = new(0.05f, 0.12f, 0.2f, 0.32f);
     public static readonly Color AlertColor = Color.Hex(0xE0483A);
     public static readonly Color ArrowColor = Color.Hex(0xFFB53B);
     public const float MarkerDepth = 3f;
@@ -28,6 +29,10 @@ public static class AirplaneMarkers
         var world = scene.World;
         var root = airplane.Obj;
         var marker = Prims.Cylinder(world, root, "DownCircle", new Vector3(0f, -MarkerDepth, 0f), 3.4f, 0.05f, scene.Palette.Get("AirplaneMarker", MarkerColor));
+        var onGround = marker.AddBehaviour<MarkerOnGround>();
+        onGround.above = root;
+        onGround.seaLevel = Scenery.SeaLevel;
+        onGround.groundMask = 1 << Airlift.Game.Core.Layers.Ground;
         marker.SetActive(false);
         airplane.downCircle = marker;
         airplane.capacityFullAlertObj = Alert(world, root);

@@ -37,8 +37,8 @@ public static class CargoChainBuilder
 
     private static void Model(GameSceneContext scene, SceneObject models, MaterialType kind)
     {
-        var color = scene.Kinds.CrateColor(kind);
-        var model = Prims.Box(scene.World, models, kind.ToString(), Vector3.Zero, new Vector3(CrateSize), scene.Palette.Get(KindTable.CrateMaterialName(kind), color));
+        // the home crate's look, its middle on the chain's point
+        var model = Prims.Model(scene.World, models, kind.ToString(), Props.CrateMeshes.HomeCrate(scene.Kinds, kind), new Vector3(0f, -CrateSize * 0.5f, 0f), scene.Palette.Get(Colours.ModelWhite), CrateSize);
         model.SetActive(false);
     }
 }

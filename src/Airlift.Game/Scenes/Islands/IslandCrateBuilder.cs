@@ -48,12 +48,8 @@ public static class IslandCrateBuilder
     private static void Model(GameSceneContext scene, SceneObject models, MaterialType kind)
     {
         var world = scene.World;
-        var body = scene.Palette.Get(KindTable.CrateMaterialName(kind), scene.Kinds.CrateColor(kind));
-        var trim = scene.Palette.Get("IslandCrateTrim", Color.Hex(0x6B4A2B));
         var model = Prims.Point(world, models, kind.ToString(), Vector3.Zero);
-        float half = CrateSize * 0.5f;
-        Prims.Box(world, model, "Body", new Vector3(0f, half, 0f), new Vector3(CrateSize * 0.9f), body);
-        Prims.Box(world, model, "Lid", new Vector3(0f, CrateSize * 0.92f, 0f), new Vector3(CrateSize * 0.96f, CrateSize * 0.12f, CrateSize * 0.96f), trim);
+        Prims.Model(world, model, "Body", Props.CrateMeshes.IslandCrate(scene.Kinds, kind), Vector3.Zero, scene.Palette.Get(Colours.ModelWhite));
         model.SetActive(kind == MaterialType.Apple);
     }
 

@@ -8,8 +8,8 @@ namespace Airlift.Game.Scenes.Plans;
 /// The home island, where the game starts (world units, y up, the camera looking north from the
 /// south shore). The character starts in the south beside the first money and the shop; each
 /// finished site opens ground further north: the apple factory, the farmhouse paid in apples,
-/// the water factory and the upgrade plot, the water tower paid in water, the lighthouse, then the airfield's hangar
-/// and its runway in the south-east corner.
+/// the water factory and the upgrade plot; the upgrade station opens the lighthouse, the lighthouse
+/// the airfield's hangar and its runway in the south-east corner; the water factory the water tower.
 /// </summary>
 public static class HomeIslandPlan
 {
@@ -50,7 +50,7 @@ public static class HomeIslandPlan
     public static readonly SitePlan LighthouseSite = new("LighthouseSite", new Vector3(17f, 0f, 24f),
         new(Cost.Money(90), AreaSize: 5f, Label: "Lighthouse"), Becomes: "Lighthouse", "AirfieldSite");
 
-    /// <summary>Priced so a new player, selling apples and water, opens the airfield about eight minutes in.</summary>
+    /// <summary>Priced so a first-time player, selling apples after the lighthouse, has the airplane in the air within five minutes.</summary>
     public const int AirfieldPrice = 130;
 
     // ---- paid in what comes back from the sea: each opens with the section whose kinds it takes ----

@@ -33,15 +33,14 @@ public static class PropLibrary
         return obj;
     }
 
-    /// <summary>A trunk and two cones of needles; much cheaper to draw than a round crown.</summary>
+    /// <summary>A trunk under three tiers of needles turned on a lathe, each tier's rim hanging over the next.</summary>
     public static SceneObject Pine(GameSceneContext scene, SceneObject parent, string name, Vector3 at, float scale)
     {
         var world = scene.World;
         var tree = Scaled(world, parent, name, at, scale);
         var needles = scene.Palette.Get(Colours.PineLeaves);
         Prims.Cylinder(world, tree, "Trunk", new Vector3(0f, 0.5f, 0f), 0.35f, 1f, scene.Palette.Get(Colours.Trunk));
-        Prims.Shape(world, tree, "Lower", PrimitiveMesh.Cone, new Vector3(0f, 1.6f, 0f), new Vector3(2.4f, 2f, 2.4f), needles);
-        Prims.Shape(world, tree, "Upper", PrimitiveMesh.Cone, new Vector3(0f, 2.7f, 0f), new Vector3(1.7f, 1.7f, 1.7f), needles);
+        Prims.Model(world, tree, "Needles", PropMeshes.PineCrown, new Vector3(0f, 1f, 0f), needles);
         TrunkSolid(world, tree);
         return tree;
     }
@@ -52,7 +51,11 @@ public static class PropLibrary
         var world = scene.World;
         var tree = Scaled(world, parent, name, at, scale);
         Prims.Cylinder(world, tree, "Trunk", new Vector3(0f, 0.8f, 0f), 0.35f, 1.6f, scene.Palette.Get(Colours.Trunk));
-        Prims.Sphere(world, tree, "Crown", new Vector3(0f, 2.3f, 0f), 2.2f, scene.Palette.Get(Colours.Leaves));
+        var leaves = scene.Palette.Get(fruit ? Colours.AppleLeaves : Colours.Leaves);
+        // a crown of three puffs, not one ball: it reads as leaves
+        Prims.Sphere(world, tree, "Crown", new Vector3(0f, 2.3f, 0f), 2.2f, leaves);
+        Prims.Sphere(world, tree, "CrownLeft", new Vector3(-0.75f, 2.0f, 0.3f), 1.5f, leaves);
+        Prims.Sphere(world, tree, "CrownTop", new Vector3(0.35f, 3.1f, 0.2f), 1.4f, leaves);
         if (fruit)
         {
             // Little cubes read as fruit from up here and cost a fraction of a sphere to draw.
@@ -65,15 +68,15 @@ public static class PropLibrary
         return tree;
     }
 
-    /// <summary>A big and a small tilted stone.</summary>
+    /// <summary>A big and a small tilted stone with their edges worn off.</summary>
     public static SceneObject Rock(GameSceneContext scene, SceneObject parent, string name, Vector3 at, float scale)
     {
         var world = scene.World;
         var grey = scene.Palette.Get(Colours.Rock);
         var rock = Scaled(world, parent, name, at, scale);
-        var big = Prims.Box(world, rock, "Big", new Vector3(0f, 0.25f, 0f), new Vector3(1.3f, 0.8f, 1.1f), grey);
+        var big = Prims.Model(world, rock, "Big", PropMeshes.Stone, new Vector3(0f, 0.25f, 0f), grey, 1.3f);
         big.LocalEulerAngles = new Vector3(8f, 35f, -6f);
-        var small = Prims.Box(world, rock, "Small", new Vector3(0.9f, 0.15f, 0.3f), new Vector3(0.6f, 0.45f, 0.6f), grey);
+        var small = Prims.Model(world, rock, "Small", PropMeshes.Stone, new Vector3(0.9f, 0.15f, 0.3f), grey, 0.55f);
         small.LocalEulerAngles = new Vector3(-10f, 60f, 12f);
         Prims.Solid(world, rock, "Solid", new Vector3(0.3f, 0.4f, 0.1f), new Vector3(1.9f, 0.8f, 1.4f));
         return rock;
@@ -106,8 +109,9 @@ public static class PropLibrary
         var fence = Prims.Point(world, parent, name, at);
         int posts = Math.Max(2, (int)MathF.Ceiling(length / 2f) + 1);
         for (int i = 0; i < posts; i++)
-            Prims.Box(world, fence, "Post" + i, new Vector3(-length * 0.5f + length * i / (posts - 1), 0.45f, 0f), new Vector3(0.18f, 0.9f, 0.18f), wood);
-        Prims.Box(world, fence, "Rail", new Vector3(0f, 0.65f, 0f), new Vector3(length, 0.12f, 0.08f), wood);
+            Prims.Model(world, fence, "Post" + i, PropMeshes.FencePost, new Vector3(-length * 0.5f + length * i / (posts - 1), 0f, 0f), wood);
+        Prims.Box(world, fence, "Rail", new Vector3(0f, 0.7f, 0.1f), new Vector3(length, 0.12f, 0.06f), wood);
+        Prims.Box(world, fence, "LowRail", new Vector3(0f, 0.35f, 0.1f), new Vector3(length, 0.12f, 0.06f), wood);
         Prims.Solid(world, fence, "Solid", new Vector3(0f, 0.45f, 0f), new Vector3(length, 0.9f, 0.3f));
         return fence;
     }

@@ -1,0 +1,181 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Airlift.Desktop.Rendering.Lighting;
+using Airlift.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Airlift.Engine.Rendering.Color;
+
+namespace Airlift.Desktop.Rendering.Water;
+
+/// <summary>
+/// Draws the world's water surface as a living sea: a grid under the camera reaching to the
+/// horizon, with waves, shallows and foam round every island's shore (from a
+/// <see cref="ShoreField"/> worked out when the land changes), the sun's shadows and sparkle.
+/// Land is what stands still where the water's level cuts it and is at least
+/// <see cref="SmallestLand"/> across: a passing boat makes no foam ring of its own.
+/// </summary>
+public sealed unsafe class SeaPainter : IDisposable
+{
+    public const int Cells = 64;
+    public const float SmallestLand = 2.5f;
+
+    private readonly WaterShader shader = new();
+    private readonly ShoreField shore = new();
+    private Mesh grid;
+    private float gridReach;
+    private Texture2D shoreTexture;
+    private StillSignature landSignature, builtSignature;
+    private bool built;
+    private float level;
+    private long frame, firstFrame;
+    private readonly List<(MeshRenderer renderer, Matrix4x4 world)> candidates = new();
+    private readonly int mvpLoc, lightLoc, offsetLoc, eyeLoc, fogLoc, timeLoc, rectLoc, shoreLoc, deepLoc, shallowLoc, foamLoc, horizonLoc, lightDirLoc, lightColorLoc, skyLoc, reachLoc;
+
+    public SeaPainter()
+    {
+        if (!shader.Valid) return;
+        mvpLoc = shader.Location("mvp");
+        lightLoc = shader.Location("lightViewProjection");
+        offsetLoc = shader.Location("gridOffset");
+        eyeLoc = shader.Location("eye");
+        fogLoc = shader.Location("fogRange");
+        timeLoc = shader.Location("time");
+        rectLoc = shader.Location("shoreRect");
+        shoreLoc = shader.Location("shore");
+        deepLoc = shader.Location("deepColor");
+        shallowLoc = shader.Location("shallowColor");
+        foamLoc = shader.Location("foamColor");
+        horizonLoc = shader.Location("horizon");
+        lightDirLoc = shader.Location("lightDirection");
+        lightColorLoc = shader.Location("lightColor");
+        skyLoc = shader.Location("skyAmbient");
+        reachLoc = shader.Location("shoreReach");
+    }
+
+    public bool Valid => shader.Valid;
+
+    /// <summary>The water renderer found this frame (null: no water shown).</summary>
+    public MeshRenderer? Surface { get; private set; }
+    private Matrix4x4 surfaceWorld;
+
+    /// <summary>Times the shore's field was worked out since the start.</summary>
+    public int ShoreBuilds { get; private set; }
+
+    public void Begin(long frameCount, long firstDrawnFrame)
+    {
+        frame = frameCount;
+        firstFrame = firstDrawnFrame;
+        Surface = null;
+        candidates.Clear();
+    }
+
+    /// <summary>Takes the water surface, or notes a shown shape as land if the water's level cuts it.</summary>
+    public bool Take(MeshRenderer r, in Matrix4x4 engineWorld, Vector3 worldScale)
+    {
+        if (r.surface == MeshSurface.Water)
+        {
+            Surface = r;
+            surfaceWorld = engineWorld;
+            return true;
+        }
+        if (r.surface != MeshSurface.Solid || r.shape != null || !ShadowCasters.IsStill(r.PlacedOnFrame, frame, firstFrame)) return false;
+        float wide = MathF.Min(new Vector2(engineWorld.M11, engineWorld.M13).Length() + new Vector2(engineWorld.M31, engineWorld.M33).Length(), MathF.Max(MathF.Abs(worldScale.X), MathF.Abs(worldScale.Z)) * 2f);
+        if (wide >= SmallestLand) candidates.Add((r, engineWorld));
+        return false;
+    }
+
+    /// <summary>The land among this frame's candidates, now that the water's level is known.</summary>
+    private void GatherLand()
+    {
+        shore.Clear();
+        landSignature = default;
+        foreach (var (r, world) in candidates)
+            if (shore.Consider(r.mesh, world, level)) landSignature.Add(RuntimeHelpers.GetHashCode(r), r.PlacedOnFrame);
+    }
+
+    /// <summary>Draws the water taken this frame; call inside the 3D mode, the lit pass's opaque shapes drawn.</summary>
+    public void Draw(Camera3D camera, SceneLighting light, ShadowMaps shadows, float time, bool haze)
+    {
+        if (Surface == null || !Valid) return;
+        level = surfaceWorld.M42;
+        if (grid.VaoId == 0) BuildGrid();
+        GatherLand();
+        if (!built || landSignature != builtSignature) RebuildShore();
+        float step = WaterGrid.MiddleSpacing(Cells, gridReach);
+        var offset = new Vector3(MathF.Round(camera.Position.X / step) * step, level, MathF.Round(camera.Position.Z / step) * step);
+        var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
+        Rlgl.EnableShader(shader.Shader.Id);
+        Rlgl.SetUniformMatrix(mvpLoc, mvp);
+        SetUniforms(camera, light, offset, time, haze);
+        shader.Shadows!.Set(shadows.Ready ? shadows : null, mostTaps: 1);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(shoreTexture.Id);
+        Raylib.SetShaderValue(shader.Shader, shoreLoc, 1, ShaderUniformDataType.Int);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableVertexArray(grid.VaoId);
+        Rlgl.DrawVertexArrayElements(0, grid.TriangleCount * 3, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableShader();
+    }
+
+    private void SetUniforms(Camera3D camera, SceneLighting light, Vector3 offset, float time, bool haze)
+    {
+        var s = shader.Shader;
+        var material = Surface!.material!;
+        var deep = material.color;
+        var shallow = material.HasColor(WaterColours.Shallows) ? material.GetColor(WaterColours.Shallows) : deep;
+        var foam = material.HasColor(WaterColours.Foam) ? material.GetColor(WaterColours.Foam) : EngineColor.White;
+        Raylib.SetShaderValue(s, offsetLoc, offset, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, eyeLoc, camera.Position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, fogLoc, LitShader.FogRange(light, haze), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(s, timeLoc, time, ShaderUniformDataType.Float);
+        // raylib's z is the engine's mirrored: the field's rows run the other way
+        var rect = shore.Width == 0 ? new Vector4(0f, 0f, 0f, 0f)
+            : new Vector4(shore.Origin.X, -shore.Origin.Y, 1f / (shore.Width * shore.TexelSize), -1f / (shore.Height * shore.TexelSize));
+        Raylib.SetShaderValue(s, rectLoc, rect, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(s, reachLoc, shore.Width == 0 ? 1000f : ShoreField.Reach, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, deepLoc, Rgb(deep), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, shallowLoc, Rgb(shallow), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, foamLoc, Rgb(foam), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, horizonLoc, Rgb(light.horizonColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, lightDirLoc, Vector3.Normalize(Handedness.ToRaylib(light.Direction)), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, lightColorLoc, Rgb(light.lightColor) * light.intensity, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, skyLoc, Rgb(light.ambientColor), ShaderUniformDataType.Vec3);
+    }
+
+    private static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
+
+    private void BuildGrid()
+    {
+        gridReach = MathF.Max(50f, 0.5f * MathF.Max(new Vector3(surfaceWorld.M11, surfaceWorld.M12, surfaceWorld.M13).Length(), new Vector3(surfaceWorld.M31, surfaceWorld.M32, surfaceWorld.M33).Length()));
+        grid = PrimitiveMeshes.Upload(WaterGrid.Build(Cells, gridReach));
+    }
+
+    private void RebuildShore()
+    {
+        shore.Build();
+        builtSignature = landSignature;
+        built = true;
+        ShoreBuilds++;
+        if (Environment.GetEnvironmentVariable("AIRLIFT_DEBUG_SHORE") == "1") Console.Error.WriteLine($"shore build {ShoreBuilds} at frame {frame}: {shore.Count} shapes, {shore.Width}x{shore.Height}, texel {shore.TexelSize}, origin {shore.Origin}");
+        if (shoreTexture.Id != 0) Raylib.UnloadTexture(shoreTexture);
+        int w = Math.Max(1, shore.Width), h = Math.Max(1, shore.Height);
+        var pixels = shore.Width == 0 ? new byte[] { 255 } : shore.Pixels;
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            shoreTexture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(shoreTexture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(shoreTexture, TextureWrap.Clamp);
+    }
+
+    public void Dispose()
+    {
+        if (grid.VaoId != 0) Raylib.UnloadMesh(grid);
+        if (shoreTexture.Id != 0) Raylib.UnloadTexture(shoreTexture);
+        shader.Dispose();
+    }
+}

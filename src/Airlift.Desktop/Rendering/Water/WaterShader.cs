@@ -1,0 +1,115 @@
+using Airlift.Desktop.Rendering.Lighting;
+using Raylib_cs;
+
+namespace Airlift.Desktop.Rendering.Water;
+
+/// <summary>
+/// The sea's program: the grid lifted into moving waves (calmer near land and far off), lit per
+/// vertex, then per pixel the shore's distance turned into shallows and a foam ring that
+/// breathes, the sun's shadows, a glint of sparkle, and the haze into the horizon.
+/// </summary>
+public sealed class WaterShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform mat4 lightViewProjection;
+        uniform vec3 gridOffset;
+        uniform vec3 eye;
+        uniform vec2 fogRange;
+        uniform float time;
+        uniform vec4 shoreRect;
+        uniform sampler2D shore;
+        uniform float normalOffset;
+        out vec3 worldPosition;
+        out vec3 waveNormal;
+        out vec4 lightPosition;
+        out vec2 shoreUv;
+        out float fog;
+        // three long swells crossing at angles: (direction x, direction z, wave number, speed)
+        const vec4 swell[3] = vec4[3](vec4(0.8, 0.6, 0.35, 1.1), vec4(-0.5, 0.87, 0.55, 1.4), vec4(0.2, -0.98, 0.8, 1.8));
+        const float height[3] = float[3](0.14, 0.09, 0.05);
+        void main()
+        {
+            vec3 p = vertexPosition + gridOffset;
+            shoreUv = (p.xz - shoreRect.xy) * shoreRect.zw;
+            float near = textureLod(shore, shoreUv, 0.0).r;
+            // calm at the shore (no troughs cutting into the sand) and far off (nothing to see there)
+            float calm = smoothstep(0.02, 0.3, near) * (1.0 - smoothstep(80.0, 260.0, distance(p.xz, eye.xz)));
+            float y = 0.0;
+            vec2 slope = vec2(0.0);
+            for (int i = 0; i < 3; i++)
+            {
+                float phase = dot(swell[i].xy, p.xz) * swell[i].z + time * swell[i].w;
+                y += height[i] * sin(phase);
+                slope += height[i] * swell[i].z * cos(phase) * swell[i].xy;
+            }
+            p.y += y * calm;
+            waveNormal = normalize(vec3(-slope.x * calm, 1.0, -slope.y * calm));
+            worldPosition = p;
+            lightPosition = lightViewProjection * vec4(p + vec3(0.0, normalOffset, 0.0), 1.0);
+            fog = fogRange.y > 0.0 ? clamp((distance(p, eye) - fogRange.x) * fogRange.y, 0.0, 1.0) : 0.0;
+            gl_Position = mvp * vec4(p, 1.0);
+        }
+        """;
+
+    private const string FragmentBody = """
+        in vec3 worldPosition;
+        in vec3 waveNormal;
+        in vec4 lightPosition;
+        in vec2 shoreUv;
+        in float fog;
+        uniform sampler2D shore;
+        uniform vec3 deepColor;
+        uniform vec3 shallowColor;
+        uniform vec3 foamColor;
+        uniform vec3 horizon;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 eye;
+        uniform float time;
+        uniform float shoreReach;
+        out vec4 finalColor;
+        void main()
+        {
+            float d = texture(shore, shoreUv).r * shoreReach;
+            vec3 n = normalize(waveNormal);
+            float shade = 0.82 + 0.18 * max(dot(n, -lightDirection), 0.0);
+            vec3 water = mix(shallowColor, deepColor, smoothstep(0.6, 9.0, d));
+            // the foam ring: a band off the sand that swells and shrinks, broken up along the shore
+            float wobble = 0.25 * sin(time * 1.3 + worldPosition.x * 0.35 + worldPosition.z * 0.25) + 0.12 * sin(worldPosition.x * 0.9 - worldPosition.z * 0.7);
+            float foam = 1.0 - smoothstep(0.7 + wobble, 1.3 + wobble, d);
+            float ring = smoothstep(0.6, 0.0, abs(d - 2.6 - 0.4 * sin(time * 1.1))) * 0.22;
+            foam = max(foam, ring * (1.0 - smoothstep(2.0, 4.0, d)));
+            vec3 toEye = normalize(eye - worldPosition);
+            float glint = pow(max(dot(reflect(lightDirection, n), toEye), 0.0), 180.0);
+            float sparkle = glint * step(0.7, fract(sin(dot(floor(worldPosition.xz * 3.0), vec2(12.9898, 78.233))) * 43758.5453 + time * 0.3));
+            float lit = shadowTaps == 0 ? 1.0 : sunlight(lightPosition);
+            vec3 color = water * (skyAmbient * 0.55 + lightColor * shade * (0.55 + 0.45 * lit));
+            color = mix(color, foamColor, foam * 0.9);
+            color += foamColor * (glint * 0.25 + sparkle * 0.8) * lit;
+            finalColor = vec4(mix(color, horizon, fog), 1.0);
+        }
+        """;
+
+    public WaterShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + ShadowLookup.Source + FragmentBody);
+        Valid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+        if (!Valid) return;
+        Shadows = new ShadowLookup(Shader);
+    }
+
+    public Shader Shader { get; }
+    public bool Valid { get; }
+    public ShadowLookup? Shadows { get; }
+
+    public int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    public void Dispose()
+    {
+        if (Valid) Raylib.UnloadShader(Shader);
+    }
+}
