@@ -13,7 +13,7 @@ namespace Airlift.Desktop.Tests.Release;
 /// </summary>
 public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
 {
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(3);
+    private static readonly TimeSpan RunTimeout = DesktopExe.LeastWindowTimeout;
 
     /// <summary>Where the Mac's game lies in its archive: inside the app a player double-clicks.</summary>
     private const string MacApp = "Airlift.app/Contents/MacOS/";

@@ -25,6 +25,12 @@ public static class DesktopExe
         return underXvfb ? RetryingDisplay(() => RunOnce(list, timeout, underXvfb, adjust)) : RunOnce(list, timeout, underXvfb, adjust);
     }
 
+    /// <summary>The least time a run without a window is given before it counts as hung.</summary>
+    public static readonly TimeSpan LeastTimeout = TimeSpan.FromMinutes(5);
+
+    /// <summary>The least time a run in a window is given before it counts as hung.</summary>
+    public static readonly TimeSpan LeastWindowTimeout = TimeSpan.FromMinutes(10);
+
     /// <summary>How many more tries a run whose virtual display failed gets, each on a fresh display number.</summary>
     public const int DisplayRetries = 4;
 
@@ -128,6 +134,9 @@ public static class DesktopExe
         // a played window keeps its save and log in the user's data folder: each run gets its own, never the user's
         psi.Environment["XDG_DATA_HOME"] = TempFolder("data");
         adjust?.Invoke(psi);
+        // a timeout here only ends a run that hangs: on a machine shared by many builds starting
+        // a runtime takes many seconds and a software-drawn window minutes, so none gets less
+        timeout = TimeSpan.FromTicks(Math.Max(timeout.Ticks, (underXvfb ? LeastWindowTimeout : LeastTimeout).Ticks));
         if (!underXvfb) return Finish(psi, timeout);
         // the wait for a slot is not the run's: its timeout starts once it runs
         WindowSlots.Wait();
