@@ -92,6 +92,16 @@ public class ShapedModelsTests
         Assert.True(plan.Min(p => p.Y) < -2f, "the stern lies behind the middle");
     }
 
+    [Fact]
+    public void Only_the_deck_lies_at_the_top_of_the_hull_so_no_side_shares_its_plane()
+    {
+        var parts = BoatHull.Mesh.Parts;
+        float top = parts.Positions.Max(p => p.Y);
+        var atTop = Enumerable.Range(0, parts.VertexCount).Where(i => parts.Positions[i].Y > top - 1e-3f).ToList();
+        Assert.NotEmpty(atTop);
+        Assert.All(atTop, i => Assert.Equal(BoatBuilder.DeckColor, parts.Colors[i]));
+    }
+
     // the fitted mesh is scaled per axis, so round to a grid finer than any of its edges
     private static Vector3 Snap(Vector3 p) => new(MathF.Round(p.X, 4), MathF.Round(p.Y, 4), MathF.Round(p.Z, 4));
 }

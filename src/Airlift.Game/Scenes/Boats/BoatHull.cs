@@ -33,7 +33,8 @@ public static class BoatHull
         var stand = new Matrix4x4(1f, 0f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 1f, 0f, 0f, 0f, 0f, 0f, 1f);
         return new MeshParts()
             .Add(MeshShapes.Extrude(Plan(0.82f), 0.26f), stand * Matrix4x4.CreateTranslation(0f, -0.47f, 0f), Color.Hex(0x7A2A24))
-            .Add(MeshShapes.Extrude(Plan(1f), 0.56f), stand * Matrix4x4.CreateTranslation(0f, -0.06f, 0f), BoatBuilder.HullColor)
-            .Add(MeshShapes.Extrude(Plan(0.88f), 0.02f), stand * Matrix4x4.CreateTranslation(0f, DeckTop - 0.01f, 0f), BoatBuilder.DeckColor);
+            .Add(MeshShapes.Extrude(Plan(1f), 0.54f), stand * Matrix4x4.CreateTranslation(0f, -0.07f, 0f), BoatBuilder.HullColor)
+            // the deck stands a little proud of the sides' top, so the two never flicker in one plane
+            .Add(MeshShapes.Extrude(Plan(0.88f), 0.04f), stand * Matrix4x4.CreateTranslation(0f, DeckTop - 0.02f, 0f), BoatBuilder.DeckColor);
     }
 }
