@@ -17,6 +17,7 @@ public static class AllocationRun
     {
         double seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 3800;
         var world = new World(1);
+        CountingSinks.Use(world.Services);
         GameScenes.Register(world);
         world.Scenes.LoadNow(GameScenes.Game);
         var player = new AutoPlayer();

@@ -17,6 +17,6 @@ public static class GrowthPlot
         plot.YLabel("microseconds");
         plot.Axes.SetLimitsY(0, Math.Max(rows.Max(r => r.PerIslandUs), rows.Max(r => r.FrameMs * 100)) * 1.2);
         plot.ShowLegend(ScottPlot.Alignment.UpperLeft);
-        plot.SavePng(path, 900, 540);
+        Airlift.Engine.Files.SafeFile.Write(path, plot.GetImageBytes(900, 540, ScottPlot.ImageFormat.Png));
     }
 }

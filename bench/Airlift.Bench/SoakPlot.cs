@@ -28,7 +28,7 @@ public static class SoakPlot
         plot.XLabel("game minutes");
         plot.ShowLegend(ScottPlot.Alignment.LowerRight);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(args[1]))!);
-        plot.SavePng(args[1], 900, 540);
+        Airlift.Engine.Files.SafeFile.Write(args[1], plot.GetImageBytes(900, 540, ScottPlot.ImageFormat.Png));
         Console.WriteLine($"plot: {args[1]}");
         return 0;
     }

@@ -5,8 +5,9 @@ namespace Airlift.Desktop.Hosting;
 
 /// <summary>
 /// The moments of a windowed start, in seconds since the process started (what
-/// <c>--bench-startup</c> prints): the window open, fonts and renderer ready, the splash's first
-/// frame and the game's first frame. What lies beyond the splash is the wait a player sees
+/// <c>--bench-startup</c> prints): the display checked, the settings read, the window open, the
+/// fonts and the renderer ready, the splash's first frame, the game scene built and the game's
+/// first frame. What lies beyond the splash is the wait a player sees
 /// between the splash's second and the game.
 /// </summary>
 public sealed class StartupClock
@@ -17,6 +18,12 @@ public sealed class StartupClock
     public double Now => (DateTime.UtcNow - processStart).TotalSeconds;
 
     public void Mark(string name) => marks.Add((name, Now));
+
+    /// <summary>Marks the game scene's build done (the world's scene-loaded event).</summary>
+    public void MarkBuilt(int scene)
+    {
+        if (scene == Airlift.Game.Scenes.GameScenes.Game && At(GameSceneBuilt) == null) Mark(GameSceneBuilt);
+    }
 
     public double? At(string name)
     {
@@ -34,4 +41,5 @@ public sealed class StartupClock
 
     public const string FirstSplashFrame = "splashFrame";
     public const string FirstGameFrame = "gameFrame";
+    public const string GameSceneBuilt = "gameScene";
 }

@@ -34,6 +34,7 @@ public static class WindowHost
         var store = new SettingsStore(SettingsFolder(options), notices.AsWriter());
         var settings = store.Load();
         var loaded = settings.Copy();
+        options.Startup?.Mark("settings");
         bool played = !options.FixedClock;
         Raylib.SetConfigFlags(WindowFlags(settings, played));
         var (width, height) = options.WindowSize ?? (Width, Height);
@@ -46,6 +47,9 @@ public static class WindowHost
             Console.Error.WriteLine($"airlift: {failure}");
             return 1;
         }
+        // Once the window is open, not before: on a busy machine a second thread slows the opening
+        // more than it saves. The throwaway world plays the splash and the game only when the start shows the splash.
+        var warmUp = StartupWarmUp.Start(options.TestScene == null && options.Stage == null ? options.Seed : null);
         AppIcon.SetOnWindow();
         // Esc pauses the game; only the window's close button ends it
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -54,7 +58,8 @@ public static class WindowHost
         {
             if (played) display.OpenPlaced(options.WindowSize != null);
             using var fonts = new FontSet(FontSet.DefaultDirectory);
-            using var renderer = new WorldRenderer(fonts);
+            options.Startup?.Mark("fonts");
+            using var renderer = new WorldRenderer(fonts, warmUp.Icons);
             options.Startup?.Mark("renderer");
             if (options.BenchRender != null) return RenderBenchmark.Run(options, renderer);
             // screenshots, benchmarks and replays stay silent
@@ -95,6 +100,7 @@ public static class WindowHost
         using var session = GameSession.Create(options, renderer.PrepareWorld);
         options.Startup?.Mark("splashScene");
         var world = session.World;
+        if (options.Startup != null) world.Scenes.Loaded += options.Startup.MarkBuilt;
         if (sound != null) world.Services.Sound = sound;
         IInputSource input = options.AutoPlay ? new AutoPlayInput(options, WindowSize)
             : script == null ? new RaylibInput() : new ScriptedInput(script, WindowSize);

@@ -9,28 +9,17 @@ namespace Airlift.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class IconAtlas : IDisposable
 {
-    public const int Columns = 8;
-    private const int Cell = IconPainter.Size;
-
     private readonly Dictionary<string, Rectangle> cells = new();
 
-    public IconAtlas()
+    public IconAtlas() : this(IconSheet.Paint()) { }
+
+    /// <summary>Uploads a sheet painted beforehand (on any thread: painting touches no GL).</summary>
+    public IconAtlas(IconSheet sheet)
     {
-        int rows = (IconPainter.Names.Length + Columns - 1) / Columns;
-        int width = Columns * Cell, height = rows * Cell;
-        var pixels = new byte[width * height * 4];
-        for (int n = 0; n < IconPainter.Names.Length; n++)
+        foreach (var (name, cell) in sheet.Cells) cells[name] = cell;
+        fixed (byte* data = sheet.Pixels)
         {
-            var icon = IconPainter.Paint(IconPainter.Names[n]);
-            int cx = n % Columns * Cell, cy = n / Columns * Cell;
-            for (int y = 0; y < Cell; y++)
-                Array.Copy(icon, y * Cell * 4, pixels, ((cy + y) * width + cx) * 4, Cell * 4);
-            // A pixel inside on each side: bilinear sampling at the edge stays in the cell.
-            cells[IconPainter.Names[n]] = new Rectangle(cx + 1, cy + 1, Cell - 2, Cell - 2);
-        }
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Texture = Raylib.LoadTextureFromImage(image);
         }
         var t = Texture;

@@ -42,12 +42,13 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     // per world: the benchmark draws two worlds in turns with one renderer
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, StrongBox<long>> firstDrawn = new();
 
-    public WorldRenderer(FontSet fonts)
+    /// <param name="icons">The icons painted beforehand, else painted here.</param>
+    public WorldRenderer(FontSet fonts, IconSheet? icons = null)
     {
         Fonts = fonts;
         meshes = new PrimitiveMeshes();
         shader = new LitShader();
-        atlas = new IconAtlas();
+        atlas = new IconAtlas(icons ?? IconSheet.Paint());
         shapedMeshes = new Meshes.ShapedMeshCache(atlas);
         batcher = new MeshBatcher(meshes, shapedMeshes, shader);
         shadows = new ShadowMaps(Look.Shadows);

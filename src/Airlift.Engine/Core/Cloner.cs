@@ -131,6 +131,8 @@ internal static class Cloner
                 return map.Inside(r.Owner) ? null : r;
             case Tween t:
                 return map.Inside(t.Target) ? null : t;
+            case Tweens.TweenHandle h:
+                return h.Target != null && map.Inside(h.Target) ? null : value;
             case Delegate d:
                 return MapDelegate(d, map);
             case ICloneRemapped remapped:

@@ -12,21 +12,26 @@ namespace Airlift.Engine.Tweens;
 /// </summary>
 internal sealed class ScaleShake
 {
-    private readonly int shakes;
-    private readonly float strength;
-    private readonly float randomness;
-    private readonly bool fadeOut;
+    private int shakes;
+    private float strength;
+    private float randomness;
+    private bool fadeOut;
     private SeededRandom random = null!;
     private int segment;
     private Vector3 from, to, direction;
 
     public ScaleShake(float duration, float strength, int vibrato, float randomness, bool fadeOut)
+        => Set(duration, strength, vibrato, randomness, fadeOut);
+
+    /// <summary>Sets up the shake's path afresh (a pooled tween keeps its shake for the next one).</summary>
+    public ScaleShake Set(float duration, float strength, int vibrato, float randomness, bool fadeOut)
     {
         double count = System.Math.Round(System.Math.Max(0, vibrato) * (double)System.Math.Max(0f, duration));
         shakes = (int)System.Math.Clamp(count, 2, int.MaxValue - 2);
         this.strength = strength;
         this.randomness = System.Math.Clamp(randomness, 0f, 180f);
         this.fadeOut = fadeOut;
+        return this;
     }
 
     /// <summary>Begins at the rest scale; called when the shake starts.</summary>

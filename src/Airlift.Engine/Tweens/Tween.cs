@@ -5,14 +5,16 @@ namespace Airlift.Engine.Tweens;
 
 /// <summary>
 /// One running tween of the world's <see cref="TweenEngine"/>: a property of a target moving
-/// to a value over game seconds with the out-quad ease. The handle stays valid after the tween
-/// ends (it is never reused), so killing or asking a finished one is harmless.
+/// to a value over game seconds with the out-quad ease. A tween handed out as itself stays valid
+/// after it ends (it is never reused), so killing or asking a finished one is harmless; one taken
+/// from the engine's pool is only ever reached through a <see cref="TweenHandle"/>, which knows
+/// the <see cref="Generation"/> it was started in.
 /// </summary>
 public sealed class Tween
 {
-    internal readonly TweenKind Kind;
-    internal readonly SceneObject? Obj;
-    internal readonly float Duration;
+    internal TweenKind Kind;
+    internal SceneObject? Obj;
+    internal float Duration;
     internal double Clock;
     internal float Delay;
     internal bool Alive = true;
@@ -31,6 +33,12 @@ public sealed class Tween
     /// <summary>When set, reads <see cref="FromValue"/> when the tween starts rather than taking it at making.</summary>
     internal Func<float>? ReadFrom;
     internal Action<float>? Apply;
+    /// <summary>Whether the engine's pool owns it: it goes back there once no list holds it.</summary>
+    internal bool Pooled;
+    /// <summary>Bumped each time a pooled tween goes back to the pool, so older handles no longer reach it.</summary>
+    internal int Generation;
+    /// <summary>How many of the engine's lists (waiting, running) hold it.</summary>
+    internal int Lists;
 
     internal Tween(TweenKind kind, object target, SceneObject? obj, float duration)
     {
@@ -41,7 +49,37 @@ public sealed class Tween
     }
 
     /// <summary>What the tween belongs to: a scene object, or the object given to <see cref="TweenEngine.Float"/>.</summary>
-    public object Target { get; }
+    public object Target { get; private set; }
+
+    /// <summary>Makes a pooled tween new again for another target; its scale shake is kept to be set up afresh.</summary>
+    internal void Reset(TweenKind kind, object target, SceneObject? obj, float duration)
+    {
+        Kind = kind;
+        Target = target;
+        Obj = obj;
+        Duration = duration;
+        Clock = 0;
+        Delay = 0f;
+        Alive = true;
+        Started = false;
+        From = To = LookPoint = default;
+        FromRotation = ToRotation = default;
+        JumpPower = 0f;
+        NumJumps = 0;
+        FromValue = ToValue = 0f;
+    }
+
+    /// <summary>Lets go of everything a pooled tween pointed at, as it goes back to the pool.</summary>
+    internal void Release()
+    {
+        Generation++;
+        Alive = false;
+        Completion = null;
+        ReadFrom = null;
+        Apply = null;
+        Obj = null;
+        Target = null!;
+    }
 
     /// <summary>True while waiting for its delay or running; false once completed or killed.</summary>
     public bool IsActive => Alive;

@@ -10,12 +10,13 @@ namespace Airlift.Engine.Tweens;
 /// both run. A tween of a destroyed target ends silently; a completion action that throws is
 /// reported and the frame goes on.
 /// </summary>
-public sealed class TweenEngine
+public sealed partial class TweenEngine
 {
     private const double EndTolerance = WorldTime.DueTolerance;
     private readonly World world;
     private readonly List<Tween> running = new(); // in the order they started
     private readonly List<Tween> waiting = new();  // not started yet (first frame or delay), in creation order
+    private readonly Stack<Tween> pool = new();   // pooled tweens no list holds, ready to serve again
     private bool updating;
 
     internal TweenEngine(World world) => this.world = world;
@@ -36,37 +37,34 @@ public sealed class TweenEngine
 
     // ---- starting tweens ----
 
-    public Tween Position(SceneObject obj, Vector3 worldTarget, float duration)
-        => Add(new Tween(TweenKind.Position, obj, obj, duration) { To = worldTarget });
+    /// <summary>The same tweens taken from this engine's pool, reached only through generation-checked handles.</summary>
+    public PooledTweens Pooled => new(this);
 
-    public Tween LocalPosition(SceneObject obj, Vector3 localTarget, float duration)
-        => Add(new Tween(TweenKind.LocalPosition, obj, obj, duration) { To = localTarget });
+    public Tween Position(SceneObject obj, Vector3 worldTarget, float duration) => Add(MakePosition(false, obj, worldTarget, duration));
+
+    public Tween LocalPosition(SceneObject obj, Vector3 localTarget, float duration) => Add(MakeLocalPosition(false, obj, localTarget, duration));
 
     /// <summary>Moves along <paramref name="numJumps"/> arcs, each rising <paramref name="jumpPower"/> above the straight line at its peak.</summary>
     public Tween Jump(SceneObject obj, Vector3 worldTarget, float jumpPower, int numJumps, float duration)
-        => Add(new Tween(TweenKind.Jump, obj, obj, duration) { To = worldTarget, JumpPower = jumpPower, NumJumps = System.Math.Max(1, numJumps) });
+        => Add(MakeJump(false, TweenKind.Jump, obj, worldTarget, jumpPower, numJumps, duration));
 
     public Tween LocalJump(SceneObject obj, Vector3 localTarget, float jumpPower, int numJumps, float duration)
-        => Add(new Tween(TweenKind.LocalJump, obj, obj, duration) { To = localTarget, JumpPower = jumpPower, NumJumps = System.Math.Max(1, numJumps) });
+        => Add(MakeJump(false, TweenKind.LocalJump, obj, localTarget, jumpPower, numJumps, duration));
 
     /// <summary>Turns to world Euler angles (degrees) the shortest way.</summary>
-    public Tween Rotation(SceneObject obj, Vector3 worldEuler, float duration)
-        => Add(new Tween(TweenKind.Rotation, obj, obj, duration) { ToRotation = Rotations.Euler(worldEuler) });
+    public Tween Rotation(SceneObject obj, Vector3 worldEuler, float duration) => Add(MakeRotation(false, TweenKind.Rotation, obj, worldEuler, duration));
 
     /// <summary>Turns to local Euler angles (degrees) the shortest way.</summary>
-    public Tween LocalRotation(SceneObject obj, Vector3 localEuler, float duration)
-        => Add(new Tween(TweenKind.LocalRotation, obj, obj, duration) { ToRotation = Rotations.Euler(localEuler) });
+    public Tween LocalRotation(SceneObject obj, Vector3 localEuler, float duration) => Add(MakeRotation(false, TweenKind.LocalRotation, obj, localEuler, duration));
 
     /// <summary>Turns so the object's forward faces a world point (as seen from where it is when the tween starts).</summary>
-    public Tween LookAt(SceneObject obj, Vector3 worldPoint, float duration)
-        => Add(new Tween(TweenKind.LookAt, obj, obj, duration) { LookPoint = worldPoint });
+    public Tween LookAt(SceneObject obj, Vector3 worldPoint, float duration) => Add(MakeLookAt(false, obj, worldPoint, duration));
 
-    public Tween Scale(SceneObject obj, Vector3 target, float duration)
-        => Add(new Tween(TweenKind.Scale, obj, obj, duration) { To = target });
+    public Tween Scale(SceneObject obj, Vector3 target, float duration) => Add(MakeScale(false, obj, target, duration));
 
     /// <summary>Shakes the local scale around its value at the start and returns exactly to it at the end.</summary>
     public Tween ShakeScale(SceneObject obj, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
-        => Add(new Tween(TweenKind.ShakeScale, obj, obj, duration) { Shake = new ScaleShake(duration, strength, vibrato, randomness, fadeOut) });
+        => Add(MakeShake(false, obj, duration, strength, vibrato, randomness, fadeOut));
 
     /// <summary>
     /// A number going from <paramref name="from"/> to <paramref name="to"/>, handed to
@@ -75,32 +73,29 @@ public sealed class TweenEngine
     /// destroyed scene object as target ends it silently.
     /// </summary>
     public Tween Float(object target, float from, float to, float duration, Action<float> apply)
-    {
-        var tween = FloatTween(target, to, duration, apply);
-        tween.FromValue = from;
-        return Add(tween);
-    }
+        => Add(MakeFloat(false, target, from, null, to, duration, apply));
 
     /// <summary>
     /// Like <see cref="Float"/>, from the value <paramref name="readFrom"/> gives when the tween
     /// starts (after its delay), the way the position and scale tweens read theirs.
     /// </summary>
     internal Tween FloatFromCurrent(object target, Func<float> readFrom, float to, float duration, Action<float> apply)
-    {
-        var tween = FloatTween(target, to, duration, apply);
-        tween.ReadFrom = readFrom;
-        return Add(tween);
-    }
+        => Add(MakeFloat(false, target, 0f, readFrom, to, duration, apply));
 
-    /// <summary>A float tween of <paramref name="target"/>, owned by its scene object when it has one.</summary>
-    private static Tween FloatTween(object target, float to, float duration, Action<float> apply) =>
-        new(TweenKind.Float, target, (target as Behaviour)?.Obj ?? target as SceneObject, duration) { ToValue = to, Apply = apply };
-
-    private Tween Add(Tween t)
+    internal Tween Add(Tween t)
     {
         if (TargetGone(t)) t.Alive = false; // a destroyed target takes no tweens
-        else waiting.Add(t);
+        else Enlist(waiting, t);
         return t;
+    }
+
+    /// <summary>Starts a pooled tween and hands out its handle; one refused at once goes straight back to the pool.</summary>
+    internal TweenHandle AddPooled(Tween t)
+    {
+        Add(t);
+        var handle = new TweenHandle(t);
+        if (t.Lists == 0) Recycle(t);
+        return handle;
     }
 
     // ---- asking and killing ----
@@ -174,8 +169,38 @@ public sealed class TweenEngine
             }
         }
         finally { updating = false; }
-        if (runningEnded) running.RemoveAll(static t => !t.Alive);
-        if (waitingLeft) waiting.RemoveAll(static t => !t.Alive || t.Started);
+        if (runningEnded) Drop(running, static t => !t.Alive);
+        if (waitingLeft) Drop(waiting, static t => !t.Alive || t.Started);
+    }
+
+    private static void Enlist(List<Tween> list, Tween t)
+    {
+        list.Add(t);
+        t.Lists++;
+    }
+
+    /// <summary>Removes the tweens <paramref name="leaves"/> picks, keeping the others' order; a pooled one no list holds goes back to the pool.</summary>
+    private void Drop(List<Tween> list, Func<Tween, bool> leaves)
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var t = list[i];
+            if (!leaves(t))
+            {
+                list[kept++] = t;
+                continue;
+            }
+            if (--t.Lists == 0) Recycle(t);
+        }
+        list.RemoveRange(kept, list.Count - kept);
+    }
+
+    private void Recycle(Tween t)
+    {
+        if (!t.Pooled) return;
+        t.Release();
+        pool.Push(t);
     }
 
     private void StartWhenDue(Tween t, float dt)
@@ -187,7 +212,7 @@ public sealed class TweenEngine
         t.Started = true;
         if (!BeginSafely(t)) return;
         Apply(t);
-        if (t.Alive) running.Add(t);
+        if (t.Alive) Enlist(running, t);
     }
 
     private void Advance(Tween t, float dt)
@@ -329,7 +354,7 @@ public sealed class TweenEngine
         for (int i = 0; i < running.Count; i++) running[i].Alive = false;
         for (int i = 0; i < waiting.Count; i++) waiting[i].Alive = false;
         if (updating) return; // the frame's pass drops them when it ends
-        running.Clear();
-        waiting.Clear();
+        Drop(running, static _ => true);
+        Drop(waiting, static _ => true);
     }
 }

@@ -12,6 +12,14 @@ public static class ImageTweens
     public static Tween TweenAlpha(this Image image, float target, float duration) =>
         image.World.Tweens.FloatFromCurrent(image, image.AlphaGetter, target, duration, image.AlphaSetter);
 
+    /// <summary>Like <see cref="TweenFill"/>, from the world's pool (see <see cref="PooledTweens"/>).</summary>
+    public static TweenHandle PlayFill(this Image image, float target, float duration) =>
+        image.World.Tweens.Pooled.FloatFromCurrent(image, image.FillGetter, System.Math.Clamp(target, 0f, 1f), duration, image.FillSetter);
+
+    /// <summary>Like <see cref="TweenAlpha"/>, from the world's pool (see <see cref="PooledTweens"/>).</summary>
+    public static TweenHandle PlayAlpha(this Image image, float target, float duration) =>
+        image.World.Tweens.Pooled.FloatFromCurrent(image, image.AlphaGetter, target, duration, image.AlphaSetter);
+
     /// <summary>Whether a fill or alpha tween of this image is waiting or running.</summary>
     public static bool IsTweened(this Image image) => image.World.Tweens.IsTweened(image);
 

@@ -188,7 +188,7 @@ public partial class AirplaneController
         var crate = Clone(game.player_MaterialTemplate, Obj.Position - Vector3.UnitY * DropBelow, Quaternion.Identity);
         // only a picture of a crate: nothing may pick it up on its way down
         crate.RemoveBehaviour(crate.GetBehaviour<MaterialItem>()!);
-        crate.TweenPosition(site.Obj.Position, CrateToSiteSeconds);
+        crate.PlayPosition(site.Obj.Position, CrateToSiteSeconds);
         Destroy(crate, CrateToSiteSeconds);
         SetUpCratesCargo();
         EconomyFeedback.Vibrate(World);

@@ -46,7 +46,7 @@ public partial class AirplaneController
 
     private IEnumerator PrepareForLandingRoutine(Landingzone zone)
     {
-        landingFillerImg.TweenFill(1f, LandingCountdownSeconds);
+        landingFillerImg.PlayFill(1f, LandingCountdownSeconds);
         yield return Wait.RealSeconds(LandingCountdownSeconds);
         landingFillerImg.fillAmount = 0f;
         landingPoint_LZ = zone;
@@ -73,22 +73,22 @@ public partial class AirplaneController
 
         var start = landingPoint_LZ!.landingStartPoint;
         float dp = Vector3.Distance(Obj.Position, start.Position) * landingPrepareSpeed;
-        Obj.TweenPosition(start.Position, dp);
-        Obj.TweenRotation(start.EulerAngles, ApproachTurnFactor * dp);
+        Obj.PlayPosition(start.Position, dp);
+        Obj.PlayRotation(start.EulerAngles, ApproachTurnFactor * dp);
         Invoke(nameof(StartLanding), 0.5f * dp);
     }
 
     /// <summary>The descent, started while the approach still runs: being later, it decides the position.</summary>
     private void StartLanding()
     {
-        Obj.TweenPosition(landingPoint_LZ!.landingPoint.Position, landingSpeed);
+        Obj.PlayPosition(landingPoint_LZ!.landingPoint.Position, landingSpeed);
         Invoke(nameof(EndLanding), landingSpeed);
     }
 
     private void EndLanding()
     {
         fakeHead.SetActive(false);
-        Obj.TweenRotation(Vector3.Zero, 0.5f * landingSpeed);
+        Obj.PlayRotation(Vector3.Zero, 0.5f * landingSpeed);
         StopEngineAnim();
         for (int i = 0; i < cargoCratesList.Count; i++) cargoCratesList[i].SetUpCrate(false, 0);
         Invoke(nameof(ImenaEndLanding), 0.5f * landingSpeed);
@@ -104,9 +104,9 @@ public partial class AirplaneController
         player.Obj.SetActive(true);
         player.StartEmptyCargo();
         game.mainCameraController.SetTargetChar(player.Obj, true);
-        planeMeshTransform.TweenLocalRotation(Vector3.Zero, LevelMeshSeconds);
+        planeMeshTransform.PlayLocalRotation(Vector3.Zero, LevelMeshSeconds);
         ShowJoystick(true);
-        Obj.TweenRotation(new Vector3(ParkedPitch, 0f, 0f), 0.5f * landingSpeed);
+        Obj.PlayRotation(new Vector3(ParkedPitch, 0f, 0f), 0.5f * landingSpeed);
         landingFillerImg.fillAmount = 0f;
     }
 }

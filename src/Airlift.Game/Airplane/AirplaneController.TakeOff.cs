@@ -26,7 +26,7 @@ public partial class AirplaneController
     {
         float f = flyingUpSpeed;
         var top = flyUpPoint_LZ!.flyUpPoint.Position;
-        Obj.TweenPosition(new Vector3(top.X, GameController.instance.planeFlyingHeight, top.Z), f);
+        Obj.PlayPosition(new Vector3(top.X, GameController.instance.planeFlyingHeight, top.Z), f);
         TweenPitch(ClimbPitch, 0.5f * f);
         Invoke(nameof(FixFlyingUpRot), 0.5f * f);
         Invoke(nameof(EndFlyingUp), ClimbEndFraction * f);
@@ -53,6 +53,6 @@ public partial class AirplaneController
     private void TweenPitch(float pitch, float duration)
     {
         var euler = Obj.EulerAngles;
-        Obj.TweenRotation(new Vector3(pitch, euler.Y, euler.Z), duration);
+        Obj.PlayRotation(new Vector3(pitch, euler.Y, euler.Z), duration);
     }
 }

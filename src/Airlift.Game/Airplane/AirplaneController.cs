@@ -61,7 +61,7 @@ public partial class AirplaneController : Behaviour
 
     /// <summary>Each appearance pops the airplane.</summary>
     protected override void OnShow()
-        => Obj.ShakeScale(AppearShakeSeconds, AppearShakeStrength, AppearShakeVibrato, AppearShakeRandomness, fadeOut: true);
+        => Obj.PlayShakeScale(AppearShakeSeconds, AppearShakeStrength, AppearShakeVibrato, AppearShakeRandomness, fadeOut: true);
 
     protected override void Tick()
     {

@@ -78,7 +78,7 @@ public sealed class AirplaneDoor : Behaviour
         for (int i = 0; i < collector.ChildCount; i++)
         {
             var crate = collector.GetChild(i);
-            crate.TweenPosition(target, StackFlightSeconds);
+            crate.PlayPosition(target, StackFlightSeconds);
             Destroy(crate, StackFlightSeconds);
         }
         // Out of the collector, the crates stay in sight while the character is hidden.

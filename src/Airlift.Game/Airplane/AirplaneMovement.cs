@@ -86,7 +86,7 @@ public sealed class AirplaneMovement : Behaviour
     {
         var mesh = Controller.planeMeshTransform;
         if (mesh.IsTweened()) return;
-        mesh.TweenLocalRotation(new Vector3(0f, 0f, RollFor(h, v, tiltRadius)), tiltTime);
+        mesh.PlayLocalRotation(new Vector3(0f, 0f, RollFor(h, v, tiltRadius)), tiltTime);
     }
 
     /// <summary>The mesh's roll for a stick position; positive raises the right side (a bank to the left).</summary>

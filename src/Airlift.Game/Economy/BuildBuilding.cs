@@ -72,7 +72,7 @@ public sealed partial class BuildBuilding : Behaviour
     {
         buildingArea.SetActive(false);
         mainBuilding.SetActive(true);
-        mainBuilding.ShakeScale(FinishShakeSeconds, FinishShakeStrength, vibrato: 10, randomness: 90f, fadeOut: true);
+        mainBuilding.PlayShakeScale(FinishShakeSeconds, FinishShakeStrength, vibrato: 10, randomness: 90f, fadeOut: true);
         buildingTriggerCollider.Enabled = false;
         SiteClearance.MoveCharactersOut(this);
         // Each site shown here runs its appearance at once, so camera visits queue in array order.
@@ -93,6 +93,6 @@ public sealed partial class BuildBuilding : Behaviour
     {
         if (!buildingArea.ActiveInHierarchy) return;
         if (priceBox.IsTweened()) priceBox.KillTweens();
-        priceBox.TweenScale(scale, PriceBoxSeconds);
+        priceBox.PlayScale(scale, PriceBoxSeconds);
     }
 }

@@ -30,7 +30,7 @@ public sealed class MaterialItem : Behaviour
     protected override void OnShow()
     {
         SetCollidersEnabled(false);
-        Obj.ShakeScale(AppearShakeSeconds, strength: 1f, vibrato: 10, randomness: 90f, fadeOut: true);
+        Obj.PlayShakeScale(AppearShakeSeconds, strength: 1f, vibrato: 10, randomness: 90f, fadeOut: true);
         Invoke(nameof(ActivateCollider), ColliderDelaySeconds);
     }
 
@@ -61,7 +61,7 @@ public sealed class MaterialItem : Behaviour
         var game = GameController.instance;
         EconomyFeedback.LeaveEffect(this, game.resourceParticle, Obj);
         Obj.SetParent(parent, worldPositionStays: true);
-        Obj.TweenLocalRotation(Vector3.Zero, TurnIntoStackSeconds);
+        Obj.PlayLocalRotation(Vector3.Zero, TurnIntoStackSeconds);
         Obj.LocalScale = new Vector3(StackScale);
         // The character's stack arrangement slides the crate from here into its place.
         game.player.UpdateCollectedMaterialsCount(1, materialType, null);

@@ -28,7 +28,7 @@ public sealed class MoneyBox : Behaviour
         caught = true;
 
         EconomyFeedback.LeaveEffect(this, GameController.instance.moneyParticle, Obj);
-        Obj.TweenPosition(target.Position + new Vector3(0f, CollectHeight, 0f), CollectSeconds);
+        Obj.PlayPosition(target.Position + new Vector3(0f, CollectHeight, 0f), CollectSeconds);
         GameController.instance.player.UpdateMoneyCount(1);
         if (mustHide) Obj.SetActive(false);
         else Destroy(Obj, CollectSeconds);
@@ -41,7 +41,7 @@ public sealed class MoneyBox : Behaviour
     public void GoToBuildingPoint(SceneObject target)
     {
         caught = true;
-        Obj.TweenJump(target.Position + new Vector3(0f, BuildingLandingHeight, 0f), EchoJumpPower, 1, EchoSeconds);
+        Obj.PlayJump(target.Position + new Vector3(0f, BuildingLandingHeight, 0f), EchoJumpPower, 1, EchoSeconds);
         Destroy(Obj, EchoSeconds);
     }
 
@@ -50,7 +50,7 @@ public sealed class MoneyBox : Behaviour
     {
         caught = true;
         var p = Obj.Position;
-        Obj.TweenPosition(new Vector3(p.X, target_Y + DropLandingHeight, p.Z), EchoSeconds);
+        Obj.PlayPosition(new Vector3(p.X, target_Y + DropLandingHeight, p.Z), EchoSeconds);
         Destroy(Obj, EchoSeconds);
     }
 }

@@ -107,7 +107,7 @@ public sealed partial class ResourceFactory : Behaviour
             factoryAnimator.SetBool(WorkParameter, true);
             // Read now: a speed upgrade during the wait applies from the next crate on.
             float productionSeconds = materialGenerationTime;
-            resourcesCreateFillerImg.TweenFill(1f, productionSeconds);
+            resourcesCreateFillerImg.PlayFill(1f, productionSeconds);
             yield return ProductionWait(productionSeconds);
 
             resourcesCreateFillerImg.KillTweens();

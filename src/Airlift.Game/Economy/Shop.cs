@@ -92,7 +92,7 @@ public sealed class Shop : Behaviour
         int price = PriceOf(kind);
 
         if (transferedCrateObj.IsTweened()) transferedCrateObj.KillTweens();
-        transferedCrateObj.TweenJump(tradePoint.Position, CrateJumpPower, 1, CrateFlightSeconds);
+        transferedCrateObj.PlayJump(tradePoint.Position, CrateJumpPower, 1, CrateFlightSeconds);
         Destroy(transferedCrateObj, CrateFlightSeconds);
         transferedCrateObj.SetParent(null, worldPositionStays: true);
 
@@ -113,7 +113,7 @@ public sealed class Shop : Behaviour
         var template = GameController.instance.moneyBoxTemplate;
         var box = Clone(template, Obj.Position, template.Rotation);
         box.GetBehaviour<MoneyBox>()!.caught = true;
-        box.TweenJump(character.Position + new Vector3(0f, MoneyLandingHeight, 0f), MoneyJumpPower, 1, MoneyFlightSeconds);
+        box.PlayJump(character.Position + new Vector3(0f, MoneyLandingHeight, 0f), MoneyJumpPower, 1, MoneyFlightSeconds);
         Destroy(box, MoneyFlightSeconds);
     }
 

@@ -57,7 +57,7 @@ public sealed class Celebrations : Behaviour
         board.SetActive(true);
         var label = board.GetBehaviourInChildren<TextLabel>();
         if (label != null) label.text = "+" + coins.ToString(CultureInfo.InvariantCulture);
-        board.TweenPosition(at + Vector3.UnitY * CoinsRise, CoinsSeconds);
+        board.PlayPosition(at + Vector3.UnitY * CoinsRise, CoinsSeconds);
         Destroy(board, CoinsSeconds);
     }
 

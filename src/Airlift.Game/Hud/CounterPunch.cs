@@ -36,8 +36,8 @@ public sealed class CounterPunch : Behaviour
     private void Punch()
     {
         Punches++;
-        settle ??= () => Obj.TweenScale(Vector3.One, DownSeconds);
+        settle ??= () => Obj.PlayScale(Vector3.One, DownSeconds);
         Obj.KillTweens();
-        Obj.TweenScale(new Vector3(PunchScale), UpSeconds).OnComplete(settle);
+        Obj.PlayScale(new Vector3(PunchScale), UpSeconds).OnComplete(settle);
     }
 }

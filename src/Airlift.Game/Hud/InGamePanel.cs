@@ -70,7 +70,7 @@ public sealed class InGamePanel : Behaviour
         icon.GetBehaviour<Image>()!.sprite = IconSprite(resourceIndex, isMoney, isHeart);
 
         var landing = box.Position + new Vector3(IconLandingOffsetX, 0f, 0f);
-        icon.TweenJump(landing, IconJumpHeight, IconJumps, IconFlightSeconds);
+        icon.PlayJump(landing, IconJumpHeight, IconJumps, IconFlightSeconds);
         Destroy(icon, IconFlightSeconds);
     }
 

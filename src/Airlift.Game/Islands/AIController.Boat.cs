@@ -38,7 +38,7 @@ public sealed partial class AIController
         crate.Obj.SetParent(stack, worldPositionStays: true);
         // the column: each crate one unit above the one below
         for (int i = 0; i < stack.ChildCount; i++)
-            stack.GetChild(i).TweenLocalPosition(new Vector3(0f, i, 0f), BoatStackSeconds);
+            stack.GetChild(i).PlayLocalPosition(new Vector3(0f, i, 0f), BoatStackSeconds);
         boat.currentMaterialCounter += 1;
     }
 }

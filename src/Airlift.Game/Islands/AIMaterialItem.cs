@@ -70,7 +70,7 @@ public sealed class AIMaterialItem : Behaviour
 
         goingToAI = false;
         Obj.Position = slot;
-        Obj.TweenLocalRotation(Vector3.Zero, TurnIntoHandSeconds);
+        Obj.PlayLocalRotation(Vector3.Zero, TurnIntoHandSeconds);
         Obj.SetParent(hand, worldPositionStays: true);
         worker.UpdateCollectedMaterialsCount(1);
     }

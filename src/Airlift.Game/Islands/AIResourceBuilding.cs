@@ -76,7 +76,7 @@ public sealed class AIResourceBuilding : Behaviour
     private IEnumerator GoToProductionPlaceRoutine(SceneObject k)
     {
         k.SetParent(null, worldPositionStays: true);
-        k.TweenPosition(productionPlace.Position, MoveSeconds);
+        k.PlayPosition(productionPlace.Position, MoveSeconds);
         yield return moving;
         k.SetParent(productionPlace, worldPositionStays: true);
         // Free again: workers may take it from here.

@@ -29,7 +29,7 @@ public sealed partial class BoatController
         for (int i = 0; i < unloadingCrates.Count; i++)
         {
             var crate = unloadingCrates[i];
-            crate.TweenPosition(plot.Position, CrateFlightSeconds);
+            crate.PlayPosition(plot.Position, CrateFlightSeconds);
             currentMaterialCounter -= 1;
             yield return perCrate;
             if (crate.Exists) TurnIntoHomeCrate(crate, plot);

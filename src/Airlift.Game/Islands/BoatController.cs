@@ -104,7 +104,7 @@ public sealed partial class BoatController : Behaviour
             quietTurnUntil = Time.GameTime + lookTime;
             return;
         }
-        Obj.TweenLookAt(point, lookTime);
+        Obj.PlayLookAt(point, lookTime);
     }
 
     private bool FacesAlready(Vector3 point)

@@ -48,7 +48,7 @@ public sealed class DropReady : Behaviour
         int dz = Random.Range(OffsetFrom, OffsetToExclusive);
         var centre = maxHeightPoint.Position;
         var target = new Vector3(centre.X + dx, GameController.instance.planeFlyingHeight, centre.Z + dz);
-        crate.Obj.TweenPosition(target, flyTime);
+        crate.Obj.PlayPosition(target, flyTime);
         var collider = crate.GetBehaviour<Collider>();
         if (collider != null) collider.isTrigger = true;
         crate.isInAir = true;

@@ -26,7 +26,7 @@ public sealed partial class PortPlot : Behaviour
             // A crate still flying in, popping or closing up is left to finish first.
             if (crate.IsTweened()) continue;
             var slot = SlotOf(i);
-            if (crate.LocalPosition != slot) crate.TweenLocalPosition(slot, SettleSeconds);
+            if (crate.LocalPosition != slot) crate.PlayLocalPosition(slot, SettleSeconds);
             // Written only when they differ, so a settled plot leaves its crates' placement untouched.
             if (crate.LocalScale != CrateScale) crate.LocalScale = CrateScale;
             if (crate.LocalRotation != Quaternion.Identity) crate.LocalRotation = Quaternion.Identity;

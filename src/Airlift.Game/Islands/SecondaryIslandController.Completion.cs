@@ -21,7 +21,7 @@ public sealed partial class SecondaryIslandController
         // May open the next section; its camera visit follows a second later.
         Section?.CheckHeartsStatus();
         EconomyFeedback.LeaveEffect(this, GameController.instance.heartParticle, heart.Obj);
-        heart.TweenAlpha(0f, FillSeconds);
+        heart.PlayAlpha(0f, FillSeconds);
         backHeart.SetActive(false);
         islandMaterial!.SetColor(ProgressColorProperty, nextColor);
         for (int i = 0; i < onHeartFillUnhideThings.Length; i++) onHeartFillUnhideThings[i].SetActive(true);

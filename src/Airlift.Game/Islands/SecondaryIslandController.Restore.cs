@@ -18,7 +18,7 @@ public sealed partial class SecondaryIslandController
         if (!collected || heartCollected) return;
         heartCollected = true;
         heart.fillAmount = 1f;
-        heart.TweenAlpha(0f, FillSeconds);
+        heart.PlayAlpha(0f, FillSeconds);
         backHeart.SetActive(false);
         islandMaterial?.SetColor(ProgressColorProperty, nextColor);
         for (int i = 0; i < onHeartFillUnhideThings.Length; i++) onHeartFillUnhideThings[i].SetActive(true);

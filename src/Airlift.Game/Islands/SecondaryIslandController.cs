@@ -112,7 +112,7 @@ public sealed partial class SecondaryIslandController : Behaviour
             quietFillUntil = Time.GameTime + FillSeconds;
             return;
         }
-        heart.TweenFill(target, FillSeconds);
+        heart.PlayFill(target, FillSeconds);
     }
 
     /// <summary>
@@ -126,7 +126,7 @@ public sealed partial class SecondaryIslandController : Behaviour
     {
         materialObject.SetParent(null, worldPositionStays: true);
         var at = materialObject.Position;
-        materialObject.TweenPosition(new Vector3(at.X, materialsDropPoint.Position.Y, at.Z), SinkSeconds);
+        materialObject.PlayPosition(new Vector3(at.X, materialsDropPoint.Position.Y, at.Z), SinkSeconds);
         yield return sinking;
 
         materialObject.SetParent(materialsDropPoint, worldPositionStays: true);

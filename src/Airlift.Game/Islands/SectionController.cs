@@ -93,7 +93,7 @@ public sealed partial class SectionController : Behaviour
             image.fillAmount = target;
             return;
         }
-        image.TweenFill(target, FillSeconds);
+        image.PlayFill(target, FillSeconds);
     }
 
     /// <summary>Called by an island of this section in the frame its heart fills: opens the next section once all hearts are in.</summary>
@@ -115,7 +115,7 @@ public sealed partial class SectionController : Behaviour
         {
             var island = islandsList[i];
             island.Obj.SetActive(true);
-            island.Obj.ShakeScale(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness, fadeOut: true);
+            island.Obj.PlayShakeScale(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness, fadeOut: true);
             island.unlocked = true;
         }
         clouds.SetActive(false);

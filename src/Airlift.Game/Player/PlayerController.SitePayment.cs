@@ -76,7 +76,7 @@ public sealed partial class PlayerController
         {
             var crate = inHandMatsCollector.GetChild(index);
             crate.SetParent(null, true);
-            crate.TweenPosition(site.buildingArea.Position, CrateToSiteSeconds);
+            crate.PlayPosition(site.buildingArea.Position, CrateToSiteSeconds);
             Destroy(crate, CrateToSiteSeconds);
         }
         UpdateCollectedMaterialsCount(-1, kind, null);

@@ -104,7 +104,7 @@ public sealed partial class PlayerController : Behaviour
     {
         int count = inHandMatsCollector.ChildCount;
         for (int i = 0; i < count; i++)
-            inHandMatsCollector.GetChild(i).TweenLocalPosition(StackPlace(i), StackSlideSeconds);
+            inHandMatsCollector.GetChild(i).PlayLocalPosition(StackPlace(i), StackSlideSeconds);
     }
 
     /// <summary>Shows the starting counters and builds the starting stack from whatever the fields hold.</summary>

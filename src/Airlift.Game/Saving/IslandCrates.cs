@@ -1,5 +1,6 @@
 using System.Numerics;
 using Airlift.Engine.Core;
+using Airlift.Game.Airplane;
 using Airlift.Game.Core;
 using Airlift.Game.Islands;
 
@@ -94,14 +95,17 @@ public static class IslandCrates
             foreach (var kind in save.AtInput) Make(building.materialsCollectorToPrepare, kind, caught: true, ready: false);
             foreach (var kind in save.AtProduction) Make(building.productionPlace, kind, caught: false, ready: false);
         }
-        foreach (var kind in save.AtReadyPoint) Make(island.materialReadyToGoPoint, kind, caught: true, ready: true);
+        foreach (var kind in save.AtReadyPoint)
+            if (Make(island.materialReadyToGoPoint, kind, caught: true, ready: true) is { } waiting) waiting.GetBehaviour<AIMaterialItem>()!.isTargeted = true;
         foreach (var lifted in save.Lifted)
         {
-            if (lifted?.At is not [var x, var y, var z] || Make(island.materialReadyToGoPoint, lifted.Kind, caught: true, ready: true) is not { } obj) continue;
-            obj.Position = new Vector3(x, y, z);
+            if (lifted?.At is not [var x, _, var z] || Make(island.materialReadyToGoPoint, lifted.Kind, caught: true, ready: true) is not { } obj) continue;
+            // a crate saved while still rising hangs where it was going: at flying height, the
+            // only height the airplane flies through (the lift never sends a lifted crate up again)
+            obj.Position = new Vector3(x, GameController.instance.planeFlyingHeight, z);
             var crate = obj.GetBehaviour<AIMaterialItem>()!;
+            crate.isTargeted = true;
             crate.isInAir = true;
-            // as the lift leaves it: the airplane flies through and catches it
             foreach (var behaviour in obj.Behaviours)
                 if (behaviour is Airlift.Engine.Physics.Collider collider) collider.isTrigger = true;
         }
@@ -115,6 +119,8 @@ public static class IslandCrates
         if (template == null) return null;
         var obj = place.World.Clone(template, place);
         obj.LocalPosition = Vector3.Zero;
+        // every island crate came down from the airplane, which drops them at this size
+        obj.LocalScale = template.LocalScale * AirplaneController.DroppedCrateScale;
         var crate = obj.GetBehaviour<AIMaterialItem>()!;
         crate.SetUpCrate(type);
         crate.caught = caught;

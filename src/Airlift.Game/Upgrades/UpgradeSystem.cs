@@ -55,7 +55,7 @@ public sealed partial class UpgradeSystem : Behaviour
         upgradeBox.SetActive(true);
         // a box still shaking from the last visit is not shaken again: two shakes would drift its rest scale
         if (!upgradeBox.IsTweened())
-            upgradeBox.ShakeScale(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness, fadeOut: true);
+            upgradeBox.PlayShakeScale(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness, fadeOut: true);
     }
 
     public void HideUpgradeBox()
@@ -86,10 +86,10 @@ public sealed partial class UpgradeSystem : Behaviour
 
     public void OnDownBtn(ClickThings btn)
     {
-        if (btn.interactable && !btn.Obj.IsTweened()) btn.Obj.TweenScale(new Vector3(PressedScale), PressSeconds);
+        if (btn.interactable && !btn.Obj.IsTweened()) btn.Obj.PlayScale(new Vector3(PressedScale), PressSeconds);
     }
 
-    public void OnUpBtn(ClickThings btn) => btn.Obj.TweenScale(Vector3.One, PressSeconds);
+    public void OnUpBtn(ClickThings btn) => btn.Obj.PlayScale(Vector3.One, PressSeconds);
 
     public void SetActiveJoystick(bool active) => UIController.instance.inGamePanel.joystick.Obj.SetActive(active);
 

@@ -13,7 +13,9 @@ namespace Airlift.Desktop.Tests.Hosting;
 public class SaveExeTests
 {
     private const string NoXvfb = "xvfb-run (with xauth) is not installed: window tests need a virtual display";
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(600);
+    // every one of the scripted run's 3,600 frames is drawn: a small window keeps software GL quick
+    private const string SmallWindow = "320x180";
     /// <summary>From the pause menu's first row (Resume) down to Quit, and press it.</summary>
     private const string QuitKeys = "escape,down,down,down,enter";
 
@@ -27,11 +29,11 @@ public class SaveExeTests
         var continued = Path.Combine(dir, "continued.json");
 
         var first = DesktopExe.Run(["--save", save, "--input", Script("home-island-loop.input"), "--seconds", "120",
-            "--menu-keys", "60:" + QuitKeys, "--dump-state", played], Timeout, underXvfb: true);
+            "--menu-keys", "60:" + QuitKeys, "--window-size", SmallWindow, "--dump-state", played], Timeout, underXvfb: true);
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Stdout}{first.Stderr}");
         Assert.Contains("gameTime=60.0", first.Stdout);
 
-        var second = DesktopExe.Run(["--save", save, "--seconds", "8", "--dump-state", continued], Timeout, underXvfb: true);
+        var second = DesktopExe.Run(["--save", save, "--seconds", "8", "--window-size", SmallWindow, "--dump-state", continued], Timeout, underXvfb: true);
         Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.Stdout}{second.Stderr}");
 
         using var before = JsonDocument.Parse(File.ReadAllText(played));
@@ -51,7 +53,7 @@ public class SaveExeTests
         var continued = Path.Combine(dir, "continued.json");
 
         // the demo player plays the window on the wall clock until the signal
-        var run = Start(["--save", save, "--autoplay", "--seconds", "600"], underXvfb: true);
+        var run = Start(["--save", save, "--autoplay", "--seconds", "600", "--window-size", SmallWindow], underXvfb: true);
         var pid = WaitForLockOwner(save + SaveSlot.LockSuffix, run);
         Thread.Sleep(TimeSpan.FromSeconds(15));
         Signal("TERM", pid);

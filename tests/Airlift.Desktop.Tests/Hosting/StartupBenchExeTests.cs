@@ -13,13 +13,13 @@ public class StartupBenchExeTests
         Skip.IfNot(DesktopExe.XvfbAvailable, "xvfb-run (with xauth) is not installed: window tests need a virtual display");
         var dir = DesktopExe.TempFolder("startup");
 
-        var r = DesktopExe.Run(["--bench-startup", "--config-dir", dir, "--analytics-log", Path.Combine(dir, "events.jsonl")],
+        var r = DesktopExe.Run(["--bench-startup", "--config-dir", dir, "--analytics-log", Path.Combine(dir, "events.jsonl"), "--save", Path.Combine(dir, "save.json")],
             TimeSpan.FromSeconds(180), underXvfb: true);
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
         var line = r.Stdout.Split('\n').Single(l => l.StartsWith("startup: ", StringComparison.Ordinal));
         var marks = Regex.Matches(line, @"(\w+)=(-?[\d.]+)").ToDictionary(m => m.Groups[1].Value, m => double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
-        string[] order = ["runtime", "displayCheck", "window", "renderer", "splashScene", "splashFrame", "gameFrame"];
+        string[] order = ["runtime", "displayCheck", "settings", "window", "fonts", "renderer", "splashScene", "splashFrame", "gameScene", "gameFrame"];
         for (int i = 1; i < order.Length; i++) Assert.True(marks[order[i - 1]] <= marks[order[i]], line);
         // the game's first frame comes after the splash's second, less the first frame's clamped stall at most
         Assert.True(marks["gameFrame"] - marks["splashFrame"] > 0.5, line);

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Airlift.Engine.Core;
+
+namespace Airlift.Engine.Tweens;
+
+/// <summary>How each kind of tween is made, new or taken from the pool, before it is added.</summary>
+public sealed partial class TweenEngine
+{
+    private Tween Make(bool pooled, TweenKind kind, object target, SceneObject? obj, float duration)
+    {
+        if (!pooled) return new Tween(kind, target, obj, duration);
+        if (!pool.TryPop(out var t)) return new Tween(kind, target, obj, duration) { Pooled = true };
+        t.Reset(kind, target, obj, duration);
+        return t;
+    }
+
+    internal Tween MakePosition(bool pooled, SceneObject obj, Vector3 worldTarget, float duration)
+    {
+        var t = Make(pooled, TweenKind.Position, obj, obj, duration);
+        t.To = worldTarget;
+        return t;
+    }
+
+    internal Tween MakeLocalPosition(bool pooled, SceneObject obj, Vector3 localTarget, float duration)
+    {
+        var t = Make(pooled, TweenKind.LocalPosition, obj, obj, duration);
+        t.To = localTarget;
+        return t;
+    }
+
+    internal Tween MakeJump(bool pooled, TweenKind kind, SceneObject obj, Vector3 to, float jumpPower, int numJumps, float duration)
+    {
+        var t = Make(pooled, kind, obj, obj, duration);
+        t.To = to;
+        t.JumpPower = jumpPower;
+        t.NumJumps = System.Math.Max(1, numJumps);
+        return t;
+    }
+
+    internal Tween MakeRotation(bool pooled, TweenKind kind, SceneObject obj, Vector3 euler, float duration)
+    {
+        var t = Make(pooled, kind, obj, obj, duration);
+        t.ToRotation = Rotations.Euler(euler);
+        return t;
+    }
+
+    internal Tween MakeLookAt(bool pooled, SceneObject obj, Vector3 worldPoint, float duration)
+    {
+        var t = Make(pooled, TweenKind.LookAt, obj, obj, duration);
+        t.LookPoint = worldPoint;
+        return t;
+    }
+
+    internal Tween MakeScale(bool pooled, SceneObject obj, Vector3 target, float duration)
+    {
+        var t = Make(pooled, TweenKind.Scale, obj, obj, duration);
+        t.To = target;
+        return t;
+    }
+
+    internal Tween MakeShake(bool pooled, SceneObject obj, float duration, float strength, int vibrato, float randomness, bool fadeOut)
+    {
+        var t = Make(pooled, TweenKind.ShakeScale, obj, obj, duration);
+        t.Shake = pooled && t.Shake != null
+            ? t.Shake.Set(duration, strength, vibrato, randomness, fadeOut)
+            : new ScaleShake(duration, strength, vibrato, randomness, fadeOut);
+        return t;
+    }
+
+    /// <summary>A float tween of <paramref name="target"/>, owned by its scene object when it has one; with <paramref name="readFrom"/> its start is read when it starts.</summary>
+    internal Tween MakeFloat(bool pooled, object target, float from, Func<float>? readFrom, float to, float duration, Action<float> apply)
+    {
+        var t = Make(pooled, TweenKind.Float, target, (target as Behaviour)?.Obj ?? target as SceneObject, duration);
+        t.FromValue = from;
+        t.ReadFrom = readFrom;
+        t.ToValue = to;
+        t.Apply = apply;
+        return t;
+    }
+}

@@ -1,0 +1,52 @@
+using Airlift.Desktop.Hosting;
+using Airlift.Engine.Core;
+using Airlift.Game.Scenes;
+using Airlift.Tools.Dumps;
+
+namespace Airlift.Desktop.Tests.Hosting;
+
+/// <summary>The start's warm-up plays a world of its own on another thread: the played world goes exactly as it would alone.</summary>
+public class StartupWarmUpTests
+{
+    /// <summary>The splash, its load of the game and two seconds of the game, frame by frame, as the window plays them on the fixed clock.</summary>
+    private static string Played(int seed)
+    {
+        var world = new World(seed);
+        GameScenes.Register(world);
+        world.Scenes.LoadNow(GameScenes.Splash);
+        var frames = new System.Text.StringBuilder();
+        for (int i = 0; i < 200; i++)
+        {
+            world.Step(FrameDriver.FixedStep);
+            if (i % 20 == 0) frames.Append(world.Scenes.Current).Append(' ').Append(world.ObjectsMade).Append(' ').Append(world.Random.Range(0f, 1f)).Append('\n');
+        }
+        return frames + StateDump.ToJson(world);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(42)]
+    public void A_world_played_while_the_warm_up_runs_beside_it_is_the_same_as_one_played_alone(int seed)
+    {
+        var alone = Played(seed);
+        var warmUp = new Thread(() => StartupWarmUp.WarmWorld(seed));
+        warmUp.Start();
+        var beside = Played(seed);
+        warmUp.Join();
+        var after = Played(seed);
+        Assert.Equal(alone, beside);
+        Assert.Equal(alone, after);
+        Assert.Contains("\n1 ", alone); // the game scene was reached
+    }
+
+    [Fact]
+    public async Task The_warm_up_paints_the_same_icons_the_window_would()
+    {
+        var warmUp = StartupWarmUp.Start(null);
+        var painted = warmUp.Icons;
+        var fresh = Airlift.Desktop.Rendering.IconSheet.Paint();
+        Assert.Equal(fresh.Pixels, painted.Pixels);
+        Assert.Equal(fresh.Cells, painted.Cells);
+        await warmUp.Done.WaitAsync(TimeSpan.FromMinutes(2));
+    }
+}
