@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using System.Text.Json;
 using Airlift.Desktop.Tests.Support;
 using Airlift.Game.Saving;
@@ -13,7 +14,7 @@ namespace Airlift.Desktop.Tests.Hosting;
 public class SaveExeTests
 {
     private const string NoXvfb = "xvfb-run (with xauth) is not installed: window tests need a virtual display";
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(600);
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
     // every one of the scripted run's 3,600 frames is drawn: a small window keeps software GL quick
     private const string SmallWindow = "320x180";
     /// <summary>From the pause menu's first row (Resume) down to Quit, and press it.</summary>
@@ -53,9 +54,9 @@ public class SaveExeTests
         var continued = Path.Combine(dir, "continued.json");
 
         // the demo player plays the window on the wall clock until the signal
-        var run = Start(["--save", save, "--autoplay", "--seconds", "600", "--window-size", SmallWindow], underXvfb: true);
-        var pid = WaitForLockOwner(save + SaveSlot.LockSuffix, run);
-        Thread.Sleep(TimeSpan.FromSeconds(15));
+        var (run, pid) = StartWindowed(["--save", save, "--autoplay", "--seconds", "600", "--window-size", SmallWindow], save);
+        // its first timed save comes after half a minute played, however slowly the machine plays it
+        WaitForNewerSave(save, DateTime.MinValue, run);
         Signal("TERM", pid);
         var first = Finish(run);
 
@@ -111,8 +112,8 @@ public class SaveExeTests
             // into the loop of saves: after this run's first one, at a moment nobody picks
             WaitForNewerSave(save, round == 0 ? DateTime.MinValue : File.GetLastWriteTimeUtc(save), run);
             Thread.Sleep(200 + random.Next(1000));
-            run.Kill();
-            run.WaitForExit();
+            run.Process.Kill();
+            run.Process.WaitForExit();
 
             var saved = SaveFormat.Parse(File.ReadAllBytes(save), out var problem);
             Assert.True(saved != null, $"round {round}: {problem}");
@@ -178,52 +179,91 @@ public class SaveExeTests
         return Path.Combine(dir!.FullName, "bench", "scripts", name);
     }
 
-    private static Process Start(IEnumerable<string> args, bool underXvfb)
+    /// <summary>A game started in its own process, with what it has written so far.</summary>
+    private sealed record Running(Process Process, StringBuilder Stdout, StringBuilder Stderr);
+
+    private static Running Start(IEnumerable<string> args, bool underXvfb)
     {
         var psi = new ProcessStartInfo { FileName = underXvfb ? "xvfb-run" : DesktopExe.DotnetHost, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (underXvfb)
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", DesktopExe.DotnetHost }) psi.ArgumentList.Add(a);
+        {
+            foreach (var a in DesktopExe.XvfbArgs(DesktopExe.ServerLogFile())) psi.ArgumentList.Add(a);
+            foreach (var a in DesktopExe.ReportingShell) psi.ArgumentList.Add(a);
+            psi.ArgumentList.Add(DesktopExe.DotnetHost);
+        }
         psi.ArgumentList.Add(DesktopExe.DllPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = DesktopExe.TempFolder("data");
-        var p = Process.Start(psi)!;
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        return p;
+        var run = new Running(Process.Start(psi)!, new StringBuilder(), new StringBuilder());
+        run.Process.OutputDataReceived += (_, e) => { lock (run.Stdout) run.Stdout.AppendLine(e.Data); };
+        run.Process.ErrorDataReceived += (_, e) => { lock (run.Stderr) run.Stderr.AppendLine(e.Data); };
+        run.Process.BeginOutputReadLine();
+        run.Process.BeginErrorReadLine();
+        return run;
     }
 
-    private static DesktopExe.Result Finish(Process p)
+    /// <summary>
+    /// A windowed game started, running and holding its save, with its process id; a virtual
+    /// display that failed to start is tried again on a fresh number, a game that failed is not.
+    /// </summary>
+    private static (Running Run, int Pid) StartWindowed(IEnumerable<string> args, string save)
     {
+        var list = args.ToList();
+        for (int attempt = 0; ; attempt++)
+        {
+            var run = Start(list, underXvfb: true);
+            if (WaitForLockOwnerOrEnd(save + SaveSlot.LockSuffix, run) is int pid) return (run, pid);
+            var ended = Finish(run);
+            if (attempt >= DesktopExe.DisplayRetries || !DesktopExe.DisplayFailedToStart(ended))
+                Assert.Fail($"the game ended before taking its save (exit {ended.ExitCode}): {ended.Stdout}{ended.Stderr}");
+        }
+    }
+
+    private static DesktopExe.Result Finish(Running run)
+    {
+        var p = run.Process;
         if (!p.WaitForExit(Timeout))
         {
             p.Kill(entireProcessTree: true);
             Assert.Fail("the game did not end after the signal");
         }
+        // the wait without a limit also waits for both streams' last lines
         p.WaitForExit();
-        return new DesktopExe.Result(p.ExitCode, "", "");
+        string stdout, stderr;
+        lock (run.Stdout) stdout = run.Stdout.ToString();
+        lock (run.Stderr) stderr = run.Stderr.ToString();
+        return DesktopExe.GameOwn(p.ExitCode, stdout, stderr);
     }
 
-    /// <summary>The game's process id, read from the lock it takes beside its save once it runs.</summary>
-    private static int WaitForLockOwner(string lockPath, Process run)
+    /// <summary>The game's process id once it holds its save's lock, or null when it ended first.</summary>
+    private static int? WaitForLockOwnerOrEnd(string lockPath, Running run)
     {
         var until = DateTime.UtcNow + Timeout;
         while (DateTime.UtcNow < until)
         {
             if (Airlift.Engine.Files.FileLock.OwnerOf(lockPath) is int pid) return pid;
-            Assert.False(run.HasExited, $"the game ended before taking its save (exit {(run.HasExited ? run.ExitCode : 0)})");
+            if (run.Process.HasExited) return null;
             Thread.Sleep(50);
         }
         Assert.Fail("the game never took its save");
+        return null;
+    }
+
+    /// <summary>The game's process id, read from the lock it takes beside its save once it runs.</summary>
+    private static int WaitForLockOwner(string lockPath, Running run)
+    {
+        if (WaitForLockOwnerOrEnd(lockPath, run) is int pid) return pid;
+        Assert.Fail($"the game ended before taking its save (exit {run.Process.ExitCode})");
         return 0;
     }
 
-    private static void WaitForNewerSave(string save, DateTime than, Process run)
+    private static void WaitForNewerSave(string save, DateTime than, Running run)
     {
         var until = DateTime.UtcNow + Timeout;
         while (DateTime.UtcNow < until)
         {
             if (File.Exists(save) && File.GetLastWriteTimeUtc(save) > than) return;
-            Assert.False(run.HasExited, "the game ended before saving");
+            Assert.False(run.Process.HasExited, "the game ended before saving");
             Thread.Sleep(20);
         }
         Assert.Fail("the game never saved");

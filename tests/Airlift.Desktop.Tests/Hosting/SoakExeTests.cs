@@ -19,7 +19,7 @@ public class SoakExeTests
     {
         var dir = DesktopExe.TempFolder("soak");
         var r = DesktopExe.Run(["--headless", "--autoplay", "--seconds", "600", "--check-invariants",
-            "--analytics-log", Path.Combine(dir, "events.jsonl")], TimeSpan.FromSeconds(300));
+            "--analytics-log", Path.Combine(dir, "events.jsonl")], TimeSpan.FromMinutes(10));
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
         var summary = r.Stdout.Split('\n').Single(l => l.StartsWith("airlift: ", StringComparison.Ordinal));

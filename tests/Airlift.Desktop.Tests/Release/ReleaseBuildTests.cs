@@ -13,7 +13,7 @@ namespace Airlift.Desktop.Tests.Release;
 /// </summary>
 public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
 {
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(3);
+    private static readonly TimeSpan RunTimeout = DesktopExe.LeastWindowTimeout;
 
     /// <summary>Where the Mac's game lies in its archive: inside the app a player double-clicks.</summary>
     private const string MacApp = "Airlift.app/Contents/MacOS/";
@@ -191,10 +191,13 @@ public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
     /// </summary>
     private static Run RunClean(string folder, string home, bool underXvfb, params string[] args)
     {
-        var result = RunCleanOnce(folder, home, underXvfb, args);
-        for (int retry = 0; retry < 2 && underXvfb && DesktopExe.DisplayFailed(result.ExitCode, result.Stderr); retry++)
-            result = RunCleanOnce(folder, home, underXvfb, args);
-        return result;
+        if (!underXvfb) return RunCleanOnce(folder, home, underXvfb, args);
+        var result = DesktopExe.RetryingDisplay(() =>
+        {
+            var r = RunCleanOnce(folder, home, underXvfb, args);
+            return new DesktopExe.Result(r.ExitCode, r.Stdout, r.Stderr);
+        });
+        return new Run(result.ExitCode, result.Stdout, result.Stderr);
     }
 
     private static Run RunCleanOnce(string folder, string home, bool underXvfb, string[] args)
@@ -202,10 +205,13 @@ public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
         var empty = Path.Combine(home, "empty-path");
         Directory.CreateDirectory(empty);
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = folder };
+        var serverLog = DesktopExe.ServerLogFile();
         if (underXvfb)
         {
             psi.FileName = "xvfb-run";
-            foreach (var a in new[] { "-n", DesktopExe.ServerNumber(), "-s", "-screen 0 1280x720x24" }) psi.ArgumentList.Add(a);
+            foreach (var a in DesktopExe.XvfbArgs(serverLog)) psi.ArgumentList.Add(a);
+            // the game's own exit status, which xvfb-run replaces with its own when its clean-up fails
+            foreach (var a in DesktopExe.ReportingShell) psi.ArgumentList.Add(a);
         }
         else psi.FileName = "/bin/sh";
         if (underXvfb) psi.ArgumentList.Add("/bin/sh");
@@ -225,6 +231,8 @@ public class ReleaseBuildTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
             Assert.Fail($"the released game did not finish within {RunTimeout.TotalSeconds} s: {stdout.Result}{stderr.Result}");
         }
         p.WaitForExit();
-        return new Run(p.ExitCode, stdout.Result, stderr.Result);
+        if (!underXvfb) return new Run(p.ExitCode, stdout.Result, stderr.Result);
+        var own = DesktopExe.GameOwn(p.ExitCode, stdout.Result, stderr.Result);
+        return new Run(own.ExitCode, own.Stdout, DesktopExe.WithServerLog(own.ExitCode, own.Stderr, serverLog));
     }
 }

@@ -7,12 +7,12 @@ namespace Airlift.Desktop.Tests.Rendering;
 /// <summary>The open window carries the game's painted icon, as the desktop's task bar and switcher read it.</summary>
 public class WindowIconExeTests
 {
-    // Starts the game, waits for its window to carry an icon, prints the icon property as
+    // Starts the game, waits (minutes, for a loaded machine) for its window to carry an icon, prints the icon property as
     // numbers (width, height, then one ARGB value a pixel) and ends the game.
     private const string Probe = """
         "$@" >/dev/null 2>&1 &
         game=$!
-        for i in $(seq 1 480); do
+        for i in $(seq 1 2400); do
             id=$(xwininfo -root -tree 2>/dev/null | awk '/"Airlift"/ { print $1; exit }')
             if [ -n "$id" ] && xprop -id "$id" -notype -f _NET_WM_ICON 32c _NET_WM_ICON 2>/dev/null | grep -q '= 128, 128'; then
                 xprop -id "$id" -notype -f _NET_WM_ICON 32c _NET_WM_ICON
@@ -36,7 +36,7 @@ public class WindowIconExeTests
         var script = Path.Combine(dir, "still.input");
         File.WriteAllText(script, "# nothing pressed\n");
 
-        var r = DesktopExe.Run(["--input", script, "--seconds", "3000", "--config-dir", dir], TimeSpan.FromMinutes(3), underXvfb: true, adjust: psi =>
+        var r = DesktopExe.Run(["--input", script, "--seconds", "3000", "--config-dir", dir], TimeSpan.FromMinutes(12), underXvfb: true, adjust: psi =>
         {
             var forwarded = psi.ArgumentList.ToList();
             int game = forwarded.IndexOf(DesktopExe.DotnetHost);
