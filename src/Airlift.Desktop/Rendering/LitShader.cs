@@ -61,9 +61,9 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    // The fragment program in four variants, with and without the shadow lookup and the picture:
-    // the software rasteriser here fetches every texture a program names on every pixel, taken
-    // branch or not, so a program without shadows or pictures must not contain them at all.
+    // The fragment program in variants, with and without the picture and in each way of reading
+    // the shadows: the software rasteriser here fetches every texture a program names on every
+    // pixel, taken branch or not, so a program without shadows or pictures must not contain them.
     private const string FragmentBody = """
         in vec4 ambientPart;
         in vec4 directPart;
@@ -94,10 +94,10 @@ public sealed class LitShader : IDisposable
     /// <summary>One compiled variant and where its uniforms are.</summary>
     private sealed class Program
     {
-        internal Program(bool shadows, bool picture)
+        internal Program(int shadowVariant, bool picture)
         {
-            string defines = (shadows ? "#define SHADOWS\n" : "") + (picture ? "#define PICTURE\n" : "");
-            Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + defines + (shadows ? ShadowLookup.Source : "") + FragmentBody);
+            string defines = picture ? "#define PICTURE\n" : "";
+            Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + defines + ShadowLookup.Source(shadowVariant) + FragmentBody);
             Valid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
             if (!Valid) return;
             Instance = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -111,7 +111,7 @@ public sealed class LitShader : IDisposable
             Horizon = Raylib.GetShaderLocation(Shader, "horizon");
             VertexColor = Raylib.GetShaderLocation(Shader, "useVertexColor");
             Picture = Raylib.GetShaderLocation(Shader, "picture");
-            if (shadows) Shadows = new ShadowLookup(Shader);
+            if (shadowVariant != 0) Shadows = new ShadowLookup(Shader);
         }
 
         internal Shader Shader { get; }
@@ -120,16 +120,22 @@ public sealed class LitShader : IDisposable
         internal int Instance = -1, Mvp = -1, LightDirection, LightColor, Sky, Ground, Eye, Fog, Horizon, VertexColor, Picture;
     }
 
-    private readonly Program[] programs = new Program[4];
+    // index: the shadow variant twice over, without and with the picture; the shadowed ones
+    // are compiled when first asked for (most players use one quality)
+    private readonly Program?[] programs = new Program?[ShadowLookup.Variants * 2];
     private Program current;
+    private int shadowVariant;
+    private ShadowMaps? maps;
+    private (Airlift.Engine.Rendering.SceneLighting light, Vector3 eye, bool haze)? lastLight;
 
     public LitShader()
     {
-        for (int i = 0; i < programs.Length; i++) programs[i] = new Program(shadows: (i & 1) != 0, picture: (i & 2) != 0);
-        Valid = programs.All(p => p.Valid);
-        current = programs[0];
+        programs[0] = new Program(0, picture: false);
+        programs[ShadowLookup.Variants] = new Program(0, picture: true);
+        Valid = programs[0]!.Valid && programs[ShadowLookup.Variants]!.Valid;
+        current = programs[0]!;
         if (!Valid) return;
-        InstanceLocation = programs[0].Instance;
+        InstanceLocation = programs[0]!.Instance;
     }
 
     /// <summary>The program chosen by the last <see cref="Select"/>.</summary>
@@ -143,38 +149,54 @@ public sealed class LitShader : IDisposable
     public bool Valid { get; }
 
     /// <summary>Whether this frame's draws read the shadow maps (set with the maps).</summary>
-    public bool Shadowed { get; private set; }
+    public bool Shadowed => shadowVariant != 0;
 
     /// <summary>Chooses the variant for the next draws (shadowed as set, with or without a picture); bind it with its <see cref="Shader"/>.</summary>
-    public void Select(bool picture) => current = programs[(Shadowed ? 1 : 0) | (picture ? 2 : 0)];
+    public void Select(bool picture) => current = Get(shadowVariant + (picture ? ShadowLookup.Variants : 0));
+
+    /// <summary>The program at <paramref name="index"/>, compiled and given the frame's light and maps the first time; an unshadowed one if the driver refuses it.</summary>
+    private Program Get(int index)
+    {
+        if (programs[index] is { } p) return p.Valid ? p : programs[index >= ShadowLookup.Variants ? ShadowLookup.Variants : 0]!;
+        var made = programs[index] = new Program(index % ShadowLookup.Variants, index >= ShadowLookup.Variants);
+        if (!made.Valid) return Get(index >= ShadowLookup.Variants ? ShadowLookup.Variants : 0);
+        if (lastLight is { } l) Apply(made, l.light, l.eye, l.haze);
+        if (maps != null) made.Shadows?.Set(maps);
+        return made;
+    }
 
     /// <summary>Sets the light and the haze, given in the engine's (left-handed) world, seen from <paramref name="eyeInRaylib"/>.</summary>
     public void SetLight(Airlift.Engine.Rendering.SceneLighting light, Vector3 eyeInRaylib, bool haze)
     {
         if (!Valid) return;
-        var dir = Vector3.Normalize(Handedness.ToRaylib(light.Direction));
+        lastLight = (light, eyeInRaylib, haze);
         foreach (var p in programs)
-        {
-            var s = p.Shader;
-            Raylib.SetShaderValue(s, p.LightDirection, dir, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, p.LightColor, Rgb(light.lightColor, light.intensity), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, p.Sky, Rgb(light.ambientColor, 1f), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, p.Ground, Rgb(light.groundAmbientColor, 1f), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, p.Eye, eyeInRaylib, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, p.Fog, FogRange(light, haze), ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(s, p.Horizon, Rgb(light.horizonColor, 1f), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, p.VertexColor, 0f, ShaderUniformDataType.Float);
-            if (p.Picture >= 0) Raylib.SetShaderValue(s, p.Picture, PictureUnit, ShaderUniformDataType.Int);
-        }
+            if (p is { Valid: true }) Apply(p, light, eyeInRaylib, haze);
         Select(false);
     }
 
-    /// <summary>Gives the shadowed variants this frame's maps; with none (or not ready) the unshadowed ones are used.</summary>
-    public void SetShadows(ShadowMaps? maps)
+    private static void Apply(Program p, Airlift.Engine.Rendering.SceneLighting light, Vector3 eyeInRaylib, bool haze)
     {
-        Shadowed = Valid && maps is { Ready: true };
-        if (!Shadowed) return;
-        foreach (var p in programs) p.Shadows?.Set(maps);
+        var dir = Vector3.Normalize(Handedness.ToRaylib(light.Direction));
+        var s = p.Shader;
+        Raylib.SetShaderValue(s, p.LightDirection, dir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, p.LightColor, Rgb(light.lightColor, light.intensity), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, p.Sky, Rgb(light.ambientColor, 1f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, p.Ground, Rgb(light.groundAmbientColor, 1f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, p.Eye, eyeInRaylib, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, p.Fog, FogRange(light, haze), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(s, p.Horizon, Rgb(light.horizonColor, 1f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, p.VertexColor, 0f, ShaderUniformDataType.Float);
+        if (p.Picture >= 0) Raylib.SetShaderValue(s, p.Picture, PictureUnit, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Gives the shadowed variants this frame's maps; with none (or not ready) the unshadowed ones are used.</summary>
+    public void SetShadows(ShadowMaps? shadowMaps)
+    {
+        shadowVariant = Valid ? ShadowLookup.VariantFor(shadowMaps) : 0;
+        maps = shadowVariant != 0 ? shadowMaps : null;
+        if (maps == null) return;
+        foreach (var p in programs) p?.Shadows?.Set(maps);
     }
 
     /// <summary>Whether the chosen variant's draws take their meshes' own vertex colours (times the instance's colour).</summary>
@@ -192,6 +214,6 @@ public sealed class LitShader : IDisposable
     public void Dispose()
     {
         foreach (var p in programs)
-            if (p.Valid) Raylib.UnloadShader(p.Shader);
+            if (p is { Valid: true }) Raylib.UnloadShader(p.Shader);
     }
 }

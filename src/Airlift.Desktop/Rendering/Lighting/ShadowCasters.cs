@@ -100,7 +100,11 @@ public sealed class ShadowCasters : IDisposable
         kept.Clear();
         waiting.Clear();
         movers.Clear();
+        MoverSignature = default;
     }
+
+    /// <summary>The shapes this frame's every-frame map would hold and where they stand: the same as last time, the map needs no drawing.</summary>
+    public StillSignature MoverSignature { get; private set; }
 
     /// <summary>
     /// Whether a shape last placed on <paramref name="placedOnFrame"/> counts as still on
@@ -133,6 +137,12 @@ public sealed class ShadowCasters : IDisposable
             else into = waiting;
         }
         into.Count++;
+        if (into != kept)
+        {
+            var signature = MoverSignature;
+            signature.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(r), r.PlacedOnFrame);
+            MoverSignature = signature;
+        }
         if (r.shape is { } shape) into.For(shaped.Of(shape)).Add(InstancePacking.Pack(engineWorld, ColorConvert.ToRaylib(r.material!.color)), InstanceRun.Opaque);
         else Add(into.Primitives, r.mesh, r.material!.color, engineWorld, worldScale);
     }

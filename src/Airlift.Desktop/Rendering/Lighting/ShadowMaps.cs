@@ -15,7 +15,8 @@ public sealed class ShadowMaps : IDisposable
     private RenderTexture2D stillMap, moverMap;
     private ShadowQuality quality = ShadowQuality.Off;
     private ShadowArea area;
-    private bool stillDrawn;
+    private bool stillDrawn, moverDrawn;
+    private StillSignature moverDrawnWith;
 
     public ShadowMaps(ShadowQuality quality) => Quality = quality;
 
@@ -79,7 +80,14 @@ public sealed class ShadowMaps : IDisposable
             stillDrawn = true;
             StillRedraws++;
         }
-        MoversDrawn = Pass(moverMap, casters, still: false, andWaiting: !redraw);
+        // drawn only when what it holds moved, came or went (or the square did): on the software
+        // rasteriser here a map drawn and read in the same frame costs more than the rest of the shadows
+        if (redraw || moved || !moverDrawn || casters.MoverSignature != moverDrawnWith)
+        {
+            MoversDrawn = Pass(moverMap, casters, still: false, andWaiting: !redraw);
+            moverDrawnWith = casters.MoverSignature;
+            moverDrawn = true;
+        }
         Ready = true;
     }
 
@@ -151,6 +159,7 @@ public sealed class ShadowMaps : IDisposable
     {
         Ready = false;
         stillDrawn = false;
+        moverDrawn = false;
         Free(ref stillMap);
         Free(ref moverMap);
     }

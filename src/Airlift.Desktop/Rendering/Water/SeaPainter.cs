@@ -29,28 +29,9 @@ public sealed unsafe class SeaPainter : IDisposable
     private float level;
     private long frame, firstFrame;
     private readonly List<(MeshRenderer renderer, Matrix4x4 world)> candidates = new();
-    private readonly int mvpLoc, lightLoc, offsetLoc, eyeLoc, fogLoc, timeLoc, rectLoc, shoreLoc, deepLoc, shallowLoc, foamLoc, horizonLoc, lightDirLoc, lightColorLoc, skyLoc, reachLoc;
-
-    public SeaPainter()
-    {
-        if (!shader.Valid) return;
-        mvpLoc = shader.Location("mvp");
-        lightLoc = shader.Location("lightViewProjection");
-        offsetLoc = shader.Location("gridOffset");
-        eyeLoc = shader.Location("eye");
-        fogLoc = shader.Location("fogRange");
-        timeLoc = shader.Location("time");
-        rectLoc = shader.Location("shoreRect");
-        shoreLoc = shader.Location("shore");
-        deepLoc = shader.Location("deepColor");
-        shallowLoc = shader.Location("shallowColor");
-        foamLoc = shader.Location("foamColor");
-        horizonLoc = shader.Location("horizon");
-        lightDirLoc = shader.Location("lightDirection");
-        lightColorLoc = shader.Location("lightColor");
-        skyLoc = shader.Location("skyAmbient");
-        reachLoc = shader.Location("shoreReach");
-    }
+    // indices into the program's uniform locations, in the order of WaterShader.Uniforms
+    private const int MvpAt = 0, OffsetAt = 1, EyeAt = 2, FogAt = 3, TimeAt = 4, RectAt = 5, ShoreAt = 6, DeepAt = 7, ShallowAt = 8,
+        FoamAt = 9, HorizonAt = 10, LightDirAt = 11, LightColorAt = 12, SkyAt = 13, ReachAt = 14;
 
     public bool Valid => shader.Valid;
 
@@ -104,13 +85,15 @@ public sealed unsafe class SeaPainter : IDisposable
         float step = WaterGrid.MiddleSpacing(Cells, gridReach);
         var offset = new Vector3(MathF.Round(camera.Position.X / step) * step, level, MathF.Round(camera.Position.Z / step) * step);
         var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
-        Rlgl.EnableShader(shader.Shader.Id);
-        Rlgl.SetUniformMatrix(mvpLoc, mvp);
-        SetUniforms(camera, light, offset, time, haze);
-        shader.Shadows!.Set(shadows.Ready ? shadows : null, mostTaps: 1);
+        var program = shader.For(shadows);
+        var at = program.Locations;
+        Rlgl.EnableShader(program.Shader.Id);
+        Rlgl.SetUniformMatrix(at[MvpAt], mvp);
+        SetUniforms(program, camera, light, offset, time, haze);
+        program.Shadows?.Set(shadows);
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(shoreTexture.Id);
-        Raylib.SetShaderValue(shader.Shader, shoreLoc, 1, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(program.Shader, at[ShoreAt], 1, ShaderUniformDataType.Int);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableColorBlend();
         Rlgl.EnableVertexArray(grid.VaoId);
@@ -120,29 +103,30 @@ public sealed unsafe class SeaPainter : IDisposable
         Rlgl.DisableShader();
     }
 
-    private void SetUniforms(Camera3D camera, SceneLighting light, Vector3 offset, float time, bool haze)
+    private void SetUniforms(WaterShader.Program program, Camera3D camera, SceneLighting light, Vector3 offset, float time, bool haze)
     {
-        var s = shader.Shader;
+        var s = program.Shader;
+        var at = program.Locations;
         var material = Surface!.material!;
         var deep = material.color;
         var shallow = material.HasColor(WaterColours.Shallows) ? material.GetColor(WaterColours.Shallows) : deep;
         var foam = material.HasColor(WaterColours.Foam) ? material.GetColor(WaterColours.Foam) : EngineColor.White;
-        Raylib.SetShaderValue(s, offsetLoc, offset, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, eyeLoc, camera.Position, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, fogLoc, LitShader.FogRange(light, haze), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(s, timeLoc, time, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, at[OffsetAt], offset, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at[EyeAt], camera.Position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at[FogAt], LitShader.FogRange(light, haze), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(s, at[TimeAt], time, ShaderUniformDataType.Float);
         // raylib's z is the engine's mirrored: the field's rows run the other way
         var rect = shore.Width == 0 ? new Vector4(0f, 0f, 0f, 0f)
             : new Vector4(shore.Origin.X, -shore.Origin.Y, 1f / (shore.Width * shore.TexelSize), -1f / (shore.Height * shore.TexelSize));
-        Raylib.SetShaderValue(s, rectLoc, rect, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(s, reachLoc, shore.Width == 0 ? 1000f : ShoreField.Reach, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(s, deepLoc, Rgb(deep), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, shallowLoc, Rgb(shallow), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, foamLoc, Rgb(foam), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, horizonLoc, Rgb(light.horizonColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, lightDirLoc, Vector3.Normalize(Handedness.ToRaylib(light.Direction)), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, lightColorLoc, Rgb(light.lightColor) * light.intensity, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, skyLoc, Rgb(light.ambientColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at[RectAt], rect, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(s, at[ReachAt], shore.Width == 0 ? 1000f : ShoreField.Reach, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, at[DeepAt], Rgb(deep), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at[ShallowAt], Rgb(shallow), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at[FoamAt], Rgb(foam), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at[HorizonAt], Rgb(light.horizonColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at[LightDirAt], Vector3.Normalize(Handedness.ToRaylib(light.Direction)), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at[LightColorAt], Rgb(light.lightColor) * light.intensity, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at[SkyAt], Rgb(light.ambientColor), ShaderUniformDataType.Vec3);
     }
 
     private static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);

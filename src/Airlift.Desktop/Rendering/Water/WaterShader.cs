@@ -86,7 +86,11 @@ public sealed class WaterShader : IDisposable
             vec3 toEye = normalize(eye - worldPosition);
             float glint = pow(max(dot(reflect(lightDirection, n), toEye), 0.0), 180.0);
             float sparkle = glint * step(0.7, fract(sin(dot(floor(worldPosition.xz * 3.0), vec2(12.9898, 78.233))) * 43758.5453 + time * 0.3));
-            float lit = shadowTaps == 0 ? 1.0 : sunlight(lightPosition);
+        #ifdef SHADOWS
+            float lit = sunlight(lightPosition);
+        #else
+            float lit = 1.0;
+        #endif
             vec3 color = water * (skyAmbient * 0.55 + lightColor * shade * (0.55 + 0.45 * lit));
             color = mix(color, foamColor, foam * 0.9);
             color += foamColor * (glint * 0.25 + sparkle * 0.8) * lit;
@@ -94,22 +98,54 @@ public sealed class WaterShader : IDisposable
         }
         """;
 
-    public WaterShader()
+    /// <summary>The uniforms the painter sets, in the order of <see cref="Program.Locations"/>.</summary>
+    public static readonly string[] Uniforms =
+    [
+        "mvp", "gridOffset", "eye", "fogRange", "time", "shoreRect", "shore", "deepColor", "shallowColor",
+        "foamColor", "horizon", "lightDirection", "lightColor", "skyAmbient", "shoreReach",
+    ];
+
+    /// <summary>One compiled variant (a way of reading the shadows) and where its uniforms are.</summary>
+    public sealed class Program
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + ShadowLookup.Source + FragmentBody);
-        Valid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
-        if (!Valid) return;
-        Shadows = new ShadowLookup(Shader);
+        internal Program(int shadowVariant)
+        {
+            Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + ShadowLookup.Source(shadowVariant) + FragmentBody);
+            Valid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+            if (!Valid) return;
+            Locations = Uniforms.Select(n => Raylib.GetShaderLocation(Shader, n)).ToArray();
+            if (shadowVariant != 0) Shadows = new ShadowLookup(Shader);
+        }
+
+        public Shader Shader { get; }
+        public bool Valid { get; }
+        public int[] Locations { get; } = [];
+        public ShadowLookup? Shadows { get; }
     }
 
-    public Shader Shader { get; }
-    public bool Valid { get; }
-    public ShadowLookup? Shadows { get; }
+    // without shadows, and one look into the kept map with and without the movers' map: the sea
+    // needs no wide soft edge, and a program never holds a lookup it does not use (see ShadowLookup)
+    private readonly Program?[] programs = new Program?[3];
 
-    public int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+    public WaterShader()
+    {
+        programs[0] = new Program(0);
+        Valid = programs[0]!.Valid;
+    }
+
+    public bool Valid { get; }
+
+    /// <summary>The program for this frame's maps (compiled the first time it is asked for; the unshadowed one if the driver refuses it).</summary>
+    public Program For(ShadowMaps? maps)
+    {
+        int v = ShadowLookup.VariantFor(maps, mostLooks: 1);
+        var p = programs[v] ??= new Program(v);
+        return p.Valid ? p : programs[0]!;
+    }
 
     public void Dispose()
     {
-        if (Valid) Raylib.UnloadShader(Shader);
+        foreach (var p in programs)
+            if (p is { Valid: true }) Raylib.UnloadShader(p.Shader);
     }
 }
