@@ -90,6 +90,7 @@ public static class GameRenderBench
         result["shadowStillMapDraws"] = redraws;
         result["shadowStillCasters"] = still;
         result["shadowMovingCasters"] = movers;
+        result["shadowMoverMapPasses"] = renderer.MoverMapPasses;
         Console.WriteLine($"render bench: full look {full:0.00} ms, plain {plain:0.00} ms ({full / plain:0.00}x), empty {empty:0.00} ms");
     }
 }

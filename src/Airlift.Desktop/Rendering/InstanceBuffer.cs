@@ -45,6 +45,12 @@ public sealed unsafe class InstanceBuffer : IDisposable
 
     public int CountOf(InstanceRun run) => counts[(int)run];
 
+    /// <summary>The mesh the instances are drawn with (its vertices and indices are kept on the CPU too).</summary>
+    public Mesh Mesh => mesh;
+
+    /// <summary>The packed instances queued in one run this frame.</summary>
+    public ReadOnlySpan<Matrix4x4> Queued(InstanceRun run) => queued[(int)run].AsSpan(0, counts[(int)run]);
+
     public int Count
     {
         get

@@ -71,6 +71,8 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
 
     /// <summary>What the shadow maps did so far: how often the still map was drawn, and how many casters each map has now.</summary>
     public (int stillRedraws, int stillCasters, int moverCasters) ShadowStats => (shadows.StillRedraws, casters.StillCount, casters.MoverCount);
+    /// <summary>Frames the movers reached too far to be put into the kept map and were drawn into a map of their own.</summary>
+    public int MoverMapPasses => shadows.MoverPasses;
     public bool ShowGizmos { get; set; }
     public bool ShaderValid => shader.Valid;
     /// <summary>What the last frame's mesh flush drew: instanced draws, instances, vertices, triangles and instance buffers sent.</summary>

@@ -61,6 +61,12 @@ public sealed class ShadowCasters : IDisposable
             return b;
         }
 
+        internal void Collect(List<InstanceBuffer> into)
+        {
+            foreach (var b in Primitives) if (b.Count > 0) into.Add(b);
+            foreach (var b in Shaped.Values) if (b.Count > 0) into.Add(b);
+        }
+
         internal int Draw()
         {
             int n = 0;
@@ -169,6 +175,14 @@ public sealed class ShadowCasters : IDisposable
 
     /// <summary>Draws what moves; with <paramref name="andWaiting"/>, the still shapes the kept map does not hold yet too.</summary>
     public int DrawMovers(bool andWaiting) => movers.Draw() + (andWaiting ? waiting.Draw() : 0);
+
+    /// <summary>The buffers holding what moves (with <paramref name="andWaiting"/>, the still shapes the kept map does not hold yet too), for drawing them on the CPU.</summary>
+    public void MoverBuffers(List<InstanceBuffer> into, bool andWaiting)
+    {
+        into.Clear();
+        movers.Collect(into);
+        if (andWaiting) waiting.Collect(into);
+    }
 
     private static void Add(InstanceBuffer[] into, PrimitiveMesh kind, EngineColor color, in Matrix4x4 engineWorld, Vector3 worldScale)
     {

@@ -12,13 +12,20 @@ namespace Airlift.Desktop.Rendering.Lighting;
 public sealed class ShadowMaps : IDisposable
 {
     private readonly DepthShader depth = new();
+    private readonly GlDepthTexture stillTexture = new();
+    private readonly MoverStamp stamp;
+    private readonly List<InstanceBuffer> moverBuffers = new();
     private RenderTexture2D stillMap, moverMap;
     private ShadowQuality quality = ShadowQuality.Off;
     private ShadowArea area;
     private bool stillDrawn, moverDrawn;
     private StillSignature moverDrawnWith;
 
-    public ShadowMaps(ShadowQuality quality) => Quality = quality;
+    public ShadowMaps(ShadowQuality quality)
+    {
+        stamp = new MoverStamp(stillTexture);
+        Quality = quality;
+    }
 
 
     /// <summary>
@@ -58,6 +65,8 @@ public sealed class ShadowMaps : IDisposable
     public float DepthBias => 0.05f / ShadowArea.Depth;
     /// <summary>Times the still map was drawn since the start (the benchmark reports it).</summary>
     public int StillRedraws { get; private set; }
+    /// <summary>Times the movers needed a map of their own (too wide a reach to stamp into the kept one).</summary>
+    public int MoverPasses { get; private set; }
     public ShadowArea Area => area;
 
     /// <summary>The area for this camera: the current one while it still serves, else a new one (kept once drawn).</summary>
@@ -77,18 +86,35 @@ public sealed class ShadowMaps : IDisposable
         if (redraw)
         {
             Pass(stillMap, casters, still: true);
+            stillTexture.Id = stillMap.Depth.Id;
+            stamp.TakeCopy(StillSize);
             stillDrawn = true;
             StillRedraws++;
         }
-        // drawn only when what it holds moved, came or went (or the square did): on the software
-        // rasteriser here a map drawn and read in the same frame costs more than the rest of the shadows
         if (redraw || moved || !moverDrawn || casters.MoverSignature != moverDrawnWith)
         {
-            MoversDrawn = Pass(moverMap, casters, still: false, andWaiting: !redraw);
+            DrawMovers(casters, andWaiting: !redraw);
             moverDrawnWith = casters.MoverSignature;
             moverDrawn = true;
         }
         Ready = true;
+    }
+
+    /// <summary>
+    /// What moves (and what waits to join the kept map) into the kept map from the CPU; when it
+    /// reaches too far for that, into a map of its own, drawn and read this frame.
+    /// </summary>
+    private void DrawMovers(ShadowCasters casters, bool andWaiting)
+    {
+        casters.MoverBuffers(moverBuffers, andWaiting);
+        if (stamp.Stamp(moverBuffers, ViewProjection))
+        {
+            MoversDrawn = 0;
+            return;
+        }
+        stamp.Clear();
+        MoversDrawn = Pass(moverMap, casters, still: false, andWaiting);
+        MoverPasses++;
     }
 
     private int Pass(RenderTexture2D target, ShadowCasters casters, bool still, bool andWaiting = false)

@@ -31,7 +31,7 @@ public sealed unsafe class SeaPainter : IDisposable
     private readonly List<(MeshRenderer renderer, Matrix4x4 world)> candidates = new();
     // indices into the program's uniform locations, in the order of WaterShader.Uniforms
     private const int MvpAt = 0, OffsetAt = 1, EyeAt = 2, FogAt = 3, TimeAt = 4, RectAt = 5, ShoreAt = 6, DeepAt = 7, ShallowAt = 8,
-        FoamAt = 9, HorizonAt = 10, LightDirAt = 11, LightColorAt = 12, SkyAt = 13, ReachAt = 14;
+        FoamAt = 9, HorizonAt = 10, LightDirAt = 11, LightColorAt = 12, SkyAt = 13, ReachAt = 14, RingAt = 15;
 
     public bool Valid => shader.Valid;
 
@@ -115,6 +115,8 @@ public sealed unsafe class SeaPainter : IDisposable
         Raylib.SetShaderValue(s, at[EyeAt], camera.Position, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, at[FogAt], LitShader.FogRange(light, haze), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(s, at[TimeAt], time, ShaderUniformDataType.Float);
+        // the outer foam ring's distance from the sand, breathing in and out
+        Raylib.SetShaderValue(s, at[RingAt], 2.6f + 0.4f * MathF.Sin(time * 1.1f), ShaderUniformDataType.Float);
         // raylib's z is the engine's mirrored: the field's rows run the other way
         var rect = shore.Width == 0 ? new Vector4(0f, 0f, 0f, 0f)
             : new Vector4(shore.Origin.X, -shore.Origin.Y, 1f / (shore.Width * shore.TexelSize), -1f / (shore.Height * shore.TexelSize));

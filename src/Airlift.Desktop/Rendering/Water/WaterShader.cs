@@ -22,11 +22,14 @@ public sealed class WaterShader : IDisposable
         uniform vec4 shoreRect;
         uniform sampler2D shore;
         uniform float normalOffset;
-        out vec3 worldPosition;
-        out vec3 waveNormal;
+        // packed four to a vector (the software rasteriser interpolates each one per pixel):
+        // the point and the haze; the wave's normal and the foam's wobble along the shore;
+        // the way to the eye
+        out vec4 worldFog;
+        out vec4 normalWobble;
+        out vec3 toEye;
         out vec4 lightPosition;
         out vec2 shoreUv;
-        out float fog;
         // three long swells crossing at angles: (direction x, direction z, wave number, speed)
         const vec4 swell[3] = vec4[3](vec4(0.8, 0.6, 0.35, 1.1), vec4(-0.5, 0.87, 0.55, 1.4), vec4(0.2, -0.98, 0.8, 1.8));
         const float height[3] = float[3](0.14, 0.09, 0.05);
@@ -46,20 +49,26 @@ public sealed class WaterShader : IDisposable
                 slope += height[i] * swell[i].z * cos(phase) * swell[i].xy;
             }
             p.y += y * calm;
-            waveNormal = normalize(vec3(-slope.x * calm, 1.0, -slope.y * calm));
-            worldPosition = p;
+            // waves of several units: the grid's vertices carry them as well as its pixels would
+            float wobble = 0.25 * sin(time * 1.3 + p.x * 0.35 + p.z * 0.25) + 0.12 * sin(p.x * 0.9 - p.z * 0.7);
+            normalWobble = vec4(normalize(vec3(-slope.x * calm, 1.0, -slope.y * calm)), wobble);
+            toEye = eye - p;
             lightPosition = lightViewProjection * vec4(p + vec3(0.0, normalOffset, 0.0), 1.0);
-            fog = fogRange.y > 0.0 ? clamp((distance(p, eye) - fogRange.x) * fogRange.y, 0.0, 1.0) : 0.0;
+            float fog = fogRange.y > 0.0 ? clamp((distance(p, eye) - fogRange.x) * fogRange.y, 0.0, 1.0) : 0.0;
+            worldFog = vec4(p, fog);
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
 
+    // Per pixel only what changes within a few pixels: the shore's distance, the glint and the
+    // sparkle's cells; sines and powers are dear on the software rasteriser here, so the hash
+    // is one without a sine and the glint's sharp power a short polynomial.
     private const string FragmentBody = """
-        in vec3 worldPosition;
-        in vec3 waveNormal;
+        in vec4 worldFog;
+        in vec4 normalWobble;
+        in vec3 toEye;
         in vec4 lightPosition;
         in vec2 shoreUv;
-        in float fog;
         uniform sampler2D shore;
         uniform vec3 deepColor;
         uniform vec3 shallowColor;
@@ -68,24 +77,27 @@ public sealed class WaterShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
-        uniform vec3 eye;
         uniform float time;
         uniform float shoreReach;
+        uniform float ringAt;
         out vec4 finalColor;
         void main()
         {
             float d = texture(shore, shoreUv).r * shoreReach;
-            vec3 n = normalize(waveNormal);
+            vec3 n = normalize(normalWobble.xyz);
             float shade = 0.82 + 0.18 * max(dot(n, -lightDirection), 0.0);
             vec3 water = mix(shallowColor, deepColor, smoothstep(0.6, 9.0, d));
             // the foam ring: a band off the sand that swells and shrinks, broken up along the shore
-            float wobble = 0.25 * sin(time * 1.3 + worldPosition.x * 0.35 + worldPosition.z * 0.25) + 0.12 * sin(worldPosition.x * 0.9 - worldPosition.z * 0.7);
+            float wobble = normalWobble.w;
             float foam = 1.0 - smoothstep(0.7 + wobble, 1.3 + wobble, d);
-            float ring = smoothstep(0.6, 0.0, abs(d - 2.6 - 0.4 * sin(time * 1.1))) * 0.22;
+            float ring = smoothstep(0.6, 0.0, abs(d - ringAt)) * 0.22;
             foam = max(foam, ring * (1.0 - smoothstep(2.0, 4.0, d)));
-            vec3 toEye = normalize(eye - worldPosition);
-            float glint = pow(max(dot(reflect(lightDirection, n), toEye), 0.0), 180.0);
-            float sparkle = glint * step(0.7, fract(sin(dot(floor(worldPosition.xz * 3.0), vec2(12.9898, 78.233))) * 43758.5453 + time * 0.3));
+            // about pow(x, 180): a bright point where the wave's face mirrors the sun to the eye
+            float g = clamp((dot(reflect(lightDirection, n), normalize(toEye)) - 0.97) * 33.3, 0.0, 1.0);
+            g *= g;
+            float glint = g * g;
+            vec2 cell = floor(worldFog.xz * 3.0);
+            float sparkle = glint * step(0.7, fract(fract(dot(cell, vec2(0.06711056, 0.00583715))) * 52.9829189 + time * 0.3));
         #ifdef SHADOWS
             float lit = sunlight(lightPosition);
         #else
@@ -94,7 +106,7 @@ public sealed class WaterShader : IDisposable
             vec3 color = water * (skyAmbient * 0.55 + lightColor * shade * (0.55 + 0.45 * lit));
             color = mix(color, foamColor, foam * 0.9);
             color += foamColor * (glint * 0.25 + sparkle * 0.8) * lit;
-            finalColor = vec4(mix(color, horizon, fog), 1.0);
+            finalColor = vec4(mix(color, horizon, worldFog.w), 1.0);
         }
         """;
 
@@ -102,7 +114,7 @@ public sealed class WaterShader : IDisposable
     public static readonly string[] Uniforms =
     [
         "mvp", "gridOffset", "eye", "fogRange", "time", "shoreRect", "shore", "deepColor", "shallowColor",
-        "foamColor", "horizon", "lightDirection", "lightColor", "skyAmbient", "shoreReach",
+        "foamColor", "horizon", "lightDirection", "lightColor", "skyAmbient", "shoreReach", "ringAt",
     ];
 
     /// <summary>One compiled variant (a way of reading the shadows) and where its uniforms are.</summary>
