@@ -69,6 +69,26 @@ public readonly record struct TexelRect(int X, int Y, int Width, int Height)
         return new TexelRect(x0, y0, x1 - x0, y1 - y0);
     }
 
+    public bool Overlaps(in TexelRect other)
+        => !IsEmpty && !other.IsEmpty && X < other.X + other.Width && other.X < X + Width && Y < other.Y + other.Height && other.Y < Y + Height;
+
+    /// <summary>Joins every two rectangles of the list that overlap into the one holding both, until none overlap.</summary>
+    public static void JoinOverlapping(List<TexelRect> rects)
+    {
+        for (bool joined = true; joined;)
+        {
+            joined = false;
+            for (int i = 0; i < rects.Count; i++)
+                for (int j = rects.Count - 1; j > i; j--)
+                {
+                    if (!rects[i].Overlaps(rects[j])) continue;
+                    rects[i] = rects[i].Union(rects[j]);
+                    rects.RemoveAt(j);
+                    joined = true;
+                }
+        }
+    }
+
     /// <summary>The texels a box from <paramref name="min"/> to <paramref name="max"/> (texel coordinates) touches, a texel more on each side, inside a map of <paramref name="size"/>.</summary>
     public static TexelRect Around(Vector2 min, Vector2 max, int size)
     {

@@ -11,21 +11,32 @@ namespace Airlift.Desktop.Rendering.Lighting;
 /// </summary>
 public sealed unsafe class MoverStamp
 {
-    /// <summary>The largest patch stamped (texels): bigger, the movers' own map is drawn instead.</summary>
+    /// <summary>The most texels stamped in a frame: beyond, the movers' own map is drawn instead.</summary>
     public const int MostTexels = 640 * 640;
+
+    /// <summary>One instance: its mesh, where its vertices start among the projected points, and the texels it reaches.</summary>
+    private struct Piece
+    {
+        internal Raylib_cs.Mesh Mesh;
+        internal int FirstPoint;
+        internal TexelRect Rect;
+    }
 
     private float[] pristine = [];
     private float[] patch = new float[64 * 64];
     private Vector3[] points = new Vector3[1024];
-    private IReadOnlyList<InstanceBuffer> buffers = [];
+    private Piece[] pieces = new Piece[64];
+    private int pieceCount;
     private readonly IDepthTexture texture;
     private int size;
-    private TexelRect stamped = TexelRect.Empty;
+    // the patches the movers were last stamped in, and this frame's (those and the last ones joined)
+    private List<TexelRect> stamped = new(), reached = new();
+    private readonly List<TexelRect> patches = new();
 
     public MoverStamp(IDepthTexture texture) => this.texture = texture;
 
-    /// <summary>The texels that hold movers now (empty: the map is as the GPU drew it).</summary>
-    public TexelRect Stamped => stamped;
+    /// <summary>The patches that hold movers now (none: the map is as the GPU drew it); patches far apart stay apart.</summary>
+    public IReadOnlyList<TexelRect> Stamped => stamped;
 
     /// <summary>Reads the kept map back after the GPU drew it: nothing stamped on it yet.</summary>
     public void TakeCopy(int mapSize)
@@ -33,46 +44,55 @@ public sealed unsafe class MoverStamp
         size = mapSize;
         if (pristine.Length != size * size) pristine = new float[size * size];
         texture.Read(pristine);
-        stamped = TexelRect.Empty;
+        stamped.Clear();
     }
 
     /// <summary>
     /// Stamps the instances of <paramref name="movers"/> into the map and puts back what the
-    /// last stamp covered; false (nothing changed) when they reach over more than
-    /// <see cref="MostTexels"/> texels together with it.
+    /// last stamp covered; false (nothing changed) when that reaches over more than
+    /// <see cref="MostTexels"/> texels.
     /// </summary>
     public bool Stamp(IReadOnlyList<InstanceBuffer> movers, in Matrix4x4 viewProjection)
     {
-        buffers = movers;
-        var rect = Project(viewProjection);
-        var patchRect = rect.Union(stamped);
-        if (patchRect.Texels > MostTexels) return false;
-        if (patchRect.IsEmpty) return true;
-        if (patch.Length < patchRect.Texels) patch = new float[Math.Max(patchRect.Texels, patch.Length * 2)];
-        CopyPristine(patchRect);
-        Rasterise(patchRect);
-        texture.Write(patchRect, patch.AsSpan(0, patchRect.Texels));
-        stamped = rect;
+        Project(movers, viewProjection);
+        reached.Clear();
+        for (int i = 0; i < pieceCount; i++) reached.Add(pieces[i].Rect);
+        TexelRect.JoinOverlapping(reached);
+        patches.Clear();
+        patches.AddRange(reached);
+        patches.AddRange(stamped);
+        TexelRect.JoinOverlapping(patches);
+        int texels = 0;
+        foreach (var r in patches) texels += r.Texels;
+        if (texels > MostTexels) return false;
+        foreach (var r in patches)
+        {
+            CopyPristine(r);
+            Rasterise(r);
+            texture.Write(r, patch.AsSpan(0, r.Texels));
+        }
+        (stamped, reached) = (reached, stamped);
         return true;
     }
 
     /// <summary>Puts the map back as the GPU drew it (before the movers get a map of their own).</summary>
     public void Clear()
     {
-        if (stamped.IsEmpty) return;
-        CopyPristine(stamped);
-        texture.Write(stamped, patch.AsSpan(0, stamped.Texels));
-        stamped = TexelRect.Empty;
+        foreach (var r in stamped)
+        {
+            CopyPristine(r);
+            texture.Write(r, patch.AsSpan(0, r.Texels));
+        }
+        stamped.Clear();
     }
 
-    /// <summary>Every mover's vertices in the map's texels, and the texels they reach.</summary>
-    private TexelRect Project(in Matrix4x4 viewProjection)
+    /// <summary>Every mover's vertices in the map's texels, and the texels each instance reaches.</summary>
+    private void Project(IReadOnlyList<InstanceBuffer> movers, in Matrix4x4 viewProjection)
     {
         var toClip = Matrix4x4.Transpose(viewProjection);
         int n = 0;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var b in buffers)
+        pieceCount = 0;
+        foreach (var b in movers)
         {
             var mesh = b.Mesh;
             foreach (var packed in b.Queued(InstanceRun.Opaque))
@@ -82,43 +102,49 @@ public sealed unsafe class MoverStamp
                 place.M44 = 1f;
                 var m = place * toClip;
                 if (n + mesh.VertexCount > points.Length) Array.Resize(ref points, Math.Max(n + mesh.VertexCount, points.Length * 2));
+                var min = new Vector2(float.MaxValue);
+                var max = new Vector2(float.MinValue);
                 for (int v = 0; v < mesh.VertexCount; v++)
                 {
                     var p = DepthRaster.ToTexels(Vector4.Transform(new Vector3(mesh.Vertices[3 * v], mesh.Vertices[3 * v + 1], mesh.Vertices[3 * v + 2]), m), size);
-                    points[n++] = p;
+                    points[n + v] = p;
                     min = Vector2.Min(min, new Vector2(p.X, p.Y));
                     max = Vector2.Max(max, new Vector2(p.X, p.Y));
                 }
+                var rect = TexelRect.Around(min, max, size);
+                if (!rect.IsEmpty)
+                {
+                    if (pieceCount == pieces.Length) Array.Resize(ref pieces, pieceCount * 2);
+                    pieces[pieceCount++] = new Piece { Mesh = mesh, FirstPoint = n, Rect = rect };
+                }
+                n += mesh.VertexCount;
             }
         }
-        return TexelRect.Around(min, max, size);
     }
 
+    /// <summary>Draws the pieces inside <paramref name="rect"/> (each lies wholly in one patch) into the patch.</summary>
     private void Rasterise(in TexelRect rect)
     {
         var into = patch.AsSpan(0, rect.Texels);
-        int n = 0;
-        foreach (var b in buffers)
+        for (int i = 0; i < pieceCount; i++)
         {
-            var mesh = b.Mesh;
-            int instances = b.Queued(InstanceRun.Opaque).Length;
-            for (int i = 0; i < instances; i++, n += mesh.VertexCount)
+            ref var piece = ref pieces[i];
+            if (!piece.Rect.Overlaps(rect)) continue;
+            var mesh = piece.Mesh;
+            int n = piece.FirstPoint;
+            int corners = mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
+            for (int k = 0; k + 2 < corners; k += 3)
             {
-                int corners = mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
-                for (int k = 0; k + 2 < corners; k += 3)
-                {
-                    int ia = mesh.Indices != null ? mesh.Indices[k] : k, ib = mesh.Indices != null ? mesh.Indices[k + 1] : k + 1, ic = mesh.Indices != null ? mesh.Indices[k + 2] : k + 2;
-                    DepthRaster.Triangle(into, rect, points[n + ia], points[n + ib], points[n + ic]);
-                }
+                int ia = mesh.Indices != null ? mesh.Indices[k] : k, ib = mesh.Indices != null ? mesh.Indices[k + 1] : k + 1, ic = mesh.Indices != null ? mesh.Indices[k + 2] : k + 2;
+                DepthRaster.Triangle(into, rect, points[n + ia], points[n + ib], points[n + ic]);
             }
         }
     }
 
     private void CopyPristine(in TexelRect rect)
     {
-        if (patch.Length < rect.Texels) patch = new float[rect.Texels];
+        if (patch.Length < rect.Texels) patch = new float[Math.Max(rect.Texels, patch.Length * 2)];
         for (int y = 0; y < rect.Height; y++)
             pristine.AsSpan((rect.Y + y) * size + rect.X, rect.Width).CopyTo(patch.AsSpan(y * rect.Width, rect.Width));
     }
-
 }

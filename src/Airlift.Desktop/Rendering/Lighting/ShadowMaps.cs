@@ -47,7 +47,7 @@ public sealed class ShadowMaps : IDisposable
             stillMap = DepthTarget(StillSize);
             moverMap = DepthTarget(MoverSize);
             // filtered at high (a soft ramp a texel wide per look), the nearest texel at low
-            Compare(stillMap, smooth: value == ShadowQuality.High);
+            Compare(stillMap, smooth: value == ShadowQuality.High && Environment.GetEnvironmentVariable("X_NEAREST") != "1");
             Compare(moverMap, smooth: value == ShadowQuality.High);
         }
     }
@@ -56,8 +56,14 @@ public sealed class ShadowMaps : IDisposable
     public bool Ready { get; private set; }
     public int StillSize { get; private set; }
     public int MoverSize { get; private set; }
-    /// <summary>Filtered looks into the kept map: two at high for the wider soft edge, one at low.</summary>
-    public int Taps => quality == ShadowQuality.High ? 2 : 1;
+    /// <summary>
+    /// Filtered looks into the kept map: two at high for the wider soft edge, one at low. On a
+    /// software rasteriser one at high too (a look there costs as much as the rest of the
+    /// pixel); the edge is then one texel wide, about a pixel or two on screen.
+    /// </summary>
+    public int Taps => quality == ShadowQuality.High && !software ? 2 : 1;
+
+    private readonly bool software = GlRenderer.IsSoftware(GlRenderer.Name());
     public Matrix4x4 ViewProjection { get; private set; }
     /// <summary>Instances drawn into the movers' map this frame (none: the shaders skip it).</summary>
     public int MoversDrawn { get; private set; }

@@ -52,7 +52,7 @@ public sealed class WaterShader : IDisposable
             // waves of several units: the grid's vertices carry them as well as its pixels would
             float wobble = 0.25 * sin(time * 1.3 + p.x * 0.35 + p.z * 0.25) + 0.12 * sin(p.x * 0.9 - p.z * 0.7);
             normalWobble = vec4(normalize(vec3(-slope.x * calm, 1.0, -slope.y * calm)), wobble);
-            toEye = eye - p;
+            toEye = normalize(eye - p);
             lightPosition = lightViewProjection * vec4(p + vec3(0.0, normalOffset, 0.0), 1.0);
             float fog = fogRange.y > 0.0 ? clamp((distance(p, eye) - fogRange.x) * fogRange.y, 0.0, 1.0) : 0.0;
             worldFog = vec4(p, fog);
@@ -84,7 +84,8 @@ public sealed class WaterShader : IDisposable
         void main()
         {
             float d = texture(shore, shoreUv).r * shoreReach;
-            vec3 n = normalize(normalWobble.xyz);
+            // unit at the vertices and turning little between them: near enough unit between
+            vec3 n = normalWobble.xyz;
             float shade = 0.82 + 0.18 * max(dot(n, -lightDirection), 0.0);
             vec3 water = mix(shallowColor, deepColor, smoothstep(0.6, 9.0, d));
             // the foam ring: a band off the sand that swells and shrinks, broken up along the shore
@@ -93,7 +94,7 @@ public sealed class WaterShader : IDisposable
             float ring = smoothstep(0.6, 0.0, abs(d - ringAt)) * 0.22;
             foam = max(foam, ring * (1.0 - smoothstep(2.0, 4.0, d)));
             // about pow(x, 180): a bright point where the wave's face mirrors the sun to the eye
-            float g = clamp((dot(reflect(lightDirection, n), normalize(toEye)) - 0.97) * 33.3, 0.0, 1.0);
+            float g = clamp((dot(reflect(lightDirection, n), toEye) - 0.97) * 33.3, 0.0, 1.0);
             g *= g;
             float glint = g * g;
             vec2 cell = floor(worldFog.xz * 3.0);

@@ -113,4 +113,22 @@ public class DepthRasterTests
         Assert.Equal(a, TexelRect.Empty.Union(a));
         Assert.True(TexelRect.Around(new Vector2(5f), new Vector2(4f), 16).IsEmpty);
     }
+
+    public static TheoryData<TexelRect[], TexelRect[]> Joins => new()
+    {
+        { [new(0, 0, 4, 4), new(10, 10, 2, 2)], [new(0, 0, 4, 4), new(10, 10, 2, 2)] },
+        { [new(0, 0, 4, 4), new(3, 3, 4, 4)], [new(0, 0, 7, 7)] },
+        { [new(0, 0, 4, 4), new(4, 0, 4, 4)], [new(0, 0, 4, 4), new(4, 0, 4, 4)] }, // side by side, not over each other
+        // the third overlaps neither of the first two, only the two joined
+        { [new(0, 0, 2, 2), new(1, 1, 4, 1), new(3, 0, 1, 1)], [new(0, 0, 5, 2)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Joins))]
+    public void Overlapping_rectangles_are_joined_until_none_overlap(TexelRect[] given, TexelRect[] joined)
+    {
+        var list = given.ToList();
+        TexelRect.JoinOverlapping(list);
+        Assert.Equal(joined.OrderBy(r => r.X).ThenBy(r => r.Y), list.OrderBy(r => r.X).ThenBy(r => r.Y));
+    }
 }

@@ -86,7 +86,7 @@ public sealed unsafe class MoverStampTests : IDisposable
         var stamp = Start(map);
         Place(new Vector3(-6f, 1f, 5f));
         Assert.True(stamp.Stamp([movers], viewProjection));
-        var first = stamp.Stamped;
+        var first = Assert.Single(stamp.Stamped);
         int covered = Changed(map, Drawn());
         Assert.InRange(covered, 20, first.Texels);
         Assert.All(map.Texels, z => Assert.True(z <= 0.5f));
@@ -123,7 +123,7 @@ public sealed unsafe class MoverStampTests : IDisposable
         Place();
         Assert.True(stamp.Stamp([movers], viewProjection));
         Assert.Equal(Drawn().Texels, map.Texels);
-        Assert.True(stamp.Stamped.IsEmpty);
+        Assert.Empty(stamp.Stamped);
 
         Place(new Vector3(2f, 0f, 2f));
         stamp.Stamp([movers], viewProjection);
@@ -132,6 +132,26 @@ public sealed unsafe class MoverStampTests : IDisposable
         int writes = map.Writes;
         stamp.Stamp([], viewProjection);
         Assert.Equal(writes, map.Writes); // nothing stamped, nothing to put back
+    }
+
+    [Fact]
+    public void Movers_far_apart_are_stamped_in_patches_of_their_own_and_put_back_each()
+    {
+        var map = Drawn();
+        var stamp = Start(map);
+        Place(new Vector3(-8f, 1f, 6f), new Vector3(8f, 1f, -6f));
+        stamp.Stamp([movers], viewProjection);
+        Assert.Equal(2, stamp.Stamped.Count);
+        var both = stamp.Stamped[0].Union(stamp.Stamped[1]);
+        Assert.True(stamp.Stamped[0].Texels + stamp.Stamped[1].Texels < both.Texels / 4);
+        // one of them goes, the other moves onto the first's old place
+        Place(new Vector3(-8f, 1f, 6.5f));
+        stamp.Stamp([movers], viewProjection);
+        var alone = new MemoryDepth(Side);
+        Drawn().Texels.CopyTo(alone.Texels, 0);
+        var single = Start(alone);
+        single.Stamp([movers], viewProjection);
+        Assert.Equal(alone.Texels, map.Texels);
     }
 
     [Fact]
@@ -147,6 +167,6 @@ public sealed unsafe class MoverStampTests : IDisposable
         Assert.True(side * side > MoverStamp.MostTexels);
         Assert.False(stamp.Stamp([movers], viewProjection));
         Assert.Equal(0, map.Writes);
-        Assert.True(stamp.Stamped.IsEmpty);
+        Assert.Empty(stamp.Stamped);
     }
 }
