@@ -13,6 +13,8 @@ public sealed class ShadowLookup
 {
     /// <summary>Texture units the two maps are bound to: clear of the units raylib uses for its own maps.</summary>
     public const int StillUnit = 10, MoverUnit = 11;
+    /// <summary>The unit the kept map is read from again without filtering (the sea on a software rasteriser).</summary>
+    public const int NearestUnit = 13;
 
     /// <summary>The ways a program reads the maps: none, one or two looks into the kept map, each with or without the movers' map.</summary>
     public const int Variants = 5;
@@ -79,10 +81,10 @@ public sealed class ShadowLookup
         offsetLoc = Raylib.GetShaderLocation(shader, "normalOffset");
     }
 
-    /// <summary>Sets what the program needs to read the maps.</summary>
-    public void Set(ShadowMaps maps)
+    /// <summary>Sets what the program needs to read the maps, the kept one from <paramref name="stillUnit"/>.</summary>
+    public void Set(ShadowMaps maps, int stillUnit = StillUnit)
     {
-        Raylib.SetShaderValue(shader, stillLoc, StillUnit, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, stillLoc, stillUnit, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, moverLoc, MoverUnit, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, texelLoc, new Vector2(1f / maps.StillSize, 1f / maps.MoverSize), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, biasLoc, maps.DepthBias, ShaderUniformDataType.Float);

@@ -47,7 +47,7 @@ public sealed class ShadowMaps : IDisposable
             stillMap = DepthTarget(StillSize);
             moverMap = DepthTarget(MoverSize);
             // filtered at high (a soft ramp a texel wide per look), the nearest texel at low
-            Compare(stillMap, smooth: value == ShadowQuality.High && Environment.GetEnvironmentVariable("X_NEAREST") != "1");
+            Compare(stillMap, smooth: value == ShadowQuality.High);
             Compare(moverMap, smooth: value == ShadowQuality.High);
         }
     }
@@ -64,6 +64,7 @@ public sealed class ShadowMaps : IDisposable
     public int Taps => quality == ShadowQuality.High && !software ? 2 : 1;
 
     private readonly bool software = GlRenderer.IsSoftware(GlRenderer.Name());
+
     public Matrix4x4 ViewProjection { get; private set; }
     /// <summary>Instances drawn into the movers' map this frame (none: the shaders skip it).</summary>
     public int MoversDrawn { get; private set; }
@@ -137,10 +138,25 @@ public sealed class ShadowMaps : IDisposable
         return drawn;
     }
 
+    /// <summary>
+    /// The unit the sea reads the kept map from: on a software rasteriser the map again through
+    /// a sampler that takes the nearest texel (a filtered look costs four; on waves a texel-wide
+    /// edge does not show), else the filtered unit everything else reads.
+    /// </summary>
+    public int SeaUnit => nearestSampler != 0 ? ShadowLookup.NearestUnit : ShadowLookup.StillUnit;
+
+    private readonly uint nearestSampler = GlSamplers.NearestCompare(GlRenderer.IsSoftware(GlRenderer.Name()));
+
     /// <summary>Binds both maps to their texture units for the shaders that read them.</summary>
     public void Bind()
     {
         if (!Ready) return;
+        if (nearestSampler != 0)
+        {
+            Rlgl.ActiveTextureSlot(ShadowLookup.NearestUnit);
+            Rlgl.EnableTexture(stillMap.Depth.Id);
+            GlSamplers.Bind(ShadowLookup.NearestUnit, nearestSampler);
+        }
         Rlgl.ActiveTextureSlot(ShadowLookup.StillUnit);
         Rlgl.EnableTexture(stillMap.Depth.Id);
         Rlgl.ActiveTextureSlot(ShadowLookup.MoverUnit);
@@ -206,6 +222,7 @@ public sealed class ShadowMaps : IDisposable
 
     public void Dispose()
     {
+        GlSamplers.Delete(nearestSampler);
         Unload();
         depth.Dispose();
     }

@@ -90,7 +90,7 @@ public sealed unsafe class SeaPainter : IDisposable
         Rlgl.EnableShader(program.Shader.Id);
         Rlgl.SetUniformMatrix(at[MvpAt], mvp);
         SetUniforms(program, camera, light, offset, time, haze);
-        program.Shadows?.Set(shadows);
+        program.Shadows?.Set(shadows, shadows.SeaUnit);
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(shoreTexture.Id);
         Raylib.SetShaderValue(program.Shader, at[ShoreAt], 1, ShaderUniformDataType.Int);
