@@ -22,6 +22,8 @@ public static class WindowHost
     {
         options.Startup = options.BenchStartup ? new StartupClock() : null;
         options.Startup?.Mark("runtime");
+        // the glyphs need no GL: they are rasterised while the display is checked and the window opens
+        var faces = FontSet.RasteriseAside(FontSet.DefaultDirectory);
         if (!DisplayCheck.Available(Environment.GetEnvironmentVariable, out var reason))
         {
             XDisplayProbe.Release();
@@ -57,7 +59,7 @@ public static class WindowHost
         try
         {
             if (played) display.OpenPlaced(options.WindowSize != null);
-            using var fonts = new FontSet(FontSet.DefaultDirectory);
+            using var fonts = new FontSet(FontFace.Awaited(faces.Regular), FontFace.Awaited(faces.Bold));
             options.Startup?.Mark("fonts");
             using var renderer = new WorldRenderer(fonts, warmUp.Icons);
             options.Startup?.Mark("renderer");
