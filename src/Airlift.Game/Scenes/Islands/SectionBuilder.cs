@@ -21,7 +21,7 @@ public static class SectionBuilder
     public static readonly Vector3 CameraOffset = new(0f, 34f, -30f);
     /// <summary>The widest section the camera shows from <see cref="CameraOffset"/> itself.</summary>
     public const float CameraRadius = 28f;
-    /// <summary>The widest a cloud puff grows, in world units.</summary>
+    /// <summary>The most room a cloud puff is given, in world units (its cluster spreads a little past it).</summary>
     public const float MaxPuffSize = 20f;
     /// <summary>A puff's height as a part of its width: a low deck the airplane flies over.</summary>
     public const float PuffHeight = 0.35f;
