@@ -19,11 +19,12 @@ public sealed class CountingSinks : IAnalytics, IPublisherAnalytics, IVibration
     public void TutorialStepCompleted() => Events++;
     public void Vibrate(int milliseconds) => Events++;
 
-    public static void Use(ServiceSet services)
+    public static CountingSinks Use(ServiceSet services)
     {
         var sinks = new CountingSinks();
         services.Analytics = sinks;
         services.PublisherAnalytics = sinks;
         services.Vibration = sinks;
+        return sinks;
     }
 }

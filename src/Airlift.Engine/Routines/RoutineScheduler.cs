@@ -21,6 +21,9 @@ public sealed class RoutineScheduler
 
     public int Count => running.Count;
 
+    /// <summary>Routines started since the world began, with a handle or without (what a frame started is the difference).</summary>
+    public long Started { get; private set; }
+
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
         var r = new Routine { Owner = owner, Scheduler = this };
@@ -44,6 +47,7 @@ public sealed class RoutineScheduler
 
     private void Begin(Routine r, IEnumerator body)
     {
+        Started++;
         r.Body = body;
         running.Add(r);
         Advance(r);

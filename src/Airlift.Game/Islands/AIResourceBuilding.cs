@@ -33,7 +33,7 @@ public sealed class AIResourceBuilding : Behaviour
     private int shownCount = -1;
     private float shownMax = float.NaN;
     /// <summary>The label's texts by waiting count for <see cref="textsMax"/>, made before they are needed so a count changing makes no text.</summary>
-    private string?[] texts = [];
+    private string[] texts = [];
     private float textsMax = float.NaN;
 
     protected override void Start() => StartRoutine(MoveProducedMaterialsToPoint());
@@ -53,18 +53,24 @@ public sealed class AIResourceBuilding : Behaviour
 
     /// <summary>
     /// The label for this count, kept: the texts up to the shown maximum are made together the
-    /// first time (or when the maximum changes), a count beyond it the first time it is seen.
+    /// first time (or when the maximum changes), and twice as many when a pile goes beyond them.
     /// </summary>
     private string TextFor(int waiting)
     {
         if (!maxMaterialsCanTake.Equals(textsMax))
         {
             textsMax = maxMaterialsCanTake;
-            texts = new string?[System.Math.Max(waiting, (int)System.Math.Clamp(maxMaterialsCanTake, 0f, 1000f)) + 1];
+            texts = new string[System.Math.Max(waiting, (int)System.Math.Clamp(maxMaterialsCanTake, 0f, 1000f)) + 1];
             for (int i = 0; i < texts.Length; i++) texts[i] = LabelText(i, textsMax);
         }
-        if (waiting >= texts.Length) Array.Resize(ref texts, System.Math.Max(waiting + 1, texts.Length * 2));
-        return texts[waiting] ??= LabelText(waiting, textsMax);
+        if (waiting >= texts.Length)
+        {
+            // a pile beyond the maximum: the texts for twice as many are made at once
+            int from = texts.Length;
+            Array.Resize(ref texts, System.Math.Max(waiting + 1, from * 2));
+            for (int i = from; i < texts.Length; i++) texts[i] = LabelText(i, textsMax);
+        }
+        return texts[waiting]!;
     }
 
     /// <summary>"3 / 10": crates waiting, then the shown maximum in its shortest form (12.5 stays 12.5).</summary>
