@@ -27,7 +27,8 @@ public sealed class AIResourceBuilding : Behaviour
     public SceneObject productionPlace = null!;
 
     private readonly WaitRealSeconds moving = Wait.RealSeconds(MoveSeconds);
-    private readonly Stack<MoveToProductionPlace> idleMoves = new();
+    /// <summary>Finished crate moves of this building, each bound to it; a copy of the building starts with none.</summary>
+    private Stack<MoveToProductionPlace> idleMoves = new();
     private WaitRealSeconds? preparing;
     private Func<bool>? crateWaiting;
     private int shownCount = -1;
@@ -37,6 +38,8 @@ public sealed class AIResourceBuilding : Behaviour
     private float textsMax = float.NaN;
 
     protected override void Start() => StartRoutine(MoveProducedMaterialsToPoint());
+
+    protected override void OnCloned(Behaviour source) => idleMoves = new();
 
     protected override void Tick() => UpdateCurrentMatterialsCount();
 
