@@ -2,6 +2,7 @@ using System.Globalization;
 using Airlift.Engine.Core;
 using Airlift.Game.Scenes;
 using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Staging;
 
 namespace Airlift.Bench;
 
@@ -31,15 +32,14 @@ public static class AllocationRun
         long made = 0, madeBytes = 0, frames = 0, startFrames = 0;
         while (world.Time.GameTime < seconds)
         {
-            var before = Marks.Of(world, sinks);
+            var before = MadeCounts.Of(world, sinks);
             Frame(world, player, out long inputBytes, out long step);
-            var after = Marks.Of(world, sinks);
+            var after = MadeCounts.Of(world, sinks);
             frames++;
             input.Add(inputBytes);
-            int created = after.Objects - before.Objects;
-            if (created > 0) { made += created; madeBytes += step; continue; }
+            if (!after.NoObjectSince(before)) { made += after.Objects - before.Objects; madeBytes += step; continue; }
             quiet.Add(step);
-            if (after.Starts == before.Starts) still.Add(step);
+            if (after.NothingSince(before)) still.Add(step);
             else startFrames++;
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames {frames}: quiet (no object made) {quiet.Describe()}"));
@@ -53,13 +53,6 @@ public static class AllocationRun
         foreach (var (bytes, count) in quiet.Commonest(8))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  quiet frames allocating {bytes} B: {count}"));
         return 0;
-    }
-
-    /// <summary>What the world has made so far: scene objects, and routines, delayed calls and events together.</summary>
-    private readonly record struct Marks(int Objects, long Starts)
-    {
-        public static Marks Of(World world, CountingSinks sinks) =>
-            new(world.ObjectsMade, world.Routines.Started + world.DelayedCalls.Made + sinks.Events);
     }
 
     /// <summary>Frames counted, those that allocated, their bytes and the commonest sizes.</summary>

@@ -4,6 +4,7 @@ using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Game.Scenes;
 using Airlift.Game.Scenes.Plans;
+using Airlift.Tools.Staging;
 
 namespace Airlift.Bench;
 

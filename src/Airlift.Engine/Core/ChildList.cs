@@ -7,7 +7,8 @@ namespace Airlift.Engine.Core;
 /// <see cref="ChildArrays"/>: a list that grows trades its array for a larger one, and a list
 /// left empty gives its array back. Crates passing from hand to input to shelf only borrow, so
 /// a point that holds children for the first time (a worker's hand on a newly opened island)
-/// takes an array another point let go instead of making one.
+/// takes an array another point let go instead of making one. A destroyed object gives its
+/// array back too (it has no children any more), so crates made and destroyed recycle theirs.
 /// </summary>
 internal sealed class ChildList : IReadOnlyList<SceneObject>
 {
@@ -51,6 +52,16 @@ internal sealed class ChildList : IReadOnlyList<SceneObject>
             items = ChildArrays.None;
         }
         return true;
+    }
+
+    /// <summary>The object is destroyed: its children (destroyed with it) are let go and the array goes back.</summary>
+    public void ReleaseAll()
+    {
+        if (count == 0) return;
+        Array.Clear(items, 0, count);
+        count = 0;
+        arrays.Return(items);
+        items = ChildArrays.None;
     }
 
     private void Grow()

@@ -150,6 +150,7 @@ public sealed partial class World
         behaviours.Release(start);
         obj.Destroyed = true;
         obj.DestroyScheduled = false;
+        obj.ChildList.ReleaseAll();
         LiveObjectCount--;
     }
 
