@@ -19,8 +19,9 @@ public sealed partial class TweenEngine
     private readonly Stack<Tween> pool = new();   // pooled tweens no list holds, ready to serve again
     /// <summary>
     /// Each target's listed tweens, chained through <see cref="Tween.NextOfTarget"/>: asking
-    /// whether an object is tweened walks its own few tweens, not every tween of the world (a
-    /// sea of islands each asking about its heart every frame would cost islands × tweens).
+    /// whether an object is tweened, or killing its tweens, walks its own few tweens, not every
+    /// tween of the world (a sea of islands each asking about its heart every frame, and each
+    /// section easing its banner's heart, would cost islands × tweens).
     /// </summary>
     private readonly Dictionary<object, Tween> listedByTarget = new(ReferenceEqualityComparer.Instance);
     private bool updating;
@@ -117,15 +118,12 @@ public sealed partial class TweenEngine
 
     /// <summary>Kills every tween of the target without their completion actions; returns how many.</summary>
     public int KillTweens(object? target)
-        => target == null ? 0 : KillIn(running, target) + KillIn(waiting, target);
-
-    private static int KillIn(List<Tween> list, object target)
     {
+        if (target == null || !listedByTarget.TryGetValue(target, out var t)) return 0;
         int killed = 0;
-        for (int i = 0; i < list.Count; i++)
+        for (; t != null; t = t.NextOfTarget)
         {
-            var t = list[i];
-            if (!t.Alive || !ReferenceEquals(t.Target, target)) continue;
+            if (!t.Alive) continue;
             t.Alive = false;
             killed++;
         }
