@@ -52,7 +52,8 @@ public static class WindowHost
         }
         // The throwaway world once the window is open, not before: on a busy machine its JIT work slows
         // the opening more than it saves. It plays the splash and the game only when the start shows the splash.
-        warmUp.PlayAside(options.TestScene == null && options.Stage == null ? options.Seed : null);
+        bool splash = options.TestScene == null && options.Stage == null;
+        warmUp.PlayAside(splash ? options.Seed : null);
         AppIcon.SetOnWindow(warmUp.AppIcon);
         // Esc pauses the game; only the window's close button ends it
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -60,6 +61,11 @@ public static class WindowHost
         try
         {
             if (played) display.OpenPlaced(options.WindowSize != null);
+            if (splash)
+            {
+                SplashSky.Show();
+                options.Startup?.Mark(StartupClock.SkyFrame);
+            }
             using var fonts = new FontSet(FontFace.Awaited(faces.Regular), FontFace.Awaited(faces.Bold));
             options.Startup?.Mark("fonts");
             using var renderer = new WorldRenderer(fonts, warmUp.Icons);
