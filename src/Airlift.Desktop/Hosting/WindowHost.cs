@@ -23,8 +23,7 @@ public static class WindowHost
         options.Startup = options.BenchStartup ? new StartupClock() : null;
         options.Startup?.Mark("runtime");
         // the glyphs and the icons need no GL: they are made while the display is checked and the window opens
-        var faces = FontSet.RasteriseAside(FontSet.DefaultDirectory);
-        var warmUp = StartupWarmUp.Begin();
+        var warmUp = StartupWarmUp.Begin(FontSet.DefaultDirectory);
         if (!DisplayCheck.Available(Environment.GetEnvironmentVariable, out var reason))
         {
             XDisplayProbe.Release();
@@ -54,7 +53,6 @@ public static class WindowHost
         // the opening more than it saves. It plays the splash and the game only when the start shows the splash.
         bool splash = options.TestScene == null && options.Stage == null;
         warmUp.PlayAside(splash ? options.Seed : null);
-        AppIcon.SetOnWindow(warmUp.AppIcon);
         // Esc pauses the game; only the window's close button ends it
         Raylib.SetExitKey(KeyboardKey.Null);
         var display = new WindowDisplay(settings);
@@ -66,10 +64,12 @@ public static class WindowHost
                 SplashSky.Show();
                 options.Startup?.Mark(StartupClock.SkyFrame);
             }
-            using var fonts = new FontSet(FontFace.Awaited(faces.Regular), FontFace.Awaited(faces.Bold));
+            using var fonts = warmUp.Fonts();
             options.Startup?.Mark("fonts");
             using var renderer = new WorldRenderer(fonts, warmUp.Icons);
             options.Startup?.Mark("renderer");
+            // after what the splash's first frame needs: no one waits on the window's icon
+            AppIcon.SetOnWindow(warmUp.AppIcon);
             if (options.BenchRender != null) return RenderBenchmark.Run(options, renderer);
             // screenshots, benchmarks and replays stay silent
             using var sound = played ? new RaylibSoundCues(settings, Console.Error) : null;
