@@ -39,6 +39,7 @@ public static class WindowHost
         options.Startup?.Mark("settings");
         bool played = !options.FixedClock;
         Raylib.SetConfigFlags(WindowFlags(settings, played));
+        ComposeTable.SkipUnlessNamed();
         var (width, height) = options.WindowSize ?? (Width, Height);
         Raylib.InitWindow(width, height, "Airlift");
         options.Startup?.Mark("window");
