@@ -91,6 +91,8 @@ public static class GameRenderBench
         result["shadowStillCasters"] = still;
         result["shadowMovingCasters"] = movers;
         result["shadowMoverMapPasses"] = renderer.MoverMapPasses;
+        result["shadowLandLooks"] = renderer.ShadowReading.landLooks;
+        result["shadowSeaNearest"] = renderer.ShadowReading.seaNearest;
         Console.WriteLine($"render bench: full look {full:0.00} ms, plain {plain:0.00} ms ({full / plain:0.00}x), empty {empty:0.00} ms");
     }
 }

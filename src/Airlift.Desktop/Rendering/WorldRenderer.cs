@@ -73,6 +73,8 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     public (int stillRedraws, int stillCasters, int moverCasters) ShadowStats => (shadows.StillRedraws, casters.StillCount, casters.MoverCount);
     /// <summary>Frames the movers reached too far to be put into the kept map and were drawn into a map of their own.</summary>
     public int MoverMapPasses => shadows.MoverPasses;
+    /// <summary>How the kept shadow map is read: filtered looks on land, and whether the sea takes the nearest texel.</summary>
+    public (int landLooks, bool seaNearest) ShadowReading => (shadows.Taps, shadows.SeaUnit == ShadowLookup.NearestUnit);
     public bool ShowGizmos { get; set; }
     public bool ShaderValid => shader.Valid;
     /// <summary>What the last frame's mesh flush drew: instanced draws, instances, vertices, triangles and instance buffers sent.</summary>

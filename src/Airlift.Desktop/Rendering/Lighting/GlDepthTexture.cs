@@ -25,9 +25,9 @@ public sealed unsafe class GlDepthTexture : IDepthTexture
 
     private const int GlTexture2D = 0x0DE1, GlDepthComponent = 0x1902, GlFloat = 0x1406;
 
-    [DllImport("libGL.so.1", EntryPoint = "glGetTexImage")]
+    [DllImport(SystemGl.Library, EntryPoint = "glGetTexImage")]
     private static extern void GetTexImage(int target, int level, int format, int type, float* pixels);
 
-    [DllImport("libGL.so.1", EntryPoint = "glTexSubImage2D")]
+    [DllImport(SystemGl.Library, EntryPoint = "glTexSubImage2D")]
     private static extern void TexSubImage2D(int target, int level, int x, int y, int width, int height, int format, int type, float* pixels);
 }

@@ -15,10 +15,16 @@ public static class GlRenderer
     /// <summary>The current context's renderer name (null without one or without a GL library).</summary>
     public static string? Name()
     {
-        if (!NativeLibrary.TryLoad("libGL.so.1", out var library)) return null;
-        if (!NativeLibrary.TryGetExport(library, "glGetString", out var getString)) return null;
-        return Marshal.PtrToStringAnsi(Ask(getString));
+        try
+        {
+            return Marshal.PtrToStringAnsi(GetString(GlRendererName));
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
     }
 
-    private static unsafe IntPtr Ask(IntPtr getString) => ((delegate* unmanaged<int, IntPtr>)getString)(GlRendererName);
+    [DllImport(SystemGl.Library, EntryPoint = "glGetString")]
+    private static extern IntPtr GetString(int name);
 }

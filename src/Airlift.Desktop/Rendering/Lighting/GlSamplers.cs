@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Airlift.Desktop.Rendering.Lighting;
 
 /// <summary>
-/// GL sampler objects (rlgl has none), asked for through GLX: one texture read two ways, the
+/// GL sampler objects (rlgl has none), found in the system's GL library or asked of GLX: one texture read two ways, the
 /// shadow map filtered on land and by its nearest texel on the sea.
 /// </summary>
 public static unsafe class GlSamplers
@@ -44,12 +44,16 @@ public static unsafe class GlSamplers
     private static bool Load()
     {
         if (bind != null) return true;
-        if (!NativeLibrary.TryLoad("libGL.so.1", out var library) || !NativeLibrary.TryGetExport(library, "glXGetProcAddressARB", out var find)) return false;
-        var lookUp = (delegate* unmanaged<byte*, IntPtr>)find;
+        var library = SystemGl.Resolve(SystemGl.Library, typeof(GlSamplers).Assembly, null);
+        if (library == IntPtr.Zero) return false;
+        // exported by the library itself where it holds the whole of GL, else asked of GLX
+        NativeLibrary.TryGetExport(library, "glXGetProcAddressARB", out var find);
         IntPtr Find(string name)
         {
+            if (NativeLibrary.TryGetExport(library, name, out var address)) return address;
+            if (find == IntPtr.Zero) return IntPtr.Zero;
             var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
-            fixed (byte* p = bytes) return lookUp(p);
+            fixed (byte* p = bytes) return ((delegate* unmanaged<byte*, IntPtr>)find)(p);
         }
         IntPtr g = Find("glGenSamplers"), s = Find("glSamplerParameteri"), b = Find("glBindSampler"), d = Find("glDeleteSamplers");
         if (g == IntPtr.Zero || s == IntPtr.Zero || b == IntPtr.Zero || d == IntPtr.Zero) return false;
