@@ -144,7 +144,7 @@ public class HarbourAndSkyLooksTests
         { "bollard", PortMeshes.Bollard, 100 },
         { "crane", PortMeshes.Crane, 400 },
         { "worker", WorkerMeshes.Figure, 400 },
-        { "cloud puff", CloudMeshes.Puff, 300 },
+        { "cloud puff", CloudMeshes.Puff, 400 },
     };
 
     /// <summary>Drawn many times over (every plank, every worker, every puff), so each stays cheap on a software rasteriser.</summary>

@@ -14,7 +14,7 @@ public static class CloudMeshes
     public static readonly Color Top = Color.Hex(0xFFFFFF);
     public static readonly Color Underside = Color.Hex(0xC9D5E6);
     /// <summary>Round steps in each dome's profile and slices round it: soft enough from above, cheap.</summary>
-    public const int Steps = 3, Slices = 8;
+    public const int Steps = 4, Slices = 8;
 
     /// <summary>Domes as (middle on the ground, radius across, height): a big one and a ring of smaller ones round it, one riding higher.</summary>
     private static readonly (Vector3 at, float radius, float height)[] Domes =
