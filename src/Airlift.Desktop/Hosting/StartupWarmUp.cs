@@ -8,12 +8,12 @@ using Airlift.Game.Scenes;
 namespace Airlift.Desktop.Hosting;
 
 /// <summary>
-/// What a windowed start does on a second thread once the window is open, while the fonts load
-/// and the splash shows: paints the icon sheet, then builds and plays a few frames of a throwaway world of its own
-/// (the splash, then the game, whose state it saves and restores in memory) and compiles the
-/// renderer's code, so what the played world and
-/// the window run next is compiled before they need it. The played world is never touched (its
-/// frames stay as they would be without this), and nothing is written anywhere.
+/// What a windowed start does on other threads: before the window opens, paints the icon sheet
+/// and the window's icon (pixels only, no GL); once it is open, builds and plays a few frames of
+/// a throwaway world of its own (the splash, then the game, whose state it saves and restores in
+/// memory) and compiles the renderer's code, so what the played world and the window run next is
+/// compiled before they need it. The played world is never touched (its frames stay as they
+/// would be without this), and nothing is written anywhere.
 /// </summary>
 public sealed class StartupWarmUp
 {
@@ -21,28 +21,49 @@ public sealed class StartupWarmUp
     public const int FramesPerScene = 90;
 
     private readonly Task<IconSheet> icons;
+    private readonly Task<byte[]> appIcon;
 
-    private StartupWarmUp(int? seed)
+    private StartupWarmUp()
     {
-        icons = Task.Factory.StartNew(IconSheet.Paint, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        Done = icons.ContinueWith(_ => WarmWorld(seed), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+        icons = Aside(IconSheet.Paint);
+        appIcon = Aside(() => IconPainter.Paint(IconPainter.AppIconName));
     }
 
-    /// <summary>Ends once the throwaway world has played and the renderer is compiled (a fault there is dropped: it only warms).</summary>
-    public Task Done { get; }
+    /// <summary>Ends once the throwaway world has played and the renderer is compiled (a fault there is dropped: it only warms); done at once until <see cref="PlayAside"/>.</summary>
+    public Task Done { get; private set; } = Task.CompletedTask;
 
-    /// <summary>Starts the second thread; with no <paramref name="seed"/> (a start that skips the splash) only the icons and the renderer are prepared.</summary>
-    public static StartupWarmUp Start(int? seed) => new(seed);
+    /// <summary>Starts painting the icons on other threads: nothing there needs the window.</summary>
+    public static StartupWarmUp Begin() => new();
 
-    /// <summary>The painted icons, waited for; painted here instead if the second thread failed.</summary>
-    public IconSheet Icons
+    /// <summary>Begins and at once plays aside (see <see cref="PlayAside"/>).</summary>
+    public static StartupWarmUp Start(int? seed)
     {
-        get
-        {
-            try { return icons.GetAwaiter().GetResult(); }
-            catch (Exception) { return IconSheet.Paint(); }
-        }
+        var warmUp = Begin();
+        warmUp.PlayAside(seed);
+        return warmUp;
     }
+
+    /// <summary>
+    /// Once the window is open, not before: plays the throwaway world after the icons are painted;
+    /// with no <paramref name="seed"/> (a start that skips the splash) only the renderer is compiled.
+    /// </summary>
+    public void PlayAside(int? seed)
+        => Done = icons.ContinueWith(_ => WarmWorld(seed), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>The painted icons, waited for; painted here instead if the other thread failed.</summary>
+    public IconSheet Icons => Awaited(icons, IconSheet.Paint);
+
+    /// <summary>The window icon's pixels, waited for, or painted here.</summary>
+    public byte[] AppIcon => Awaited(appIcon, () => IconPainter.Paint(IconPainter.AppIconName));
+
+    private static T Awaited<T>(Task<T> task, Func<T> instead)
+    {
+        try { return task.GetAwaiter().GetResult(); }
+        catch (Exception) { return instead(); }
+    }
+
+    private static Task<T> Aside<T>(Func<T> paint)
+        => Task.Factory.StartNew(paint, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Plays the splash and the game in a world of its own, as the window will, then compiles the renderer.</summary>
     public static void WarmWorld(int? seed)

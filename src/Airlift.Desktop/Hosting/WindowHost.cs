@@ -22,6 +22,9 @@ public static class WindowHost
     {
         options.Startup = options.BenchStartup ? new StartupClock() : null;
         options.Startup?.Mark("runtime");
+        // the glyphs and the icons need no GL: they are made while the display is checked and the window opens
+        var faces = FontSet.RasteriseAside(FontSet.DefaultDirectory);
+        var warmUp = StartupWarmUp.Begin();
         if (!DisplayCheck.Available(Environment.GetEnvironmentVariable, out var reason))
         {
             XDisplayProbe.Release();
@@ -47,17 +50,17 @@ public static class WindowHost
             Console.Error.WriteLine($"airlift: {failure}");
             return 1;
         }
-        // Once the window is open, not before: on a busy machine a second thread slows the opening
-        // more than it saves. The throwaway world plays the splash and the game only when the start shows the splash.
-        var warmUp = StartupWarmUp.Start(options.TestScene == null && options.Stage == null ? options.Seed : null);
-        AppIcon.SetOnWindow();
+        // The throwaway world once the window is open, not before: on a busy machine its JIT work slows
+        // the opening more than it saves. It plays the splash and the game only when the start shows the splash.
+        warmUp.PlayAside(options.TestScene == null && options.Stage == null ? options.Seed : null);
+        AppIcon.SetOnWindow(warmUp.AppIcon);
         // Esc pauses the game; only the window's close button ends it
         Raylib.SetExitKey(KeyboardKey.Null);
         var display = new WindowDisplay(settings);
         try
         {
             if (played) display.OpenPlaced(options.WindowSize != null);
-            using var fonts = new FontSet(FontSet.DefaultDirectory);
+            using var fonts = new FontSet(FontFace.Awaited(faces.Regular), FontFace.Awaited(faces.Bold));
             options.Startup?.Mark("fonts");
             using var renderer = new WorldRenderer(fonts, warmUp.Icons);
             options.Startup?.Mark("renderer");
