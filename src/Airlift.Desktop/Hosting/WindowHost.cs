@@ -23,8 +23,7 @@ public static class WindowHost
         options.Startup = options.BenchStartup ? new StartupClock() : null;
         options.Startup?.Mark("runtime");
         // the glyphs and the icons need no GL: they are made while the display is checked and the window opens
-        var faces = FontSet.RasteriseAside(FontSet.DefaultDirectory);
-        var warmUp = StartupWarmUp.Begin();
+        var warmUp = StartupWarmUp.Begin(FontSet.DefaultDirectory);
         if (!DisplayCheck.Available(Environment.GetEnvironmentVariable, out var reason))
         {
             XDisplayProbe.Release();
@@ -40,6 +39,7 @@ public static class WindowHost
         options.Startup?.Mark("settings");
         bool played = !options.FixedClock;
         Raylib.SetConfigFlags(WindowFlags(settings, played));
+        ComposeTable.SkipUnlessNamed();
         var (width, height) = options.WindowSize ?? (Width, Height);
         Raylib.InitWindow(width, height, "Airlift");
         options.Startup?.Mark("window");
@@ -52,18 +52,25 @@ public static class WindowHost
         }
         // The throwaway world once the window is open, not before: on a busy machine its JIT work slows
         // the opening more than it saves. It plays the splash and the game only when the start shows the splash.
-        warmUp.PlayAside(options.TestScene == null && options.Stage == null ? options.Seed : null);
-        AppIcon.SetOnWindow(warmUp.AppIcon);
+        bool splash = options.TestScene == null && options.Stage == null;
+        warmUp.PlayAside(splash ? options.Seed : null);
         // Esc pauses the game; only the window's close button ends it
         Raylib.SetExitKey(KeyboardKey.Null);
         var display = new WindowDisplay(settings);
         try
         {
             if (played) display.OpenPlaced(options.WindowSize != null);
-            using var fonts = new FontSet(FontFace.Awaited(faces.Regular), FontFace.Awaited(faces.Bold));
+            if (splash)
+            {
+                SplashSky.Show();
+                options.Startup?.Mark(StartupClock.SkyFrame);
+            }
+            using var fonts = warmUp.Fonts();
             options.Startup?.Mark("fonts");
             using var renderer = new WorldRenderer(fonts, warmUp.Icons);
             options.Startup?.Mark("renderer");
+            // after what the splash's first frame needs: no one waits on the window's icon
+            AppIcon.SetOnWindow(warmUp.AppIcon);
             if (options.BenchRender != null) return RenderBenchmark.Run(options, renderer);
             // screenshots, benchmarks and replays stay silent
             using var sound = played ? new RaylibSoundCues(settings, Console.Error) : null;

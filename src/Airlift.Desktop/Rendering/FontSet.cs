@@ -18,7 +18,7 @@ public sealed class FontSet : IDisposable
     /// <summary>Rasterises and uploads both faces here, on the window's thread.</summary>
     public FontSet(string directory) : this(FontFace.Rasterise(Path.Combine(directory, RegularFile), BaseSize), FontFace.Rasterise(Path.Combine(directory, BoldFile), BaseSize)) { }
 
-    /// <summary>Uploads faces rasterised beforehand (see <see cref="RasteriseAside"/>).</summary>
+    /// <summary>Uploads faces rasterised beforehand (the start rasterises them beside the window's opening).</summary>
     public FontSet(FontFace regular, FontFace bold)
     {
         Regular = regular.Upload(BaseSize, out ownsRegular);
@@ -31,13 +31,6 @@ public sealed class FontSet : IDisposable
     public bool Loaded { get; }
 
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-
-    /// <summary>Starts rasterising both faces on other threads, one each: they need no GL, so the window can open meanwhile.</summary>
-    public static (Task<FontFace> Regular, Task<FontFace> Bold) RasteriseAside(string directory)
-        => (Aside(Path.Combine(directory, RegularFile)), Aside(Path.Combine(directory, BoldFile)));
-
-    private static Task<FontFace> Aside(string path)
-        => Task.Factory.StartNew(() => FontFace.Rasterise(path, BaseSize), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     public void Dispose()
     {

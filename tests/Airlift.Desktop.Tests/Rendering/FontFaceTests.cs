@@ -1,3 +1,4 @@
+using Airlift.Desktop.Hosting;
 using Airlift.Desktop.Rendering;
 using Raylib_cs;
 
@@ -34,13 +35,13 @@ public class FontFaceTests
     }
 
     [Fact]
-    public void Two_faces_rasterised_at_once_on_other_threads_match_one_rasterised_alone()
+    public void The_faces_the_start_rasterises_on_its_other_thread_match_one_rasterised_here()
     {
+        var warmUp = StartupWarmUp.Begin(FontSet.DefaultDirectory);
         var alone = FontFace.Rasterise(Shipped(FontSet.BoldFile), FontSet.BaseSize);
-        var (regular, bold) = FontSet.RasteriseAside(FontSet.DefaultDirectory);
-        var beside = FontFace.Awaited(bold);
+        var (regular, beside) = warmUp.Faces;
 
-        Assert.True(FontFace.Awaited(regular).Rasterised);
+        Assert.True(regular.Rasterised);
         Assert.Equal((alone.AtlasWidth, alone.AtlasHeight), (beside.AtlasWidth, beside.AtlasHeight));
         Assert.True(alone.AtlasPixels.SequenceEqual(beside.AtlasPixels));
         Assert.True(alone.AtlasPixels.ToArray().Any(b => b != 0 && b != 255), "the atlas holds antialiased glyphs");
@@ -50,9 +51,12 @@ public class FontFaceTests
     public void A_missing_file_gives_a_face_with_nothing_rasterised()
     {
         var dir = Path.Combine(Path.GetTempPath(), "airlift-no-fonts-" + Guid.NewGuid().ToString("N"));
-        var (regular, bold) = FontSet.RasteriseAside(dir);
-        Assert.False(FontFace.Awaited(regular).Rasterised);
-        Assert.False(FontFace.Awaited(bold).Rasterised);
+        var warmUp = StartupWarmUp.Begin(dir);
+        var (regular, bold) = warmUp.Faces;
+        Assert.False(regular.Rasterised);
+        Assert.False(bold.Rasterised);
+        // what comes after the fonts on that thread is still made
+        Assert.Equal(IconPainter.Size * IconPainter.Size * 4, warmUp.AppIcon.Length);
     }
 
     private static int[] Codepoints() => Enumerable.Range(FontFace.FirstCodepoint, FontFace.CodepointCount).ToArray();
