@@ -1,18 +1,52 @@
 #!/usr/bin/env bash
 # Start-up benchmark: the desktop executable itself, in Release, under a virtual display, five
-# times: the moments from process start to the game's first drawn frame (window, fonts and
-# renderer, the splash's first frame, the game scene built), and what lies beyond the splash's
-# second. Each run starts a new game with a save of its own in a temporary folder, so the
-# user's own save is neither read nor written.
-#   bash bench/Airlift.Bench/StartupBench.sh [runs]
+# times: the moments from process start to the game's first drawn frame (window, its first
+# frame, fonts and renderer, the splash's first full frame, the game scene built), and what lies
+# beyond the splash's second. Each run starts a new game with a save of its own in a temporary
+# folder, so the user's own save is neither read nor written.
+#   bash bench/Airlift.Bench/StartupBench.sh [runs] [git-ref]
+# With a git ref (a commit, a branch), that build is measured too, each of its runs in turn with
+# one of this work tree's, so both see the same load; the medians of both close the output.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 runs="${1:-5}"
-artifacts="${TMPDIR:-/tmp}/airlift-bench/startup-build"
+ref="${2:-}"
+base="${TMPDIR:-/tmp}/airlift-bench"
 work="$(mktemp -d)"
-dotnet build "$root/src/Airlift.Desktop" -c Release --artifacts-path "$artifacts" -v quiet -nologo >/dev/null
-dll="$artifacts/bin/Airlift.Desktop/release/Airlift.Desktop.dll"
+trap 'rm -rf "$work"' EXIT
+
+build() { # source folder, artifacts folder
+  dotnet build "$1/src/Airlift.Desktop" -c Release --artifacts-path "$2" -v quiet -nologo >/dev/null
+}
+build "$root" "$base/startup-build"
+builds=(this)
+dlls=("$base/startup-build/bin/Airlift.Desktop/release/Airlift.Desktop.dll")
+if [ -n "$ref" ]; then
+  mkdir "$work/ref"
+  git -C "$root" archive "$ref" | tar -x -C "$work/ref"
+  build "$work/ref" "$base/startup-ref-build"
+  builds=("$ref" this)
+  dlls=("$base/startup-ref-build/bin/Airlift.Desktop/release/Airlift.Desktop.dll" "${dlls[0]}")
+fi
+
 for i in $(seq "$runs"); do
-  xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$dll" --bench-startup --config-dir "$work" --analytics-log "$work/events.jsonl" --save "$work/save-$i.json" 2>/dev/null | grep '^startup:'
+  for b in "${!builds[@]}"; do
+    line=$(xvfb-run -a -s "-screen 0 1280x720x24" dotnet "${dlls[$b]}" --bench-startup --config-dir "$work" \
+      --analytics-log "$work/events.jsonl" --save "$work/save-$b-$i.json" 2>/dev/null | grep '^startup:' || true)
+    echo "${builds[$b]}: $line"
+    echo "$line" >>"$work/lines-$b"
+  done
 done
-rm -rf "$work"
+
+# medians of every moment, per build
+for b in "${!builds[@]}"; do
+  python3 - "${builds[$b]}" "$work/lines-$b" <<'EOF'
+import re, statistics, sys
+name, path = sys.argv[1], sys.argv[2]
+marks = {}
+for line in open(path):
+    for k, v in re.findall(r'(\w+)=(-?[\d.]+)', line):
+        marks.setdefault(k, []).append(float(v))
+print(f"median {name}: " + " ".join(f"{k}={statistics.median(v):.3f}({min(v):.2f}-{max(v):.2f})" for k, v in marks.items()))
+EOF
+done

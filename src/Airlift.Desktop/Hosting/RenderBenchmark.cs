@@ -54,6 +54,6 @@ public static class RenderBenchmark
 
     // Waiting for the GPU after each phase charges queued drawing to the phase that queued it; the
     // frames get slower, so these runs are for the breakdown, not the figures.
-    [DllImport("libGL.so.1", EntryPoint = "glFinish")]
+    [DllImport(Airlift.Desktop.Rendering.SystemGl.Library, EntryPoint = "glFinish")]
     private static extern void GlFinish();
 }

@@ -5,9 +5,9 @@ namespace Airlift.Desktop.Hosting;
 
 /// <summary>
 /// The moments of a windowed start, in seconds since the process started (what
-/// <c>--bench-startup</c> prints): the display checked, the settings read, the window open, the
-/// fonts and the renderer ready, the splash's first frame, the game scene built and the game's
-/// first frame. What lies beyond the splash is the wait a player sees
+/// <c>--bench-startup</c> prints): the display checked, the settings read, the window open, its
+/// first frame (the splash's sky), the fonts and the renderer ready, the splash's first full
+/// frame, the game scene built and the game's first frame. What lies beyond the splash is the wait a player sees
 /// between the splash's second and the game.
 /// </summary>
 public sealed class StartupClock
@@ -39,6 +39,8 @@ public sealed class StartupClock
         return string.Create(CultureInfo.InvariantCulture, $"startup: {string.Join(' ', parts)} beyondSplash={beyond:0.000}");
     }
 
+    /// <summary>The window's first frame, the splash's sky alone (<see cref="SplashSky"/>).</summary>
+    public const string SkyFrame = "skyFrame";
     public const string FirstSplashFrame = "splashFrame";
     public const string FirstGameFrame = "gameFrame";
     public const string GameSceneBuilt = "gameScene";

@@ -8,41 +8,76 @@ using Airlift.Game.Scenes;
 namespace Airlift.Desktop.Hosting;
 
 /// <summary>
-/// What a windowed start does on a second thread once the window is open, while the fonts load
-/// and the splash shows: paints the icon sheet, then builds and plays a few frames of a throwaway world of its own
-/// (the splash, then the game, whose state it saves and restores in memory) and compiles the
-/// renderer's code, so what the played world and
-/// the window run next is compiled before they need it. The played world is never touched (its
-/// frames stay as they would be without this), and nothing is written anywhere.
+/// What a windowed start does on other threads: before the window opens, on one thread,
+/// rasterises the fonts and paints the icon sheet and the window's icon (pixels only, no GL);
+/// once it is open, builds and plays a few frames of a throwaway world of its own (the splash,
+/// then the game, whose state it saves and restores in memory) and compiles the renderer's code,
+/// so what the played world and the window run next is compiled before they need it. The played
+/// world is never touched (its frames stay as they would be without this), and nothing is
+/// written anywhere.
 /// </summary>
 public sealed class StartupWarmUp
 {
     /// <summary>Game frames the throwaway world plays after each of its scenes is built.</summary>
     public const int FramesPerScene = 90;
 
+    private readonly Task<FontFace> regular, bold;
     private readonly Task<IconSheet> icons;
+    private readonly Task<byte[]> appIcon;
 
-    private StartupWarmUp(int? seed)
+    // One thread for all of it, in the order the window needs them: beside the display check and
+    // the window's opening, more threads slowed those more than they saved.
+    private StartupWarmUp(string fontDirectory)
     {
-        icons = Task.Factory.StartNew(IconSheet.Paint, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        Done = icons.ContinueWith(_ => WarmWorld(seed), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+        regular = Task.Factory.StartNew(() => FontFace.Rasterise(Path.Combine(fontDirectory, FontSet.RegularFile), FontSet.BaseSize),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        bold = Then(regular, () => FontFace.Rasterise(Path.Combine(fontDirectory, FontSet.BoldFile), FontSet.BaseSize));
+        icons = Then(bold, IconSheet.Paint);
+        appIcon = Then(icons, () => IconPainter.Paint(IconPainter.AppIconName));
     }
 
-    /// <summary>Ends once the throwaway world has played and the renderer is compiled (a fault there is dropped: it only warms).</summary>
-    public Task Done { get; }
+    /// <summary>Ends once the throwaway world has played and the renderer is compiled (a fault there is dropped: it only warms); done at once until <see cref="PlayAside"/>.</summary>
+    public Task Done { get; private set; } = Task.CompletedTask;
 
-    /// <summary>Starts the second thread; with no <paramref name="seed"/> (a start that skips the splash) only the icons and the renderer are prepared.</summary>
-    public static StartupWarmUp Start(int? seed) => new(seed);
+    /// <summary>Starts rasterising the fonts of <paramref name="fontDirectory"/> and painting the icons on another thread: nothing there needs the window.</summary>
+    public static StartupWarmUp Begin(string fontDirectory) => new(fontDirectory);
 
-    /// <summary>The painted icons, waited for; painted here instead if the second thread failed.</summary>
-    public IconSheet Icons
+    /// <summary>Begins with the shipped fonts and at once plays aside (see <see cref="PlayAside"/>).</summary>
+    public static StartupWarmUp Start(int? seed)
     {
-        get
-        {
-            try { return icons.GetAwaiter().GetResult(); }
-            catch (Exception) { return IconSheet.Paint(); }
-        }
+        var warmUp = Begin(FontSet.DefaultDirectory);
+        warmUp.PlayAside(seed);
+        return warmUp;
     }
+
+    /// <summary>
+    /// Once the window is open, not before: plays the throwaway world after the icons are painted;
+    /// with no <paramref name="seed"/> (a start that skips the splash) only the renderer is compiled.
+    /// </summary>
+    public void PlayAside(int? seed)
+        => Done = appIcon.ContinueWith(_ => WarmWorld(seed), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>The rasterised fonts, waited for (a face that failed is none: it shows raylib's built-in font).</summary>
+    public FontSet Fonts() => new(Faces.Regular, Faces.Bold);
+
+    /// <summary>The rasterised faces, waited for, not yet uploaded.</summary>
+    internal (FontFace Regular, FontFace Bold) Faces => (FontFace.Awaited(regular), FontFace.Awaited(bold));
+
+    /// <summary>The painted icons, waited for; painted here instead if the other thread failed.</summary>
+    public IconSheet Icons => Awaited(icons, IconSheet.Paint);
+
+    /// <summary>The window icon's pixels, waited for, or painted here.</summary>
+    public byte[] AppIcon => Awaited(appIcon, () => IconPainter.Paint(IconPainter.AppIconName));
+
+    private static T Awaited<T>(Task<T> task, Func<T> instead)
+    {
+        try { return task.GetAwaiter().GetResult(); }
+        catch (Exception) { return instead(); }
+    }
+
+    /// <summary>The next piece on the same thread, once the one before has ended (well or not).</summary>
+    private static Task<T> Then<T>(Task before, Func<T> next)
+        => before.ContinueWith(_ => next(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 
     /// <summary>Plays the splash and the game in a world of its own, as the window will, then compiles the renderer.</summary>
     public static void WarmWorld(int? seed)

@@ -22,6 +22,8 @@ public static class WindowHost
     {
         options.Startup = options.BenchStartup ? new StartupClock() : null;
         options.Startup?.Mark("runtime");
+        // the glyphs and the icons need no GL: they are made while the display is checked and the window opens
+        var warmUp = StartupWarmUp.Begin(FontSet.DefaultDirectory);
         if (!DisplayCheck.Available(Environment.GetEnvironmentVariable, out var reason))
         {
             XDisplayProbe.Release();
@@ -37,6 +39,7 @@ public static class WindowHost
         options.Startup?.Mark("settings");
         bool played = !options.FixedClock;
         Raylib.SetConfigFlags(WindowFlags(settings, played));
+        ComposeTable.SkipUnlessNamed();
         var (width, height) = options.WindowSize ?? (Width, Height);
         Raylib.InitWindow(width, height, "Airlift");
         options.Startup?.Mark("window");
@@ -47,20 +50,27 @@ public static class WindowHost
             Console.Error.WriteLine($"airlift: {failure}");
             return 1;
         }
-        // Once the window is open, not before: on a busy machine a second thread slows the opening
-        // more than it saves. The throwaway world plays the splash and the game only when the start shows the splash.
-        var warmUp = StartupWarmUp.Start(options.TestScene == null && options.Stage == null ? options.Seed : null);
-        AppIcon.SetOnWindow();
+        // The throwaway world once the window is open, not before: on a busy machine its JIT work slows
+        // the opening more than it saves. It plays the splash and the game only when the start shows the splash.
+        bool splash = options.TestScene == null && options.Stage == null;
+        warmUp.PlayAside(splash ? options.Seed : null);
         // Esc pauses the game; only the window's close button ends it
         Raylib.SetExitKey(KeyboardKey.Null);
         var display = new WindowDisplay(settings);
         try
         {
             if (played) display.OpenPlaced(options.WindowSize != null);
-            using var fonts = new FontSet(FontSet.DefaultDirectory);
+            if (splash)
+            {
+                SplashSky.Show();
+                options.Startup?.Mark(StartupClock.SkyFrame);
+            }
+            using var fonts = warmUp.Fonts();
             options.Startup?.Mark("fonts");
             using var renderer = new WorldRenderer(fonts, warmUp.Icons);
             options.Startup?.Mark("renderer");
+            // after what the splash's first frame needs: no one waits on the window's icon
+            AppIcon.SetOnWindow(warmUp.AppIcon);
             if (options.BenchRender != null) return RenderBenchmark.Run(options, renderer);
             // screenshots, benchmarks and replays stay silent
             using var sound = played ? new RaylibSoundCues(settings, Console.Error) : null;

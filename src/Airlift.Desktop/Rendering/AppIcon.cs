@@ -9,10 +9,11 @@ namespace Airlift.Desktop.Rendering;
 /// </summary>
 public static unsafe class AppIcon
 {
-    /// <summary>Gives the open window its icon (desktops that ignore window icons simply keep theirs).</summary>
-    public static void SetOnWindow()
+    /// <summary>Gives the open window its icon, painted beforehand (desktops that ignore window icons simply keep theirs).</summary>
+    public static void SetOnWindow(byte[] painted)
     {
-        fixed (byte* data = IconPainter.Paint(IconPainter.AppIconName)) Raylib.SetWindowIcon(Wrap(data));
+        if (painted.Length != IconPainter.Size * IconPainter.Size * 4) throw new ArgumentException("not a painted icon", nameof(painted));
+        fixed (byte* data = painted) Raylib.SetWindowIcon(Wrap(data));
     }
 
     /// <summary>Writes the icon as a PNG, or as a Windows icon when the name ends in .ico; false when the file could not be written. Needs no window.</summary>

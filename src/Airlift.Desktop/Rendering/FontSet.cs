@@ -10,15 +10,20 @@ namespace Airlift.Desktop.Rendering;
 public sealed class FontSet : IDisposable
 {
     public const int BaseSize = 128;
+    public const string RegularFile = "DejaVuSans.ttf", BoldFile = "DejaVuSans-Bold.ttf";
 
-    private readonly bool owned;
+    // raylib's built-in font, the fallback, is never unloaded by this set
+    private readonly bool ownsRegular, ownsBold;
 
-    public FontSet(string directory)
+    /// <summary>Rasterises and uploads both faces here, on the window's thread.</summary>
+    public FontSet(string directory) : this(FontFace.Rasterise(Path.Combine(directory, RegularFile), BaseSize), FontFace.Rasterise(Path.Combine(directory, BoldFile), BaseSize)) { }
+
+    /// <summary>Uploads faces rasterised beforehand (the start rasterises them beside the window's opening).</summary>
+    public FontSet(FontFace regular, FontFace bold)
     {
-        Regular = Load(Path.Combine(directory, "DejaVuSans.ttf"), out bool a);
-        Bold = Load(Path.Combine(directory, "DejaVuSans-Bold.ttf"), out bool b);
-        owned = a || b;
-        Loaded = a && b;
+        Regular = regular.Upload(BaseSize, out ownsRegular);
+        Bold = bold.Upload(BaseSize, out ownsBold);
+        Loaded = ownsRegular && ownsBold;
     }
 
     public Font Regular { get; }
@@ -27,23 +32,9 @@ public sealed class FontSet : IDisposable
 
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
-    private static Font Load(string path, out bool ok)
-    {
-        ok = File.Exists(path);
-        if (!ok) return Raylib.GetFontDefault();
-        // Latin-1 covers the game's texts (prices, "MAX", ×, accents).
-        var codepoints = new int[224];
-        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
-    }
-
     public void Dispose()
     {
-        if (!owned) return;
-        Raylib.UnloadFont(Regular);
-        Raylib.UnloadFont(Bold);
+        if (ownsRegular) Raylib.UnloadFont(Regular);
+        if (ownsBold) Raylib.UnloadFont(Bold);
     }
 }

@@ -13,18 +13,15 @@ public sealed unsafe class IconAtlas : IDisposable
 
     public IconAtlas() : this(IconSheet.Paint()) { }
 
-    /// <summary>Uploads a sheet painted beforehand (on any thread: painting touches no GL).</summary>
+    /// <summary>Uploads a sheet painted beforehand, its mipmaps with it (on any thread: painting touches no GL).</summary>
     public IconAtlas(IconSheet sheet)
     {
         foreach (var (name, cell) in sheet.Cells) cells[name] = cell;
-        fixed (byte* data = sheet.Pixels)
+        fixed (byte* data = sheet.Mips)
         {
-            var image = new Image { Data = data, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = sheet.Width, Height = sheet.Height, Mipmaps = MipChain.Levels(sheet.Width, sheet.Height), Format = PixelFormat.UncompressedR8G8B8A8 };
             Texture = Raylib.LoadTextureFromImage(image);
         }
-        var t = Texture;
-        Raylib.GenTextureMipmaps(ref t);
-        Texture = t;
         Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
         White = cells[IconPainter.WhiteName];
     }

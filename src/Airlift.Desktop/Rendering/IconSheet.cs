@@ -5,7 +5,8 @@ namespace Airlift.Desktop.Rendering;
 /// <summary>
 /// Every painted icon laid out in one block of pixels with each one's cell: the part of the
 /// icon atlas that needs no GL, so it can be painted on another thread while the window opens.
-/// Cells have a transparent margin so mipmaps do not bleed between neighbours.
+/// Cells have a transparent margin so mipmaps do not bleed between neighbours; the sheet's whole
+/// mipmap chain is made here too, off the window's thread.
 /// </summary>
 public sealed class IconSheet
 {
@@ -18,9 +19,12 @@ public sealed class IconSheet
         Width = width;
         Height = height;
         Cells = cells;
+        Mips = MipChain.Build(pixels, width, height, 4);
     }
 
     public byte[] Pixels { get; }
+    /// <summary>The pixels followed by every smaller level of their mipmap chain (<see cref="MipChain"/>).</summary>
+    public byte[] Mips { get; }
     public int Width { get; }
     public int Height { get; }
     public IReadOnlyList<(string Name, Rectangle Cell)> Cells { get; }

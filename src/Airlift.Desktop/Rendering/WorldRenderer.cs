@@ -11,7 +11,7 @@ using Raylib_cs;
 namespace Airlift.Desktop.Rendering;
 
 /// <summary>
-/// Paints one frame of the world in the window: sky, the 3D pass (primitives batched by shape and
+/// Paints one frame of the world in the window: the sky (see <see cref="SkyPainter"/>), the 3D pass (primitives batched by shape and
 /// colour, debug gizmos while F3 is on), then the screen overlay. Everything it draws is
 /// read from the world after the frame's update; nothing in the world is changed.
 /// </summary>
@@ -113,7 +113,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         // a world with nothing to cast (the empty one) leaves the maps as they are
         shadowed &= casters.Any;
         if (shadowed) shadows.Draw(casters, area, Handedness.ToRaylib(world.Lighting.Direction));
-        ClearScreen(world);
+        ClearScreen(world, camera, fillers.Any);
         Raylib.BeginMode3D(camera);
         shader.SetLight(world.Lighting, camera.Position, Look.Haze);
         shader.SetShadows(shadowed ? shadows : null);
@@ -156,15 +156,19 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     }
 
     /// <summary>
-    /// Clears to the sky, or only the depth when an opaque backdrop is about to cover every pixel:
+    /// Clears to the sky down to its horizon, or only the depth when an opaque backdrop is about to cover every pixel:
     /// a software rasteriser pays for every pixel it fills, wasted or not.
     /// </summary>
-    private void ClearScreen(World world)
+    private static void ClearScreen(World world, Camera3D camera, bool covered)
     {
-        bool covered = fillers.Any;
-        if (covered) Rlgl.ColorMask(false, false, false, false);
+        if (!covered)
+        {
+            SkyPainter.Paint(camera, world.Lighting, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            return;
+        }
+        Rlgl.ColorMask(false, false, false, false);
         Raylib.ClearBackground(ColorConvert.ToRaylib(world.Lighting.backgroundColor.WithAlpha(1f)));
-        if (covered) Rlgl.ColorMask(true, true, true, true);
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     /// <summary>A shown mesh renderer that reaches into the view, with its placement for this frame.</summary>

@@ -5,12 +5,16 @@ namespace Airlift.Engine.Files;
 
 /// <summary>
 /// A lock file beside a file only one process should write: created exclusively, it holds the
-/// owner's process id. A lock whose process is gone (a crash, kill -9) is taken over; one whose
-/// process still runs is left alone, and the caller goes on without writing. Disposing removes it.
+/// owner's process id and when that process started. A lock whose process is gone (a crash,
+/// kill -9) is taken over, and so is one whose id now belongs to a later process (ids are reused
+/// after a reboot or a long uptime); one whose process still runs is left alone, and the caller
+/// goes on without writing. Disposing removes it.
 /// </summary>
 public sealed class FileLock : IDisposable
 {
     private const int MaxLockBytes = 64;
+    // the start time is read from the system at a second's grain on some platforms
+    private static readonly TimeSpan StartTolerance = TimeSpan.FromSeconds(2);
     private const int Attempts = 3;
 
     private FileLock(string path, bool held, int? holder)
@@ -26,15 +30,20 @@ public sealed class FileLock : IDisposable
     /// <summary>The process that holds it, when another does.</summary>
     public int? Holder { get; }
 
-    /// <summary>Takes the lock at <paramref name="path"/>, or says who holds it; never throws.</summary>
-    public static FileLock Take(string path, Func<int, bool>? isRunning = null)
+    /// <summary>
+    /// Takes the lock at <paramref name="path"/>, or says who holds it; never throws.
+    /// <paramref name="startedAt"/> says when the process with an id started (UTC), or null when
+    /// none runs; a running process whose start cannot be read counts as started unknown.
+    /// </summary>
+    public static FileLock Take(string path, Func<int, ProcessStart>? startedAt = null)
     {
-        isRunning ??= ProcessRuns;
+        startedAt ??= StartOf;
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
             if (TryCreate(path)) return new FileLock(path, true, null);
-            int? owner = OwnerOf(path);
-            if (owner is int pid && pid != Environment.ProcessId && isRunning(pid)) return new FileLock(path, false, pid);
+            var mark = Read(path);
+            int? owner = mark?.Pid;
+            if (mark is { } m && m.Pid != Environment.ProcessId && StillHeld(m, startedAt(m.Pid))) return new FileLock(path, false, m.Pid);
             // gone, unreadable or our own stale one: remove it and try again (only one racer's create wins)
             if (!TryRemoveStale(path)) return new FileLock(path, false, owner);
         }
@@ -46,7 +55,8 @@ public sealed class FileLock : IDisposable
         try
         {
             using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
-            var text = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
+            var started = StartOf(Environment.ProcessId).Utc is DateTime utc ? utc.Ticks.ToString(CultureInfo.InvariantCulture) + "\n" : "";
+            var text = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n" + started);
             stream.Write(text);
             stream.Flush(flushToDisk: true);
             return true;
@@ -55,13 +65,28 @@ public sealed class FileLock : IDisposable
     }
 
     /// <summary>The process id in the lock, or null when it holds none (a half-written lock, a folder, a link).</summary>
-    public static int? OwnerOf(string path)
+    public static int? OwnerOf(string path) => Read(path)?.Pid;
+
+    // a lock written before start times were kept holds the id alone: its process is trusted while it runs
+    private static bool StillHeld(LockMark mark, ProcessStart running)
+    {
+        if (!running.Runs) return false;
+        if (mark.StartedUtc is not DateTime marked || running.Utc is not DateTime actual) return true;
+        return (actual - marked).Duration() <= StartTolerance;
+    }
+
+    private static LockMark? Read(string path)
     {
         var read = SafeFile.Read(path, MaxLockBytes);
         if (read.Outcome != FileReadOutcome.Read) return null;
-        var text = System.Text.Encoding.ASCII.GetString(read.Bytes).Trim();
-        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) && pid > 0 ? pid : null;
+        var lines = System.Text.Encoding.ASCII.GetString(read.Bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (lines.Length == 0 || !int.TryParse(lines[0], NumberStyles.None, CultureInfo.InvariantCulture, out int pid) || pid <= 0) return null;
+        DateTime? started = lines.Length > 1 && long.TryParse(lines[1], NumberStyles.None, CultureInfo.InvariantCulture, out long ticks)
+            && ticks <= DateTime.MaxValue.Ticks ? new DateTime(ticks, DateTimeKind.Utc) : null;
+        return new LockMark(pid, started);
     }
+
+    private readonly record struct LockMark(int Pid, DateTime? StartedUtc);
 
     private static bool TryRemoveStale(string path)
     {
@@ -76,14 +101,22 @@ public sealed class FileLock : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
-    private static bool ProcessRuns(int pid)
+    /// <summary>Whether a process with this id runs, and when it started when that can be read.</summary>
+    public static ProcessStart StartOf(int pid)
     {
-        try
+        Process process;
+        try { process = Process.GetProcessById(pid); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return ProcessStart.None; }
+        using (process)
         {
-            using var process = Process.GetProcessById(pid);
-            return !process.HasExited;
+            try
+            {
+                if (process.HasExited) return ProcessStart.None;
+                return ProcessStart.At(process.StartTime.ToUniversalTime());
+            }
+            // another user's process, or one that ended while we looked: running, start unknown, is the safe answer
+            catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException) { return ProcessStart.Unknown; }
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception) { return false; }
     }
 
     public void Dispose()

@@ -22,7 +22,7 @@ public sealed class SaveSlot : IDisposable
     private bool writing;
     private Task writer = Task.CompletedTask;
 
-    public SaveSlot(string path, Action<string> say, Func<int, bool>? isRunning = null)
+    public SaveSlot(string path, Action<string> say, Func<int, ProcessStart>? startedAt = null)
     {
         Path = path;
         this.say = say;
@@ -30,7 +30,7 @@ public sealed class SaveSlot : IDisposable
         {
             var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            fileLock = FileLock.Take(path + LockSuffix, isRunning);
+            fileLock = FileLock.Take(path + LockSuffix, startedAt);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

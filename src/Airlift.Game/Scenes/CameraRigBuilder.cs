@@ -39,7 +39,8 @@ public static class CameraRigBuilder
         rig.unlockerCam = Camera(world, rigObj, "UnlockerCam", character.Position, PlayerViewOffset, PlayerFieldOfView, ViewrigController.IdlePriority);
 
         // below every camera of play until it is switched on
-        Camera(world, rigObj, MapView.Name, MapView.Middle, MapView.Offset, MapView.FieldOfView, ViewrigController.IdlePriority - 1);
+        Camera(world, rigObj, MapView.Name, MapView.Middle, MapView.Offset, MapView.FieldOfView, ViewrigController.IdlePriority - 1)
+            .Obj.LookAt(MapView.Middle + MapView.Aim);
 
         var follower = world.CreateObject("CameraFollower").AddBehaviour<CameraController>();
         follower.followWithcode = true;

@@ -13,7 +13,7 @@ public static class Colours
     public static readonly NamedColour ModelWhite = new("ModelWhite", Color.White);
 
     // sky, sea and ground
-    public static readonly NamedColour Sky = new("Sky", Color.Hex(0x9BD8F2));
+    public static readonly NamedColour Sky = new("Sky", Color.Hex(0x5EB3E6));
     public static readonly NamedColour Sea = new("Sea", Color.Hex(0x2F95CC));
     public static readonly NamedColour Shallows = new("Shallows", Color.Hex(0x5FD3D8));
     public static readonly NamedColour Foam = new("Foam", Color.Hex(0xF4FBFF));

@@ -48,6 +48,16 @@ public static class Prims
         return obj;
     }
 
+    /// <summary>A toolkit mesh stretched by <paramref name="scale"/> along each axis (a deck laid to a pier's width), its middle where it was built.</summary>
+    public static SceneObject Model(World world, SceneObject? parent, string name, ShapedMesh shape, Vector3 localPosition, Material material, Vector3 scale)
+    {
+        var obj = Model(world, parent, name, shape, localPosition, material);
+        var renderer = obj.GetBehaviour<MeshRenderer>()!;
+        renderer.size = shape.NaturalSize * scale;
+        renderer.offset = shape.NaturalCentre * scale;
+        return obj;
+    }
+
     public static SceneObject Box(World world, SceneObject? parent, string name, Vector3 localPosition, Vector3 size, Material material)
         => Shape(world, parent, name, PrimitiveMesh.Box, localPosition, size, material);
 

@@ -19,7 +19,7 @@ public class StartupBenchExeTests
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
         var line = r.Stdout.Split('\n').Single(l => l.StartsWith("startup: ", StringComparison.Ordinal));
         var marks = Regex.Matches(line, @"(\w+)=(-?[\d.]+)").ToDictionary(m => m.Groups[1].Value, m => double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
-        string[] order = ["runtime", "displayCheck", "settings", "window", "fonts", "renderer", "splashScene", "splashFrame", "gameScene", "gameFrame"];
+        string[] order = ["runtime", "displayCheck", "settings", "window", "skyFrame", "fonts", "renderer", "splashScene", "splashFrame", "gameScene", "gameFrame"];
         for (int i = 1; i < order.Length; i++) Assert.True(marks[order[i - 1]] <= marks[order[i]], line);
         // the game's first frame comes after the splash's second, less the first frame's clamped stall at most
         Assert.True(marks["gameFrame"] - marks["splashFrame"] > 0.5, line);

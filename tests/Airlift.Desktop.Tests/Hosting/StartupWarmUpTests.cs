@@ -40,13 +40,15 @@ public class StartupWarmUpTests
     }
 
     [Fact]
-    public async Task The_warm_up_paints_the_same_icons_the_window_would()
+    public async Task The_warm_up_paints_the_same_icons_and_window_icon_the_window_would()
     {
         var warmUp = StartupWarmUp.Start(null);
         var painted = warmUp.Icons;
         var fresh = Airlift.Desktop.Rendering.IconSheet.Paint();
         Assert.Equal(fresh.Pixels, painted.Pixels);
         Assert.Equal(fresh.Cells, painted.Cells);
+        Assert.Equal(fresh.Mips, painted.Mips);
+        Assert.Equal(Airlift.Desktop.Rendering.IconPainter.Paint(Airlift.Desktop.Rendering.IconPainter.AppIconName), warmUp.AppIcon);
         await warmUp.Done.WaitAsync(TimeSpan.FromMinutes(2));
     }
 }

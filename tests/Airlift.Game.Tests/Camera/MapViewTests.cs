@@ -55,7 +55,7 @@ public class MapViewTests(ITestOutputHelper output)
         var playView = world.Cameras.Main.Position;
         MapView.Show(world, true);
         Run(world, CameraRigBuilder.BlendSeconds + 0.5f);
-        Assert.True(world.Cameras.Main.Position.Y > 200f);
+        Assert.True(world.Cameras.Main.Position.Y > MapView.Offset.Y - 1f, "the live camera never rose to the map view");
 
         MapView.Show(world, false);
         Run(world, CameraRigBuilder.BlendSeconds + 0.5f);

@@ -35,8 +35,9 @@ public class SectionLooksTests
         Assert.True(puffs.Count >= 10);
         foreach (var puff in puffs)
         {
-            Assert.True(puff.size.X <= SectionBuilder.MaxPuffSize, $"{puff.Obj.name} is {puff.size.X} wide");
-            Assert.True(puff.Obj.Position.Y + puff.size.Y * 0.5f < displayBottom, $"{puff.Obj.name} reaches over the display's foot at {displayBottom}");
+            // a cluster spreads past the room it is given, so neighbours merge: that room keeps to one size
+            Assert.True(puff.size.X <= SectionBuilder.MaxPuffSize * SectionBuilder.PuffSpread, $"{puff.Obj.name} is {puff.size.X} wide");
+            Assert.True(puff.Obj.Position.Y + puff.offset.Y + puff.size.Y * 0.5f < displayBottom, $"{puff.Obj.name} reaches over the display's foot at {displayBottom}");
         }
         // the deck reaches out to the section's edge, so no island peeks out
         float reach = puffs.Max(p => Vector2.Distance(new(p.Obj.Position.X, p.Obj.Position.Z), new(section.Obj.Position.X, section.Obj.Position.Z)) + p.size.X * 0.5f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Airlift.Engine.Rendering.Meshes;
 using Airlift.Game.Scenes.Boats;
+using Airlift.Game.Scenes.Islands;
 using Airlift.Game.Scenes.Props;
 
 namespace Airlift.Game.Tests.Readability;
@@ -11,14 +12,23 @@ public class ShapedModelsTests
     {
         { "apple", ProduceMeshes.Apple, new Vector3(1f, 1f, 1f) },
         { "basket of apples", ProduceMeshes.AppleBasket, new Vector3(1.1f, 0.74f, 1.05f) },
-        { "water tank", ProduceMeshes.WaterTank, new Vector3(1.8f, 1.7f, 1.8f) },
+        { "water tank", ProduceMeshes.WaterTank, new Vector3(1.86f, 1.7f, 1.81f) },
         { "shirt", ProduceMeshes.Shirt, new Vector3(1.6f, 1.15f, 0.12f) },
         { "log pile", ProduceMeshes.LogPile, new Vector3(1.5f, 0.95f, 1.05f) },
         { "ingots", ProduceMeshes.Ingots, new Vector3(0.9f, 0.5f, 0.9f) },
         { "gem", ProduceMeshes.Gem, new Vector3(1.2f, 0.85f, 1.2f) },
         { "hangar roof", ProduceMeshes.ArchRoof, new Vector3(4.8f, 1.45f, 5.4f) },
+        { "roof sign's stand", ProduceMeshes.SignPlinth, new Vector3(1f, 0.13f, 1f) },
         // as wide as the hull the harbour keeps clear of the pier, from keel to deck, stern to bow
         { "boat hull", BoatHull.Mesh, new Vector3(BoatBuilder.HullSize.X, 0.82f, 5.35f) },
+        // a unit across, stretched to a pier's width; planks end a hair short of the section's ends
+        { "deck section", PortMeshes.DeckSection, new Vector3(1f, 0.15f, 1.95f) },
+        { "pile", PortMeshes.Pile, new Vector3(0.3f, 1f, 0.3f) },
+        { "bollard", PortMeshes.Bollard, new Vector3(0.52f, 0.45f, 0.5f) },
+        { "crane", PortMeshes.Crane, new Vector3(1f, 4.7f, 4.3f) },
+        { "worker", WorkerMeshes.Figure, new Vector3(1.03f, WorkerMeshes.Height, 0.63f) },
+        { "cloud puff", CloudMeshes.Puff, new Vector3(3.25f, 0.82f, 2.94f) },
+        { "cloud puff, mirrored", CloudMeshes.PuffMirrored, new Vector3(3.25f, 0.82f, 2.94f) },
     };
 
     [Theory]

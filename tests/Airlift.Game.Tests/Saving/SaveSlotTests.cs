@@ -15,7 +15,7 @@ public sealed class SaveSlotTests : IDisposable
 
     private string SavePath => Path.Combine(folder, SaveSlot.FileName);
 
-    private SaveSlot Slot(Func<int, bool>? isRunning = null) => new(SavePath, said.Add, isRunning);
+    private SaveSlot Slot(Func<int, ProcessStart>? startedAt = null) => new(SavePath, said.Add, startedAt);
 
     [Fact]
     public void A_saved_world_loads_back_from_the_file_and_the_lock_is_gone_once_the_game_ends()
@@ -96,7 +96,7 @@ public sealed class SaveSlotTests : IDisposable
     {
         File.WriteAllText(SavePath + SaveSlot.LockSuffix, "4242\n");
         var world = GameWorlds.Started(GameScenes.Game);
-        using var slot = Slot(isRunning: pid => pid == 4242);
+        using var slot = Slot(startedAt: pid => pid == 4242 ? ProcessStart.Unknown : ProcessStart.None);
 
         Assert.False(slot.Writable);
         Assert.False(slot.Save(world));
@@ -106,15 +106,46 @@ public sealed class SaveSlotTests : IDisposable
         Assert.Equal(4242, FileLock.OwnerOf(SavePath + SaveSlot.LockSuffix));
     }
 
-    [Fact]
-    public void A_lock_left_by_a_game_that_is_gone_is_taken_over()
-    {
-        File.WriteAllText(SavePath + SaveSlot.LockSuffix, "4242\n");
-        using var slot = Slot(isRunning: _ => false);
+    private static readonly DateTime OwnerStarted = new(2027, 1, 1, 2, 0, 0, DateTimeKind.Utc);
 
-        Assert.True(slot.Writable);
-        Assert.Equal(Environment.ProcessId, FileLock.OwnerOf(SavePath + SaveSlot.LockSuffix));
-        Assert.Empty(said);
+    // lock text, then when the process now holding id 4242 started (null: none runs; MinValue: runs, start unreadable)
+    public static TheoryData<string, string, DateTime?, bool> Locks => new()
+    {
+        { "the game that wrote it is gone", "4242\n", null, true },
+        { "its id now names a later process", $"4242\n{OwnerStarted.Ticks}\n", OwnerStarted.AddHours(5), true },
+        { "its owner still runs", $"4242\n{OwnerStarted.Ticks}\n", OwnerStarted.AddSeconds(1), false },
+        { "an older lock without a start, its id running", "4242\n", OwnerStarted, false },
+        { "a start that cannot be read counts as the owner", $"4242\n{OwnerStarted.Ticks}\n", DateTime.MinValue, false },
+        { "a garbled start line is ignored, its id running", "4242\nsoon\n", OwnerStarted.AddHours(5), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Locks))]
+    public void A_lock_is_taken_over_only_when_the_game_that_wrote_it_no_longer_runs(string why, string lockText, DateTime? runningSince, bool takenOver)
+    {
+        File.WriteAllText(SavePath + SaveSlot.LockSuffix, lockText);
+        var running = runningSince switch
+        {
+            null => ProcessStart.None,
+            DateTime t when t == DateTime.MinValue => ProcessStart.Unknown,
+            DateTime t => ProcessStart.At(t),
+        };
+        using var slot = Slot(startedAt: pid => pid == 4242 ? running : ProcessStart.None);
+
+        Assert.True(takenOver == slot.Writable, why);
+        Assert.Equal(takenOver ? Environment.ProcessId : 4242, FileLock.OwnerOf(SavePath + SaveSlot.LockSuffix));
+        Assert.Equal(takenOver ? 0 : 1, said.Count);
+    }
+
+    [Fact]
+    public void A_lock_this_game_writes_names_its_own_start_so_a_later_game_can_tell_it_from_a_reused_id()
+    {
+        using var slot = Slot();
+        var lines = File.ReadAllLines(SavePath + SaveSlot.LockSuffix);
+
+        Assert.Equal(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), lines[0]);
+        var marked = new DateTime(long.Parse(lines[1], System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc);
+        Assert.Equal(FileLock.StartOf(Environment.ProcessId).Utc, marked);
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public sealed class ShadowMaps : IDisposable
     private const int GlTexture2D = 0x0DE1, GlCompareMode = 0x884C, GlCompareRefToTexture = 0x884E, GlCompareFunc = 0x884D, GlLequal = 0x0203;
     private const int GlMinFilter = 0x2801, GlMagFilter = 0x2800, GlLinear = 0x2601, GlNearest = 0x2600;
 
-    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    [System.Runtime.InteropServices.DllImport(SystemGl.Library, EntryPoint = "glTexParameteri")]
     private static extern void TexParameter(int target, int name, int value);
 
     /// <summary>Makes the map answer lookups with the depth comparison itself (rlgl has no call for it).</summary>

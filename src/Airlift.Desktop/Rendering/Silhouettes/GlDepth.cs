@@ -10,6 +10,6 @@ internal static class GlDepth
 {
     public const int Greater = 0x0204, LessOrEqual = 0x0203;
 
-    [DllImport("libGL.so.1", EntryPoint = "glDepthFunc")]
+    [DllImport(SystemGl.Library, EntryPoint = "glDepthFunc")]
     public static extern void DepthFunc(int function);
 }

@@ -82,6 +82,23 @@ public sealed class MeshParts
     /// <summary>Adds <paramref name="other"/> moved by <paramref name="offset"/> and tinted.</summary>
     public MeshParts Add(MeshParts other, Vector3 offset, Color tint) => Add(other, Matrix4x4.CreateTranslation(offset), tint);
 
+    /// <summary>
+    /// A copy with each vertex's normal and colour worked out again from its position, normal and
+    /// colour (a rounded shape given smooth normals, a cloud shaded lighter towards its top); the
+    /// triangles stay as they are, so a normal should keep to the side its face looks at.
+    /// </summary>
+    public MeshParts Restyled(Func<Vector3, Vector3, Color, (Vector3 normal, Color color)> style)
+    {
+        var copy = new MeshParts();
+        for (int i = 0; i < positions.Count; i++)
+        {
+            var (n, c) = style(positions[i], normals[i], colors[i]);
+            copy.Vertex(positions[i], n, c, pictures[i]);
+        }
+        copy.indices.AddRange(indices);
+        return copy;
+    }
+
     /// <summary>The smallest box holding every vertex.</summary>
     public (Vector3 min, Vector3 max) Bounds()
     {

@@ -22,8 +22,6 @@ public static class HomePortBuilder
     public const float BerthGap = 2.6f;
     /// <summary>The plot's collector scale: crates 0.9 across, 0.9 apart, layers 0.9 high.</summary>
     public static readonly Vector3 CollectorScale = new(3f, 0.9f, 3f);
-    public static readonly Color DeckColor = Color.Hex(0xA47148);
-    public static readonly Color PostColor = Color.Hex(0x6D4C33);
 
     /// <summary>One boat's place at the home port: the plot its crates go to, and the berth its path ends on.</summary>
     public sealed record Dock(PortPlot Plot, SceneObject Berth);
@@ -60,16 +58,16 @@ public static class HomePortBuilder
     private static void Pier(GameSceneContext scene, SceneObject root, float width)
     {
         var world = scene.World;
-        var deck = scene.Palette.Get("PierDeck", DeckColor);
-        var post = scene.Palette.Get("PierPost", PostColor);
-        // ground to walk on, its top at the island's walking height
-        Prims.SolidBox(world, root, "Deck", new Vector3(0f, -0.5f, PierLength * 0.5f), new Vector3(width, 1f, PierLength), deck, Layers.Ground);
-        for (int i = 0; i < 4; i++)
-        {
-            float x = (i % 2 == 0 ? -0.5f : 0.5f) * (width - 0.4f);
-            float z = i < 2 ? PierLength * 0.45f : PierLength - 0.3f;
-            Prims.Cylinder(world, root, "Post" + i, new Vector3(x, -0.4f, z), 0.45f, 2.4f, post);
-        }
+        // ground to walk on, its top at the island's walking height; the planks are drawn over it
+        var ground = Prims.Solid(world, root, "Deck", new Vector3(0f, -0.5f, PierLength * 0.5f), new Vector3(width, 1f, PierLength));
+        ground.Obj.layer = Layers.Ground;
+        Decking.Lay(scene, root, "Walk", width, PierLength, 0f, mooringRise: 0.7f);
+        var white = scene.Palette.Get(Colours.ModelWhite);
+        // bollards along the far edge between the berths, the crane on the far left corner over the water
+        int plots = System.Math.Max(1, (int)MathF.Round((width - 2f) / PlotPitch));
+        for (int i = 0; i <= plots; i++)
+            Prims.Model(world, root, "Bollard" + i, PortMeshes.Bollard, new Vector3(-width * 0.5f + 1f + PlotPitch * i, 0f, PierLength - 0.35f), white);
+        Prims.Model(world, root, "Crane", PortMeshes.Crane, new Vector3(-width * 0.5f + 0.6f, 0f, PierLength - 0.6f), white);
         WorldBoards.Sign(world, root, "Sign", new Vector3(0f, 3f, 1f), new Vector2(240f, 64f), Color.Hex(0x1E6091), "Port", 40f);
     }
 

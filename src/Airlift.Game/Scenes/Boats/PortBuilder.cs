@@ -12,7 +12,7 @@ namespace Airlift.Game.Scenes.Boats;
 /// </summary>
 public static class PortBuilder
 {
-    public static readonly Color JettyColor = Color.Hex(0xB08355);
+    public const float Width = 1.6f;
     /// <summary>The jetty stops this far short of the boat's middle, at its side.</summary>
     public const float BoatSideGap = 1.3f;
     /// <summary>Just above the island's beach, so the jetty shows from the shore out.</summary>
@@ -33,10 +33,8 @@ public static class PortBuilder
         var obj = Prims.Point(world, island.Obj, "Port", new Vector3(handOver.X, 0f, handOver.Z));
         obj.LocalEulerAngles = new Vector3(0f, MathF.Atan2(along.X, along.Z) * 180f / MathF.PI, 0f);
 
-        var wood = scene.Palette.Get("Jetty", JettyColor);
-        Prims.Box(world, obj, "Planks", new Vector3(0f, PlankHeight, length * 0.5f), new Vector3(1.6f, 0.15f, length), wood);
-        Prims.Cylinder(world, obj, "PostLeft", new Vector3(-0.7f, 0.2f, length), 0.25f, 1.6f, wood);
-        Prims.Cylinder(world, obj, "PostRight", new Vector3(0.7f, 0.2f, length), 0.25f, 1.6f, wood);
+        Decking.Lay(scene, obj, "Planks", Width, length, PlankHeight + PortMeshes.PlankThickness * 0.5f, mooringRise: 0.6f);
+        Prims.Model(world, obj, "Bollard", PortMeshes.Bollard, new Vector3(0.45f, PlankHeight + PortMeshes.PlankThickness * 0.5f, length - 0.35f), scene.Palette.Get(Colours.ModelWhite));
 
         var port = obj.AddBehaviour<Port>();
         port.parentIsland = island;

@@ -48,7 +48,7 @@ public static class IslandBuildingBuilder
         var body = Prims.Box(world, root, "Walls", new Vector3(0f, BodySize.Y * 0.5f, 0f), BodySize, walls);
         Prims.Box(world, body, "Roof", new Vector3(0f, BodySize.Y * 0.5f + 0.25f, 0f), new Vector3(BodySize.X + 0.4f, 0.5f, BodySize.Z + 0.4f), roof);
         // the door is at -z: the sign stands at the back, behind the count board over the middle
-        Props.ProduceLooks.RoofSign(scene, body, settings.Creates, new Vector3(0.6f, BodySize.Y * 0.5f + 0.5f, 0.9f), 1.1f);
+        Props.ProduceLooks.RoofSign(scene, body, settings.Creates, new Vector3(0.6f, BodySize.Y * 0.5f + 0.5f, 0.9f), 1.3f);
         Prims.Box(world, body, "Door", new Vector3(0.15f, -0.45f, -BodySize.Z * 0.5f - 0.02f), new Vector3(0.9f, 1.5f, 0.05f), door);
         Prims.Plane(world, root, "InputMat", InputPlace + new Vector3(0f, 0.02f, 0f), 1.4f, 1.4f, scene.Palette.Get(KindTable.CrateMaterialName(settings.Needs), scene.Kinds.CrateColor(settings.Needs)));
     }

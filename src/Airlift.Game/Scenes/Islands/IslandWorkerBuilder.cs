@@ -44,17 +44,13 @@ public static class IslandWorkerBuilder
         return worker;
     }
 
+    /// <summary>The figure is drawn this much larger than it was built, so it reads from the airplane's height; only its look grows.</summary>
+    public const float LookScale = 1.2f;
+
     private static SceneObject Figure(GameSceneContext scene, SceneObject root)
     {
-        var world = scene.World;
-        var overall = scene.Palette.Get("WorkerOverall", Color.Hex(0x2F7FC1));
-        var skin = scene.Palette.Get("CharacterSkin", Color.Hex(0xF5C9A0));
-        var hat = scene.Palette.Get("WorkerHat", Color.Hex(0xF2C94C));
-        var model = Prims.Point(world, root, "Model", Vector3.Zero);
-        Prims.Box(world, model, "Legs", new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.9f, 0.3f), overall);
-        Prims.Box(world, model, "Body", new Vector3(0f, 1.2f, 0f), new Vector3(0.6f, 0.7f, 0.35f), overall);
-        Prims.Sphere(world, model, "Head", new Vector3(0f, 1.8f, 0f), 0.45f, skin);
-        Prims.Cylinder(world, model, "Hat", new Vector3(0f, 2.05f, 0f), 0.55f, 0.15f, hat);
+        var model = Prims.Model(scene.World, root, "Model", WorkerMeshes.Figure, Vector3.Zero, scene.Palette.Get(Colours.ModelWhite));
+        model.LocalScale = new Vector3(LookScale);
         return model;
     }
 }

@@ -21,9 +21,12 @@ public static class SectionBuilder
     public static readonly Vector3 CameraOffset = new(0f, 34f, -30f);
     /// <summary>The widest section the camera shows from <see cref="CameraOffset"/> itself.</summary>
     public const float CameraRadius = 28f;
-    public static readonly Color CloudColor = new(0.97f, 0.98f, 1f, 1f);
-    /// <summary>The widest a cloud puff grows, in world units.</summary>
+    /// <summary>The most room a cloud puff is given, in world units (its cluster spreads a little past it).</summary>
     public const float MaxPuffSize = 20f;
+    /// <summary>A puff's height as a part of its width: a low deck the airplane flies over.</summary>
+    public const float PuffHeight = 0.35f;
+    /// <summary>A cluster spreads this much wider than the room its puff is given, so neighbours merge into one deck.</summary>
+    public const float PuffSpread = 1.6f;
     /// <summary>The puff rings' distances from the middle, as parts of the section's radius.</summary>
     private static readonly float[] PuffRings = [0.42f, 0.8f];
     /// <summary>A section this wide shows its heart display at its own size; wider ones show it larger.</summary>
@@ -72,7 +75,7 @@ public static class SectionBuilder
         volume.isTrigger = true;
         cover.AddBehaviour<Clouds>().ownerSectionController = section;
 
-        var white = scene.Palette.Get("Cloud", CloudColor);
+        var white = scene.Palette.Get(Colours.ModelWhite);
         // A flat deck of puffs, low enough to fly over: one in the middle and two rings round it.
         // Puffs keep to one size however wide the section, so a wide one gets more of them, not
         // taller domes that would bury its heart display.
@@ -92,8 +95,16 @@ public static class SectionBuilder
         return cover;
     }
 
-    private static void Puff(World world, SceneObject cover, int index, Vector3 at, float d, Material white) =>
-        Prims.Shape(world, cover, "Puff" + index, PrimitiveMesh.Sphere, at + new Vector3(0f, GameScene.PlaneFlyingHeight - 3f, 0f), new Vector3(d, d * 0.35f, d), white);
+    /// <summary>One cluster of rounded puffs <paramref name="d"/> across, low and wide, each turned its own way so the deck does not repeat.</summary>
+    private static void Puff(World world, SceneObject cover, int index, Vector3 at, float d, Material white)
+    {
+        var shape = index % 2 == 0 ? CloudMeshes.Puff : CloudMeshes.PuffMirrored;
+        float across = d * PuffSpread / MathF.Max(shape.NaturalSize.X, shape.NaturalSize.Z);
+        var scale = new Vector3(across, d * PuffHeight / shape.NaturalSize.Y, across);
+        var puff = Prims.Model(world, cover, "Puff" + index, shape, at + new Vector3(0f, GameScene.PlaneFlyingHeight - 3f - d * PuffHeight * 0.5f, 0f), white, scale);
+        puff.LocalEulerAngles = new Vector3(0f, index * 47f, 0f);
+        puff.GetBehaviour<MeshRenderer>()!.surface = MeshSurface.Cloud;
+    }
 
     /// <summary>The previous section's hearts as a heart filling from the bottom and "hearts / islands" under it; none for the first section.</summary>
     private static SceneObject HeartDisplay(World world, SceneObject root, SectionController section, bool hasPrevious, float radius)

@@ -100,18 +100,17 @@ public static class BuildingLooks
         return tower;
     }
 
-    /// <summary>Steel walls under a rounded red roof, wide dark doors facing east to the runway, and a windsock.</summary>
+    /// <summary>Steel walls under a rounded red roof on arched steel ends, wide dark doors facing east to the runway, and a windsock.</summary>
     public static SceneObject Hangar(GameSceneContext scene, string name = "Hangar")
     {
         var world = scene.World;
         var steel = scene.Palette.Get(Colours.Steel);
-        var roof = scene.Palette.Get(Colours.BarnRed);
         var dark = scene.Palette.Get(Colours.DarkWood);
         var hangar = Prims.Point(world, null, name, Vector3.Zero);
         var walls = new Vector3(4.6f, 2.2f, 5.2f);
         Prims.Box(world, hangar, "Walls", new Vector3(0f, 1.1f, 0f), walls, steel);
         // a half-round pushed along the length, its two ends closed: a hangar, not a shed
-        Prims.Model(world, hangar, "Roof", ProduceMeshes.ArchRoof, new Vector3(0f, 2.2f, 0f), roof);
+        Prims.Model(world, hangar, "Roof", ProduceMeshes.ArchRoof, new Vector3(0f, 2.2f, 0f), scene.Palette.Get(Colours.ModelWhite));
         Prims.Box(world, hangar, "Doors", new Vector3(2.32f, 1f, 0f), new Vector3(0.08f, 1.9f, 3.4f), dark);
         Prims.Cylinder(world, hangar, "SockPole", new Vector3(-1.6f, 3.6f, 2.2f), 0.12f, 3.2f, steel);
         var sock = Prims.Shape(world, hangar, "Windsock", PrimitiveMesh.Cone, new Vector3(-1.0f, 4.9f, 2.2f), new Vector3(0.5f, 1.2f, 0.5f), scene.Palette.Get(Colours.Lamp));

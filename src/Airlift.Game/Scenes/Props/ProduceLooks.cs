@@ -16,7 +16,11 @@ public static class ProduceLooks
     {
         var world = scene.World;
         var white = scene.Palette.Get(Colours.ModelWhite);
-        var sign = Prims.Point(world, parent, "Produce", top);
+        var stand = Prims.Point(world, parent, "Produce", top);
+        // on a pale stand: a works' roof is its produce's colour, and the sign must not melt into it
+        float across = size * PlinthWidth;
+        Prims.Model(world, stand, "Plinth", ProduceMeshes.SignPlinth, Vector3.Zero, white, across / ProduceMeshes.SignPlinth.NaturalSize.X);
+        var sign = Prims.Point(world, stand, "Sign", new Vector3(0f, ProduceMeshes.SignPlinth.NaturalSize.Y * across / ProduceMeshes.SignPlinth.NaturalSize.X, 0f));
         switch (kind)
         {
             case MaterialType.Apple: Place(world, sign, ProduceMeshes.Apple, white, size); break;
@@ -31,8 +35,11 @@ public static class ProduceLooks
                 Place(world, sign, PropMeshes.Stone, grey, size * 0.5f, new Vector3(0.45f * size, 0f, 0.2f * size)).LocalEulerAngles = new Vector3(0f, 70f, 8f);
                 break;
         }
-        return sign;
+        return stand;
     }
+
+    /// <summary>The stand's width as a part of the sign's height.</summary>
+    public const float PlinthWidth = 0.95f;
 
     /// <summary>Two baskets of apples side by side: set down beside the apple farm.</summary>
     public static SceneObject Baskets(GameSceneContext scene, SceneObject parent, Vector3 at)

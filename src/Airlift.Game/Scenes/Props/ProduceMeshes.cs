@@ -23,10 +23,16 @@ public static class ProduceMeshes
     /// <summary>A round wicker basket heaped with three apples.</summary>
     public static readonly ShapedMesh AppleBasket = ShapedMesh.From("AppleBasket", BasketParts());
 
-    /// <summary>A round tank with a dome on a ring foot: the water works' sign on its roof.</summary>
-    public static readonly ShapedMesh WaterTank = ShapedMesh.From("WaterTank", new MeshParts().Add(
-        MeshShapes.Lathe([new(0.7f, 0f), new(0.9f, 0.15f), new(0.9f, 1.1f), new(0.7f, 1.45f), new(0.3f, 1.62f), new(0.1f, 1.7f)], 14),
-        Matrix4x4.Identity, Color.Hex(0x4A90C8)));
+    /// <summary>
+    /// A round tank with a blue dome on a ring foot, its pale steel sides girt with two blue bands:
+    /// the water works' sign on its roof, pale so it stands out from the blue roof under it.
+    /// </summary>
+    public static readonly ShapedMesh WaterTank = ShapedMesh.From("WaterTank", TankParts());
+
+    /// <summary>A low cream drum a unit across: the stand a roof sign sits on, so it never melts into a roof of its own colour.</summary>
+    public static readonly ShapedMesh SignPlinth = ShapedMesh.From("SignPlinth", new MeshParts()
+        .Add(MeshShapes.Lathe([new(0.5f, 0f), new(0.5f, 0.05f)], 12), Matrix4x4.Identity, Color.Hex(0x8C7A66))
+        .Add(MeshShapes.Lathe([new(0.47f, 0.05f), new(0.47f, 0.1f), new(0.42f, 0.13f)], 12), Matrix4x4.Identity, Color.Hex(0xF4EBD8)));
 
     /// <summary>A shirt standing up flat, sleeves out: a workshop's sign.</summary>
     public static readonly ShapedMesh Shirt = ShapedMesh.From("Shirt", new MeshParts().Add(MeshShapes.Extrude(
@@ -45,8 +51,12 @@ public static class ProduceMeshes
         MeshShapes.Lathe([new(0f, 0f), new(0.6f, 0.6f), new(0.42f, 0.85f)], 8),
         Matrix4x4.Identity, Kinds.Game.CrateColor(Core.GameController.MaterialType.Diamond)));
 
-    /// <summary>The hangar's low arched roof: 4.8 across x, 1.45 high, 5.4 long along z, its flat foot at y = 0.</summary>
-    public static readonly ShapedMesh ArchRoof = ShapedMesh.From("ArchRoof", new MeshParts().Add(MeshShapes.Extrude(Arch(12, 2.4f, 1.45f), 5.4f), Matrix4x4.Identity));
+    /// <summary>
+    /// The hangar's low arched roof, 4.8 across x, 1.45 high and 5.4 long along z with its flat foot
+    /// at y = 0: a red curved shell on steel arch-shaped end walls set in under its eaves, with
+    /// three darker ribs across it, so it reads as a hangar's vault rather than a solid lump.
+    /// </summary>
+    public static readonly ShapedMesh ArchRoof = ShapedMesh.From("ArchRoof", ArchRoofParts());
 
     /// <summary>Half an ellipse <paramref name="halfWidth"/> by <paramref name="height"/> over a flat foot, in <paramref name="steps"/> straight pieces.</summary>
     public static Vector2[] Arch(int steps, float halfWidth, float height)
@@ -58,6 +68,43 @@ public static class ProduceMeshes
             outline[i] = new Vector2(MathF.Cos(a) * halfWidth, MathF.Sin(a) * height);
         }
         return outline;
+    }
+
+    /// <summary>An arch's band: the outer half-ellipse round, then back under it along the inner one, <paramref name="thickness"/> in.</summary>
+    public static Vector2[] ArchBand(int steps, float halfWidth, float height, float thickness)
+    {
+        var outer = Arch(steps, halfWidth, height);
+        var inner = Arch(steps, halfWidth - thickness, height - thickness);
+        Array.Reverse(inner);
+        return [.. outer, .. inner];
+    }
+
+    private static MeshParts ArchRoofParts()
+    {
+        var roofRed = Color.Hex(0xC8553D);
+        var ribRed = Color.Hex(0x9E3F2E);
+        var steel = Color.Hex(0x8A96A3);
+        var roof = new MeshParts().Add(MeshShapes.Extrude(ArchBand(12, 2.4f, 1.45f, 0.12f), 5.4f), Matrix4x4.Identity, roofRed);
+        // the end walls stand a little in from the shell's ends: the eaves overhang them
+        var end = MeshShapes.Extrude(Arch(12, 2.3f, 1.35f), 0.1f);
+        foreach (float z in new[] { -2.55f, 2.55f }) roof.Add(end, Matrix4x4.CreateTranslation(0f, 0f, z), steel);
+        var rib = MeshShapes.Extrude(ArchBand(12, 2.43f, 1.48f, 0.1f), 0.14f);
+        foreach (float z in new[] { -1.6f, 0f, 1.6f }) roof.Add(rib, Matrix4x4.CreateTranslation(0f, 0f, z), ribRed);
+        return roof;
+    }
+
+    private static MeshParts TankParts()
+    {
+        var steel = Color.Hex(0xD9E2EA);
+        var blue = Color.Hex(0x3F86C6);
+        var grey = Color.Hex(0x7D8A96);
+        // one turned shape, its steps coloured by the way they face: the foot grey, the sides pale, the dome blue
+        var body = MeshShapes.Lathe([new(0.7f, 0f), new(0.9f, 0.15f), new(0.9f, 1.1f), new(0.7f, 1.45f), new(0.3f, 1.62f), new(0.1f, 1.7f)], 14)
+            .Restyled((_, n, _) => (n, n.Y < -0.1f ? grey : n.Y < 0.1f ? steel : blue));
+        var tank = new MeshParts().Add(body, Matrix4x4.Identity);
+        var band = MeshShapes.Lathe([new(0.93f, 0f), new(0.93f, 0.12f)], 14);
+        foreach (float y in new[] { 0.35f, 0.8f }) tank.Add(band, Matrix4x4.CreateTranslation(0f, y, 0f), blue);
+        return tank;
     }
 
     private static MeshParts AppleParts()

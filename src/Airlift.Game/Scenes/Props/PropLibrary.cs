@@ -120,11 +120,12 @@ public static class PropLibrary
     public static SceneObject Jetty(GameSceneContext scene, SceneObject parent, string name, Vector3 at)
     {
         var world = scene.World;
-        var wood = scene.Palette.Get(Colours.Planks);
         var jetty = Prims.Point(world, parent, name, at);
-        Prims.Box(world, jetty, "Deck", new Vector3(0f, -0.05f, -2.5f), new Vector3(2.2f, 0.2f, 7f), wood);
-        for (int i = 0; i < 4; i++)
-            Prims.Cylinder(world, jetty, "Post" + i, new Vector3(i % 2 == 0 ? -1f : 1f, -0.4f, i < 2 ? -1.5f : -5.5f), 0.25f, 1.2f, wood);
+        // laid from a unit up the beach out along the holder's +z, turned to face south
+        var seaward = Prims.Point(world, jetty, "Seaward", new Vector3(0f, 0f, 1f));
+        seaward.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        Boats.Decking.Lay(scene, seaward, "Deck", 2.2f, 7f, 0.05f);
+        Prims.Model(world, seaward, "Bollard", Boats.PortMeshes.Bollard, new Vector3(-0.6f, 0.05f, 6.6f), scene.Palette.Get(Colours.ModelWhite));
         return jetty;
     }
 

@@ -116,6 +116,24 @@ public class MeshShapesTests
     }
 
     [Fact]
+    public void A_restyled_copy_takes_its_normals_and_colours_from_each_vertex_and_leaves_the_shape_and_the_original_alone()
+    {
+        var vase = MeshShapes.Lathe(Vase, 8);
+        var red = new Color(1f, 0f, 0f, 1f);
+        var styled = vase.Restyled((p, n, c) => (n.Y < -0.99f ? n : Vector3.Normalize(new Vector3(p.X, 0f, p.Z)), p.Y > 0.5f ? red : c));
+        Assert.Equal(vase.Positions, styled.Positions);
+        Assert.Equal(vase.Indices, styled.Indices);
+        Assert.Equal(vase.Pictures, styled.Pictures);
+        for (int i = 0; i < vase.VertexCount; i++)
+        {
+            Assert.Equal(vase.Positions[i].Y > 0.5f ? red : Color.White, styled.Colors[i]);
+            if (vase.Normals[i].Y >= -0.99f) Assert.Equal(0f, styled.Normals[i].Y, 5);
+        }
+        Assert.All(vase.Colors, c => Assert.Equal(Color.White, c));
+        Assert.Contains(vase.Normals, n => MathF.Abs(n.Y) > 0.1f && n.Y > -0.99f);
+    }
+
+    [Fact]
     public void A_picture_plate_carries_the_whole_picture_on_its_two_triangles()
     {
         var plate = MeshShapes.PicturePlate(1f);
