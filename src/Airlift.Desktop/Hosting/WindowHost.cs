@@ -22,8 +22,6 @@ public static class WindowHost
     {
         options.Startup = options.BenchStartup ? new StartupClock() : null;
         options.Startup?.Mark("runtime");
-        // the glyphs and the icons need no GL: they are made while the display is checked and the window opens
-        var warmUp = StartupWarmUp.Begin(FontSet.DefaultDirectory);
         if (!DisplayCheck.Available(Environment.GetEnvironmentVariable, out var reason))
         {
             XDisplayProbe.Release();
@@ -32,6 +30,9 @@ public static class WindowHost
         }
         options.Startup?.Mark("displayCheck");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The glyphs and the icons need no GL: they are made while the window opens. Not before the
+        // display check: the other thread's loading of raylib and its own compiling slowed the check.
+        var warmUp = StartupWarmUp.Begin(FontSet.DefaultDirectory);
         var notices = new Notices(Console.Error);
         var store = new SettingsStore(SettingsFolder(options), notices.AsWriter());
         var settings = store.Load();
