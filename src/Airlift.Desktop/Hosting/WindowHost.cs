@@ -51,10 +51,7 @@ public static class WindowHost
             Console.Error.WriteLine($"airlift: {failure}");
             return 1;
         }
-        // The throwaway world once the window is open, not before: on a busy machine its JIT work slows
-        // the opening more than it saves. It plays the splash and the game only when the start shows the splash.
         bool splash = options.TestScene == null && options.Stage == null;
-        warmUp.PlayAside(splash ? options.Seed : null);
         // Esc pauses the game; only the window's close button ends it
         Raylib.SetExitKey(KeyboardKey.Null);
         var display = new WindowDisplay(settings);
@@ -66,6 +63,9 @@ public static class WindowHost
                 SplashSky.Show();
                 options.Startup?.Mark(StartupClock.SkyFrame);
             }
+            // The throwaway world once the window shows, not before: on a busy machine its compiling
+            // slows the opening more than it saves. It plays the splash and the game only when the start shows the splash.
+            warmUp.PlayAside(splash ? options.Seed : null);
             using var fonts = warmUp.Fonts();
             options.Startup?.Mark("fonts");
             using var renderer = new WorldRenderer(fonts, warmUp.Icons);
