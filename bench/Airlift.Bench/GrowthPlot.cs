@@ -1,6 +1,9 @@
 namespace Airlift.Bench;
 
-/// <summary>The growth curve as a PNG: the headless frame and the cost per island against the number of sea copies.</summary>
+/// <summary>
+/// The growth curve as a PNG: the cost per island against the number of sea copies (left axis),
+/// with the band 25 % above its lowest, and the headless frame (right axis).
+/// </summary>
 public static class GrowthPlot
 {
     public static void Write(string path, IReadOnlyList<SeaScalingRun.Row> rows)
@@ -8,14 +11,21 @@ public static class GrowthPlot
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var plot = new ScottPlot.Plot();
         double[] n = [.. rows.Select(r => (double)r.Copies)];
+        double low = rows.Min(r => r.PerIslandUs);
+        var band = plot.Add.VerticalSpan(low, low * 1.25);
+        band.LegendText = "lowest cost per island + 25 %";
         var perIsland = plot.Add.Scatter(n, [.. rows.Select(r => r.PerIslandUs)]);
-        perIsland.LegendText = "cost per island (µs)";
-        var frame = plot.Add.Scatter(n, [.. rows.Select(r => r.FrameMs * 1000 / 10)]);
-        frame.LegendText = "headless frame (µs ÷ 10)";
+        perIsland.LegendText = "cost per island (µs, left)";
+        perIsland.LineWidth = 2;
+        var frame = plot.Add.Scatter(n, [.. rows.Select(r => r.FrameMs * 1000)]);
+        frame.LegendText = "headless frame (µs, right)";
+        frame.Axes.YAxis = plot.Axes.Right;
         plot.Title("Busy sea: N copies of the sea's sections");
         plot.XLabel("copies of the sea's sections (N)");
-        plot.YLabel("microseconds");
-        plot.Axes.SetLimitsY(0, Math.Max(rows.Max(r => r.PerIslandUs), rows.Max(r => r.FrameMs * 100)) * 1.2);
+        plot.Axes.Left.Label.Text = "cost per island (µs)";
+        plot.Axes.Right.Label.Text = "headless frame (µs)";
+        plot.Axes.SetLimitsY(0, rows.Max(r => r.PerIslandUs) * 1.6, plot.Axes.Left);
+        plot.Axes.SetLimitsY(0, rows.Max(r => r.FrameMs * 1000) * 1.15, plot.Axes.Right);
         plot.ShowLegend(ScottPlot.Alignment.UpperLeft);
         Airlift.Engine.Files.SafeFile.Write(path, plot.GetImageBytes(900, 540, ScottPlot.ImageFormat.Png));
     }

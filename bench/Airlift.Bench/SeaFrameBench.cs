@@ -1,4 +1,5 @@
 using Airlift.Engine.Core;
+using Airlift.Tools.Staging;
 using BenchmarkDotNet.Attributes;
 
 namespace Airlift.Bench;

@@ -4,6 +4,7 @@ using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Game.Scenes;
 using Airlift.Game.Scenes.Plans;
+using Airlift.Tools.Staging;
 
 namespace Airlift.Bench;
 
@@ -13,6 +14,13 @@ namespace Airlift.Bench;
 /// section open, every island fed by <see cref="SeaFeeder"/>), timed headless over a minute of
 /// busy frames. Prints the frame, the allocation per frame and the cost per island for each N,
 /// and draws the cost per island against N as a PNG.
+/// <para>
+/// The cost per island is the frame less the home island's own frame (the world built with no
+/// sea), over the islands. Each figure is the median of three rounds taken in turns (every N,
+/// and the home world, once a round), after a whole round thrown away: the code is still being
+/// recompiled to its optimised tier for a good while after the first frames, and a home frame or
+/// an N = 1 timed then came out three to five times too slow, which put N = 1 and 2 far above the rest.
+/// </para>
 /// <code>dotnet run -c Release --project bench/Airlift.Bench -- sea-scaling [plot.png]</code>
 /// </summary>
 public static class SeaScalingRun
@@ -20,7 +28,7 @@ public static class SeaScalingRun
     public static readonly int[] Copies = [1, 2, 4, 8, 16];
     /// <summary>Between copies: the sea's sections reach 220 units from home each way.</summary>
     public const float CopySpacing = 600f;
-    private const int WarmFrames = 60 * 20, MeasuredFrames = 60 * 60;
+    private const int WarmFrames = 60 * 20, MeasuredFrames = 60 * 60, Rounds = 3;
 
     /// <summary>The sea's sections, then N − 1 copies of them eastwards; copies keep their islands but leave the boats, air sites and home sites to the first.</summary>
     public static IReadOnlyList<SeaSectionPlan> Sections(int copies)
@@ -40,8 +48,8 @@ public static class SeaScalingRun
         return all;
     }
 
-    /// <summary>One N: its frame, and the cost per island beyond the home island's own frame (the world with no sea).</summary>
-    public sealed record Row(int Copies, int Islands, int Workers, double FrameMs, double BytesPerFrame, double HomeMs)
+    /// <summary>One N: its frame (the median of the rounds), and the cost per island beyond the home island's own frame.</summary>
+    public sealed record Row(int Copies, int Islands, int Workers, double FrameMs, double BytesPerFrame, double HomeMs, double GcPauseMs = 0)
     {
         public double PerIslandUs => (FrameMs - HomeMs) * 1000 / Islands;
     }
@@ -49,19 +57,34 @@ public static class SeaScalingRun
     public static int Run(string[] args)
     {
         var plot = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "airlift-bench", "sea-scaling.png");
-        Measure(1, 0); // a first pass for the compiler: the figures below are of settled code
-        double home = Measure(0, 0).FrameMs;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"home island alone (no sea): frame {home:0.000} ms"));
-        var rows = Copies.Select(n => Measure(n, home)).ToList();
+        var frames = new Dictionary<int, List<Row>>();
+        // round 0 only settles the compiler: the figures are of the optimised code
+        for (int round = 0; round <= Rounds; round++)
+            foreach (int n in Copies.Prepend(0).Skip(round % 2).Concat(Copies.Prepend(0).Take(round % 2)))
+            {
+                var row = Measure(n, 0);
+                if (round > 0) (frames.TryGetValue(n, out var list) ? list : frames[n] = new()).Add(row);
+            }
+        double home = Median(frames[0]).FrameMs;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"home island alone (no sea): frame {home:0.000} ms (rounds {Rounds})"));
+        var rows = Copies.Select(n => Median(frames[n]) with { HomeMs = home }).ToList();
+        Row? last = null;
         foreach (var r in rows)
+        {
+            string marginal = last == null ? "" : string.Create(CultureInfo.InvariantCulture,
+                $", {(r.FrameMs - last.FrameMs) * 1000 / (r.Islands - last.Islands):0.00} µs for each island added");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"N={r.Copies,2}: {r.Islands,3} islands, {r.Workers,3} workers, frame {r.FrameMs:0.000} ms, {r.BytesPerFrame:0} B a frame, {r.PerIslandUs:0.0} µs per island"));
+                $"N={r.Copies,2}: {r.Islands,3} islands, {r.Workers,3} workers, frame {r.FrameMs:0.000} ms (rounds {string.Join(" / ", frames[r.Copies].Select(f => f.FrameMs.ToString("0.000", CultureInfo.InvariantCulture)))}), {r.BytesPerFrame:0} B a frame, of it {r.GcPauseMs * 1000:0.0} µs in collections, {r.PerIslandUs:0.00} µs per island{marginal}"));
+            last = r;
+        }
         double low = rows.Min(r => r.PerIslandUs), high = rows.Max(r => r.PerIslandUs);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cost per island from {low:0.0} to {high:0.0} µs: spread {100 * (high - low) / low:0} %"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cost per island from {low:0.00} to {high:0.00} µs: spread {100 * (high - low) / low:0} %"));
         GrowthPlot.Write(plot, rows);
         Console.WriteLine($"plot: {plot}");
         return 0;
     }
+
+    private static Row Median(List<Row> rounds) => rounds.OrderBy(r => r.FrameMs).ElementAt(rounds.Count / 2);
 
     private static Row Measure(int copies, double homeMs)
     {
@@ -76,6 +99,7 @@ public static class SeaScalingRun
         foreach (var island in feeder.Islands) island.islandNeedsMaterialAmountToUnlockHeart = 1e9f;
         for (int i = 0; i < WarmFrames; i++) feeder.Step();
         GC.Collect();
+        var paused = GC.GetTotalPauseDuration();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         double busy = 0;
@@ -87,7 +111,8 @@ public static class SeaScalingRun
         clock.Stop();
         if (copies > 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// N={copies}: workers at work {100 * busy / (MeasuredFrames / 60):0} % of the time, {feeder.Crates()} crates in play"));
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        double pauseMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds / MeasuredFrames;
         if (world.Faults.Count != 0) throw new InvalidOperationException($"N={copies}: {world.Faults.Count} faults");
-        return new Row(copies, feeder.Islands.Count, feeder.Workers.Count, clock.Elapsed.TotalMilliseconds / MeasuredFrames, (double)bytes / MeasuredFrames, homeMs);
+        return new Row(copies, feeder.Islands.Count, feeder.Workers.Count, clock.Elapsed.TotalMilliseconds / MeasuredFrames, (double)bytes / MeasuredFrames, homeMs, pauseMs);
     }
 }

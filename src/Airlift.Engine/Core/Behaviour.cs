@@ -116,6 +116,13 @@ public abstract class Behaviour
 
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine no one will stop by hand: it runs exactly as one from <see cref="StartRoutine"/>
+    /// (hiding or destroying the owner still stops it), but gives no handle, so its record goes back
+    /// to the scheduler's pool when it ends and the next start allocates none.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine) => World.Routines.Run(this, routine);
+
     public void StopRoutine(Routine? handle) => handle?.Stop();
 
     public void StopAllRoutines() => World.Routines.StopAll(this);

@@ -8,13 +8,14 @@ namespace Airlift.Engine.Core;
 /// </summary>
 public sealed partial class SceneObject
 {
-    private readonly List<SceneObject> children = new();
+    private readonly ChildList children;
     private readonly List<Behaviour> behaviours = new();
     private bool activeSelf = true;
 
     internal SceneObject(World world, string name)
     {
         World = world;
+        children = new ChildList(world.ChildArrays);
         this.name = name;
         Id = world.NextObjectId();
         world.LiveObjectCount++;
@@ -75,18 +76,23 @@ public sealed partial class SceneObject
         World.Lifecycle.ActiveChanged(this, wasActive);
     }
 
-    public int GetSiblingIndex()
-    {
-        var list = Parent?.children ?? World.RootList;
-        return list.IndexOf(this);
-    }
+    public int GetSiblingIndex() => Parent != null ? Parent.children.IndexOf(this) : World.RootList.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
         if (Destroyed) return; // it has no siblings any more: moving it must not put it back
-        var list = Parent?.children ?? World.RootList;
-        list.Remove(this);
-        list.Insert(System.Math.Clamp(index, 0, list.Count), this);
+        if (Parent != null)
+        {
+            var list = Parent.children;
+            list.Remove(this);
+            list.Insert(System.Math.Clamp(index, 0, list.Count), this);
+        }
+        else
+        {
+            var list = World.RootList;
+            list.Remove(this);
+            list.Insert(System.Math.Clamp(index, 0, list.Count), this);
+        }
     }
 
     public bool IsSelfOrDescendantOf(SceneObject other)
@@ -111,7 +117,7 @@ public sealed partial class SceneObject
         return current;
     }
 
-    internal List<SceneObject> ChildList => children;
+    internal ChildList ChildList => children;
     internal List<Behaviour> BehaviourList => behaviours;
 
     // ---- shown state ----

@@ -21,6 +21,14 @@ internal sealed class SnapshotBuffer<T>
         return start;
     }
 
+    /// <summary>The same for a list seen through its interface, walked by index (no enumerator).</summary>
+    public int Take(IReadOnlyList<T> source)
+    {
+        int start = items.Count;
+        for (int i = 0; i < source.Count; i++) items.Add(source[i]);
+        return start;
+    }
+
     /// <summary>Gives back the copy that started at <paramref name="start"/> (and any nested after it).</summary>
     public void Release(int start) => items.RemoveRange(start, items.Count - start);
 }

@@ -12,6 +12,8 @@ namespace Airlift.Engine.Core;
 public sealed partial class World
 {
     private readonly List<SceneObject> roots = new();
+    /// <summary>The arrays every object's children are kept in, lent and taken back.</summary>
+    internal ChildArrays ChildArrays { get; } = new();
     private readonly List<TimedDestroy> timedDestroys = new();
     private readonly BehaviourList<Behaviour> tickers = new();
     private readonly BehaviourList<Behaviour> physicsTickers = new();
@@ -148,6 +150,7 @@ public sealed partial class World
         behaviours.Release(start);
         obj.Destroyed = true;
         obj.DestroyScheduled = false;
+        obj.ChildList.ReleaseAll();
         LiveObjectCount--;
     }
 

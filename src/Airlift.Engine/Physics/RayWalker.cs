@@ -46,8 +46,7 @@ internal sealed class RayWalker
         Axis(origin.Z, dir.Z, cz, size, out int stepZ, out float nextZ, out float deltaZ);
         while (hash.InBlock(cx, cz))
         {
-            var list = hash.Cell(cx, cz);
-            if (list != null) TestAll(list, stamp, origin, dir, layerMask);
+            for (var cell = hash.Cell(cx, cz); cell.MoveNext();) Test(cell.Current, stamp, origin, dir, layerMask);
             float next = MathF.Min(nextX, nextZ);
             if (next > MathF.Min(bestDistance, tExit)) return;
             if (nextX < nextZ) { cx += stepX; nextX += deltaX; }
@@ -75,17 +74,18 @@ internal sealed class RayWalker
 
     private void TestAll(List<Collider> list, int stamp, Vector3 origin, Vector3 dir, int layerMask)
     {
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < list.Count; i++) Test(list[i], stamp, origin, dir, layerMask);
+    }
+
+    private void Test(Collider c, int stamp, Vector3 origin, Vector3 dir, int layerMask)
+    {
+        if (c.QueryMark == stamp) return;
+        c.QueryMark = stamp;
+        if ((layerMask & (1 << c.Obj.layer)) == 0) return;
+        if (!RayTests.Hit(c.Shape, origin, dir, bestDistance, out float d, out var n)) return;
+        if (best == null || d < bestDistance || (d == bestDistance && c.Id < best.Id))
         {
-            var c = list[i];
-            if (c.QueryMark == stamp) continue;
-            c.QueryMark = stamp;
-            if ((layerMask & (1 << c.Obj.layer)) == 0) continue;
-            if (!RayTests.Hit(c.Shape, origin, dir, bestDistance, out float d, out var n)) continue;
-            if (best == null || d < bestDistance || (d == bestDistance && c.Id < best.Id))
-            {
-                best = c; bestDistance = d; bestNormal = n;
-            }
+            best = c; bestDistance = d; bestNormal = n;
         }
     }
 }

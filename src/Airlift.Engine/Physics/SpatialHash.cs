@@ -1,12 +1,16 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Airlift.Engine.Physics;
 
 /// <summary>
 /// The broadphase: a uniform grid over the ground plane (x, z), hashed by cell. Each shown collider
 /// is filed in every cell its bounds cover and refiled only when that block of cells changes;
 /// colliders covering too many cells (island grounds, large zones) sit in one short list that
-/// every query also reads. A cell left empty goes back to a pool and the next new cell takes it,
-/// so a collider sailing over open sea, always into cells no one has used, allocates nothing
-/// once the pool holds as many cells as it covers.
+/// every query also reads. A cell is a chain of entries in one shared store (its colliders in
+/// the order they were filed), and an entry let go serves the next filing: the store grows only
+/// when more fillings stand at once than ever before, so a collider sailing over open sea into
+/// cells no one has used, or a stack of crates carried into cells that held fewer, allocates nothing.
 /// </summary>
 internal sealed class SpatialHash
 {
@@ -14,9 +18,9 @@ internal sealed class SpatialHash
     public const int MaxCellsPerCollider = 64;
     private const int CoordLimit = 1 << 20;
 
-    private readonly Dictionary<long, List<Collider>> cells = new();
+    private readonly Dictionary<long, CellChain> cells = new();
     private readonly List<Collider> oversized = new();
-    private readonly Stack<List<Collider>> spare = new();
+    private readonly CellStore store = new();
     private readonly float cellSize;
     private readonly float inverse;
     private int mark;
@@ -41,7 +45,7 @@ internal sealed class SpatialHash
         else
             for (int x = range.MinX; x <= range.MaxX; x++)
                 for (int z = range.MinZ; z <= range.MaxZ; z++)
-                    CellAt(x, z, create: true)!.Add(c);
+                    AddToCell(x, z, c);
         range.Filed = true;
         c.Cells = range;
     }
@@ -67,15 +71,14 @@ internal sealed class SpatialHash
         if (span > cells.Count)
         {
             // A query wider than the populated world: walking the cells that exist is cheaper.
-            foreach (var list in cells.Values) Collect(list, box, stamp, output);
+            foreach (var chain in cells.Values) Collect(chain, box, stamp, output);
         }
         else
         {
             for (int x = range.MinX; x <= range.MaxX; x++)
                 for (int z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    var list = CellAt(x, z, create: false);
-                    if (list != null) Collect(list, box, stamp, output);
+                    if (cells.TryGetValue(Key(x, z), out var chain)) Collect(chain, box, stamp, output);
                 }
         }
         Collect(oversized, box, stamp, output);
@@ -108,18 +111,26 @@ internal sealed class SpatialHash
 
     public bool InBlock(int x, int z) => x >= minX && x <= maxX && z >= minZ && z <= maxZ;
 
-    /// <summary>The colliders filed in one cell, or null where none ever were.</summary>
-    public List<Collider>? Cell(int x, int z) => CellAt(x, z, create: false);
+    /// <summary>The colliders filed in one cell, in filing order (none where none are).</summary>
+    public CellStore.Walker Cell(int x, int z) =>
+        cells.TryGetValue(Key(x, z), out var chain) ? store.Walk(chain.Head) : store.Walk(CellStore.End);
 
     public void Clear()
     {
-        foreach (var list in cells.Values)
-        {
-            list.Clear();
-            spare.Push(list);
-        }
+        foreach (var chain in cells.Values) store.FreeChain(chain.Head);
         cells.Clear();
         oversized.Clear();
+    }
+
+    private void Collect(in CellChain chain, in Aabb box, int stamp, List<Collider> output)
+    {
+        for (var walk = store.Walk(chain.Head); walk.MoveNext();)
+        {
+            var c = walk.Current;
+            if (c.QueryMark == stamp) continue;
+            c.QueryMark = stamp;
+            if (c.Shape.Bounds.Overlaps(box)) output.Add(c);
+        }
     }
 
     private static void Collect(List<Collider> list, in Aabb box, int stamp, List<Collider> output)
@@ -157,26 +168,27 @@ internal sealed class SpatialHash
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
-    /// <summary>Takes the collider out of one cell; a cell left empty is given back to the pool.</summary>
+    /// <summary>Takes the collider out of one cell; a cell left empty leaves the table.</summary>
     private void RemoveFromCell(int x, int z, Collider c)
     {
         long key = Key(x, z);
-        if (!cells.TryGetValue(key, out var list) || !list.Remove(c) || list.Count > 0) return;
+        ref var chain = ref CollectionsMarshal.GetValueRefOrNullRef(cells, key);
+        if (Unsafe.IsNullRef(ref chain) || !store.Remove(ref chain, c) || chain.Head != CellStore.End) return;
         cells.Remove(key);
-        spare.Push(list);
     }
 
-    private List<Collider>? CellAt(int x, int z, bool create)
+    /// <summary>Files the collider at the end of one cell's chain, making the cell if none was there.</summary>
+    private void AddToCell(int x, int z, Collider c)
     {
-        long key = Key(x, z);
-        if (cells.TryGetValue(key, out var list)) return list;
-        if (!create) return null;
-        list = spare.Count > 0 ? spare.Pop() : new List<Collider>(4);
-        cells[key] = list;
-        if (x < minX) minX = x;
-        if (x > maxX) maxX = x;
-        if (z < minZ) minZ = z;
-        if (z > maxZ) maxZ = z;
-        return list;
+        ref var chain = ref CollectionsMarshal.GetValueRefOrAddDefault(cells, Key(x, z), out bool existed);
+        if (!existed)
+        {
+            chain = new CellChain { Head = CellStore.End, Tail = CellStore.End };
+            if (x < minX) minX = x;
+            if (x > maxX) maxX = x;
+            if (z < minZ) minZ = z;
+            if (z > maxZ) maxZ = z;
+        }
+        store.Append(ref chain, c);
     }
 }

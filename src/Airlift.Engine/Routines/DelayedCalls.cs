@@ -23,6 +23,9 @@ public sealed class DelayedCalls
 
     internal DelayedCalls(World world) => this.world = world;
 
+    /// <summary>Calls asked for since the world began (what a frame asked for is the difference).</summary>
+    public long Made => made;
+
     /// <summary>Calls asked for and not yet run or cancelled.</summary>
     public int Count
     {

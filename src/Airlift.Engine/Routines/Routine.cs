@@ -20,6 +20,8 @@ public sealed class Routine
     internal long ArmedFrame;
     /// <summary>Its body is running a step now (a stop from inside it is finished once the step returns).</summary>
     internal bool Stepping;
+    /// <summary>Started without a handle: once it ends and leaves the running list, its record serves the next such start.</summary>
+    internal bool Pooled;
 
     public bool IsRunning => Body != null;
 

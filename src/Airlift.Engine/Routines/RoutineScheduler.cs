@@ -6,27 +6,51 @@ namespace Airlift.Engine.Routines;
 /// <summary>
 /// Runs every live routine of a world: each starts at once up to its first wait, then resumes
 /// once per frame after the per-frame ticks (or after drawing, for end-of-frame waits).
-/// Waiting costs no allocation.
+/// Waiting costs no allocation, and neither does the record of a routine started without a handle
+/// (it is reused once that routine has ended).
 /// </summary>
 public sealed class RoutineScheduler
 {
     private readonly World world;
     private readonly List<Routine> running = new();
     private readonly List<Routine> endOfFrame = new();
+    private readonly Stack<Routine> pool = new();
     private bool dirty;
 
     internal RoutineScheduler(World world) => this.world = world;
 
     public int Count => running.Count;
 
+    /// <summary>Routines started since the world began, with a handle or without (what a frame started is the difference).</summary>
+    public long Started { get; private set; }
+
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
         var r = new Routine { Owner = owner, Scheduler = this };
         if (!CanRun(owner)) return r; // a hidden behaviour cannot start routines
+        Begin(r, body);
+        return r;
+    }
+
+    /// <summary>Like <see cref="Start"/>, with a pooled record, since no one holds a handle to it.</summary>
+    internal void Run(Behaviour owner, IEnumerator body)
+    {
+        if (!CanRun(owner))
+        {
+            (body as IDisposable)?.Dispose(); // never started: its clean-up is all there is
+            return;
+        }
+        var r = pool.Count > 0 ? pool.Pop() : new Routine { Scheduler = this, Pooled = true };
+        r.Owner = owner;
+        Begin(r, body);
+    }
+
+    private void Begin(Routine r, IEnumerator body)
+    {
+        Started++;
         r.Body = body;
         running.Add(r);
         Advance(r);
-        return r;
     }
 
     /// <summary>
@@ -160,12 +184,27 @@ public sealed class RoutineScheduler
     {
         if (!dirty) return;
         dirty = false;
-        running.RemoveAll(static r => r.Body == null);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.Body != null) running[kept++] = r;
+            else Recycle(r);
+        }
+        running.RemoveRange(kept, running.Count - kept);
+    }
+
+    /// <summary>An ended routine without a handle, out of every list now: its record waits for the next start.</summary>
+    private void Recycle(Routine r)
+    {
+        if (!r.Pooled || r.Stepping) return;
+        r.Owner = null;
+        pool.Push(r);
     }
 
     internal void Clear()
     {
-        foreach (var r in running) { r.Body = null; r.Until = null; r.Inner = null; }
+        foreach (var r in running) { r.Body = null; r.Until = null; r.Inner = null; Recycle(r); }
         running.Clear();
     }
 }

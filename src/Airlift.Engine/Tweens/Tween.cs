@@ -39,6 +39,8 @@ public sealed class Tween
     internal int Generation;
     /// <summary>How many of the engine's lists (waiting, running) hold it.</summary>
     internal int Lists;
+    /// <summary>The next listed tween of the same target (the engine's chain of them, newest first).</summary>
+    internal Tween? NextOfTarget;
 
     internal Tween(TweenKind kind, object target, SceneObject? obj, float duration)
     {

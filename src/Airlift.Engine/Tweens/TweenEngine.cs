@@ -17,6 +17,13 @@ public sealed partial class TweenEngine
     private readonly List<Tween> running = new(); // in the order they started
     private readonly List<Tween> waiting = new();  // not started yet (first frame or delay), in creation order
     private readonly Stack<Tween> pool = new();   // pooled tweens no list holds, ready to serve again
+    /// <summary>
+    /// Each target's listed tweens, chained through <see cref="Tween.NextOfTarget"/>: asking
+    /// whether an object is tweened, or killing its tweens, walks its own few tweens, not every
+    /// tween of the world (a sea of islands each asking about its heart every frame, and each
+    /// section easing its banner's heart, would cost islands × tweens).
+    /// </summary>
+    private readonly Dictionary<object, Tween> listedByTarget = new(ReferenceEqualityComparer.Instance);
     private bool updating;
 
     internal TweenEngine(World world) => this.world = world;
@@ -102,29 +109,21 @@ public sealed partial class TweenEngine
 
     /// <summary>Whether any tween of the target is waiting or running.</summary>
     public bool IsTweened(object? target)
-        => target != null && (AnyOf(running, target) || AnyOf(waiting, target));
-
-    private static bool AnyOf(List<Tween> list, object target)
     {
-        for (int i = 0; i < list.Count; i++)
-        {
-            var t = list[i];
-            if (t.Alive && ReferenceEquals(t.Target, target) && !TargetGone(t)) return true;
-        }
+        if (target == null || !listedByTarget.TryGetValue(target, out var t)) return false;
+        for (; t != null; t = t.NextOfTarget)
+            if (t.Alive && !TargetGone(t)) return true;
         return false;
     }
 
     /// <summary>Kills every tween of the target without their completion actions; returns how many.</summary>
     public int KillTweens(object? target)
-        => target == null ? 0 : KillIn(running, target) + KillIn(waiting, target);
-
-    private static int KillIn(List<Tween> list, object target)
     {
+        if (target == null || !listedByTarget.TryGetValue(target, out var t)) return 0;
         int killed = 0;
-        for (int i = 0; i < list.Count; i++)
+        for (; t != null; t = t.NextOfTarget)
         {
-            var t = list[i];
-            if (!t.Alive || !ReferenceEquals(t.Target, target)) continue;
+            if (!t.Alive) continue;
             t.Alive = false;
             killed++;
         }
@@ -173,10 +172,33 @@ public sealed partial class TweenEngine
         if (waitingLeft) Drop(waiting, static t => !t.Alive || t.Started);
     }
 
-    private static void Enlist(List<Tween> list, Tween t)
+    private void Enlist(List<Tween> list, Tween t)
     {
         list.Add(t);
-        t.Lists++;
+        if (t.Lists++ > 0) return;
+        t.NextOfTarget = listedByTarget.GetValueOrDefault(t.Target);
+        listedByTarget[t.Target] = t;
+    }
+
+    /// <summary>The tween has left the last list holding it: out of its target's chain, then back to the pool if it came from there.</summary>
+    private void Unlisted(Tween t)
+    {
+        if (listedByTarget.TryGetValue(t.Target, out var head))
+        {
+            if (head == t)
+            {
+                if (t.NextOfTarget != null) listedByTarget[t.Target] = t.NextOfTarget;
+                else listedByTarget.Remove(t.Target);
+            }
+            else
+            {
+                var before = head;
+                while (before.NextOfTarget != null && before.NextOfTarget != t) before = before.NextOfTarget;
+                if (before.NextOfTarget == t) before.NextOfTarget = t.NextOfTarget;
+            }
+        }
+        t.NextOfTarget = null;
+        Recycle(t);
     }
 
     /// <summary>Removes the tweens <paramref name="leaves"/> picks, keeping the others' order; a pooled one no list holds goes back to the pool.</summary>
@@ -191,7 +213,7 @@ public sealed partial class TweenEngine
                 list[kept++] = t;
                 continue;
             }
-            if (--t.Lists == 0) Recycle(t);
+            if (--t.Lists == 0) Unlisted(t);
         }
         list.RemoveRange(kept, list.Count - kept);
     }

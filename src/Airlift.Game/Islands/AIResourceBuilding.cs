@@ -27,11 +27,19 @@ public sealed class AIResourceBuilding : Behaviour
     public SceneObject productionPlace = null!;
 
     private readonly WaitRealSeconds moving = Wait.RealSeconds(MoveSeconds);
+    /// <summary>Finished crate moves of this building, each bound to it; a copy of the building starts with none.</summary>
+    private Stack<MoveToProductionPlace> idleMoves = new();
     private WaitRealSeconds? preparing;
+    private Func<bool>? crateWaiting;
     private int shownCount = -1;
     private float shownMax = float.NaN;
+    /// <summary>The label's texts by waiting count for <see cref="textsMax"/>, made before they are needed so a count changing makes no text.</summary>
+    private string[] texts = [];
+    private float textsMax = float.NaN;
 
     protected override void Start() => StartRoutine(MoveProducedMaterialsToPoint());
+
+    protected override void OnCloned(Behaviour source) => idleMoves = new();
 
     protected override void Tick() => UpdateCurrentMatterialsCount();
 
@@ -43,7 +51,29 @@ public sealed class AIResourceBuilding : Behaviour
         if (waiting == shownCount && maxMaterialsCanTake.Equals(shownMax)) return;
         shownCount = waiting;
         shownMax = maxMaterialsCanTake;
-        resourceMaterialAmount.text = LabelText(waiting, maxMaterialsCanTake);
+        resourceMaterialAmount.text = TextFor(waiting);
+    }
+
+    /// <summary>
+    /// The label for this count, kept: the texts up to the shown maximum are made together the
+    /// first time (or when the maximum changes), and twice as many when a pile goes beyond them.
+    /// </summary>
+    private string TextFor(int waiting)
+    {
+        if (!maxMaterialsCanTake.Equals(textsMax))
+        {
+            textsMax = maxMaterialsCanTake;
+            texts = new string[System.Math.Max(waiting, (int)System.Math.Clamp(maxMaterialsCanTake, 0f, 1000f)) + 1];
+            for (int i = 0; i < texts.Length; i++) texts[i] = LabelText(i, textsMax);
+        }
+        if (waiting >= texts.Length)
+        {
+            // a pile beyond the maximum: the texts for twice as many are made at once
+            int from = texts.Length;
+            Array.Resize(ref texts, System.Math.Max(waiting + 1, from * 2));
+            for (int i = from; i < texts.Length; i++) texts[i] = LabelText(i, textsMax);
+        }
+        return texts[waiting]!;
     }
 
     /// <summary>"3 / 10": crates waiting, then the shown maximum in its shortest form (12.5 stays 12.5).</summary>
@@ -52,17 +82,17 @@ public sealed class AIResourceBuilding : Behaviour
 
     private IEnumerator MoveProducedMaterialsToPoint()
     {
-        var crateWaiting = Wait.Until(() => materialsCollectorToPrepare.ChildCount > 0);
+        var crateHere = Wait.Until(crateWaiting ??= () => materialsCollectorToPrepare.ChildCount > 0);
         while (true)
         {
-            if (materialsCollectorToPrepare.ChildCount == 0) yield return crateWaiting;
+            if (materialsCollectorToPrepare.ChildCount == 0) yield return crateHere;
             yield return Preparing();
             // The crate that arrived earliest; one taken away meanwhile leaves nothing to convert.
             if (materialsCollectorToPrepare.ChildCount == 0) continue;
             var crate = materialsCollectorToPrepare.GetChild(0);
             crate.GetBehaviour<AIMaterialItem>()!.SetUpCrate(creates_materialType);
             // The move leaves the input at once, so the next preparation takes the next crate.
-            StartRoutine(GoToProductionPlaceRoutine(crate));
+            RunRoutine(Move(crate));
         }
     }
 
@@ -73,13 +103,61 @@ public sealed class AIResourceBuilding : Behaviour
         return preparing;
     }
 
-    private IEnumerator GoToProductionPlaceRoutine(SceneObject k)
+    private MoveToProductionPlace Move(SceneObject crate)
     {
-        k.SetParent(null, worldPositionStays: true);
-        k.PlayPosition(productionPlace.Position, MoveSeconds);
-        yield return moving;
-        k.SetParent(productionPlace, worldPositionStays: true);
-        // Free again: workers may take it from here.
-        k.GetBehaviour<AIMaterialItem>()!.caught = false;
+        var move = idleMoves.Count > 0 ? idleMoves.Pop() : new MoveToProductionPlace(this);
+        move.Begin(crate);
+        return move;
+    }
+
+    /// <summary>
+    /// The routine that carries one converted crate to the production place: off the input at
+    /// once, a move of <see cref="MoveSeconds"/>, then set down there and free for the workers.
+    /// Written out as steps rather than as an iterator so that one finished (or stopped with its
+    /// building) serves the next crate.
+    /// </summary>
+    private sealed class MoveToProductionPlace(AIResourceBuilding building) : IEnumerator, IDisposable
+    {
+        private SceneObject? crate;
+        private int step;
+
+        public object? Current { get; private set; }
+
+        internal void Begin(SceneObject k)
+        {
+            crate = k;
+            step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            var k = crate;
+            if (k == null) return false;
+            if (step++ == 0)
+            {
+                k.SetParent(null, worldPositionStays: true);
+                k.PlayPosition(building.productionPlace.Position, MoveSeconds);
+                Current = building.moving;
+                return true;
+            }
+            k.SetParent(building.productionPlace, worldPositionStays: true);
+            // Free again: workers may take it from here.
+            k.GetBehaviour<AIMaterialItem>()!.caught = false;
+            crate = null;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        /// <summary>Ended or stopped: ready for the next crate.</summary>
+        public void Dispose()
+        {
+            if (step < 0) return;
+            crate = null;
+            Current = null;
+            step = -1;
+            building.idleMoves.Push(this);
+        }
     }
 }

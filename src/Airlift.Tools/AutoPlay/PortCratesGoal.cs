@@ -36,8 +36,10 @@ public sealed class PortCratesGoal(bool forSitesOnly = false) : IAutoPlayGoal
     /// <summary>Still lying on a plot: picked up, it has gone to the character's stack.</summary>
     private static bool IsOnAPlot(AutoPlayView view, SceneObject crate)
     {
-        foreach (var plot in view.Plots)
-            if (crate.Parent == plot.materialCollector) return true;
+        // by index: a list seen through its interface would box an enumerator every frame
+        var plots = view.Plots;
+        for (int i = 0; i < plots.Count; i++)
+            if (crate.Parent == plots[i].materialCollector) return true;
         return false;
     }
 
@@ -60,8 +62,10 @@ public sealed class PortCratesGoal(bool forSitesOnly = false) : IAutoPlayGoal
         SceneObject? best = null;
         float bestDistance = float.MaxValue;
         var at = view.Player.Obj.Position;
-        foreach (var plot in view.Plots)
+        var plots = view.Plots;
+        for (int p = 0; p < plots.Count; p++)
         {
+            var plot = plots[p];
             if (!plot.Obj.ActiveInHierarchy || (forSitesOnly && !SiteWaitsFor(view, plot.materialType))) continue;
             var holder = plot.materialCollector;
             for (int i = 0; i < holder.ChildCount; i++)

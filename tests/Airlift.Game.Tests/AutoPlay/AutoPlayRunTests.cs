@@ -51,8 +51,8 @@ public class AutoPlayRunTests(ITestOutputHelper output)
 
     /// <summary>
     /// Every site the home island's own factories can pay is built and every station line is bought;
-    /// the sites paid in the sea's kinds, those paid from the air and the home port, which
-    /// opens with the first island's heart, wait for the airplane.
+    /// the sites paid in the sea's kinds and those they open (the town's, after the tailor), those
+    /// paid from the air and the home port, which opens with the first island's heart, wait for the airplane.
     /// </summary>
     private static bool HomeIslandDone(World world)
     {
@@ -65,8 +65,7 @@ public class AutoPlayRunTests(ITestOutputHelper output)
     }
 
     private static bool PaidOnFootFromHome(BuildBuilding site) =>
-        site.Obj.Parent?.name == HomeIslandPlan.Name && HomeIslandPlan.Plan.Sites.Any(p => p.Id == site.Obj.name)
-        && (site.needsMoneyToBuild || site.materialTypeForBuilding is MaterialType.Apple or MaterialType.Water);
+        site.Obj.Parent?.name == HomeIslandPlan.Name && Fixtures.HomeSites.OpenedWithoutTheSea().Contains(site.Obj.name);
 
     [Fact]
     public void The_demo_player_finishes_the_home_island_and_its_tutorial_steps_in_order()

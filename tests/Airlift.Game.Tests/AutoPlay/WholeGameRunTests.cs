@@ -23,7 +23,7 @@ public class WholeGameRunTests(WholeGameRun run, ITestOutputHelper output) : ICl
     /// <summary>Game seconds by which a new player's pace should have reached each checkpoint.</summary>
     private static double Within(string checkpoint) => checkpoint switch
     {
-        // the lighthouse, then a 130-money airfield: the expert, buying every station level first, flies at under seven minutes
+        // a 110-money lighthouse, then a 110-money airfield: the expert, buying every station level first, flies at under seven minutes
         "the airfield" => 600,
         "the first flight" => 700,
         "the first section" => 900,

@@ -78,8 +78,9 @@ public class IslandTripTests
         Assert.Equal(MaterialType.Stone, lifted.materialType);
         Assert.Equal(DropsWorld.FlyingHeight, lifted.Obj.Position.Y, 3);
 
-        SteerUntil(w, () => lifted.Obj.Exists ? lifted.Obj.Position : centre, () => w.Player.inHandMaterialTypesList.Contains(MaterialType.Stone), 30f);
-        Assert.False(lifted.Obj.Exists);
+        // steered at that crate until it is caught (a quick airplane may brush another rising one first)
+        SteerUntil(w, () => lifted.Obj.Exists ? lifted.Obj.Position : centre, () => !lifted.Obj.Exists, 30f);
+        Assert.Contains(MaterialType.Stone, w.Player.inHandMaterialTypesList);
         Assert.Equal(MaterialType.Stone, w.Player.inHandMaterialTypesList[0]);
         Assert.Equal((int)MaterialType.Stone, w.Air.Parts.Crates[0].ShownKind);
         Assert.Equal(0, w.World.Faults.Count);

@@ -28,7 +28,7 @@ public class AirfieldRunTests(ITestOutputHelper output)
         output.WriteLine($"the airfield site appeared after {run.Time / 60:0.00} game minutes");
         Assert.True(bot.PlayToTheEnd(900f), "the airfield was not reached within fifteen minutes of play");
         output.WriteLine($"the airfield opened after {run.Time / 60:0.0} game minutes");
-        // the lighthouse before it and the airfield's 130 money bring the airplane in reach in under five minutes
+        // the lighthouse before it and the airfield, 110 money each, bring the airplane in reach in under five minutes
         Assert.InRange(run.Time / 60, 3, 5);
         // the runway's first frame brings the airplane with its pop
         Assert.True(run.IdleUntil(() => holder.ActiveInHierarchy, 5f));

@@ -16,11 +16,12 @@ public class FullLoopTests(ITestOutputHelper output)
         run.Idle(5f);
         output.WriteLine($"every site built after {run.Time:0.0} game seconds");
 
-        // sites paid in what the sea sends back wait, hidden, for their sections to open, and the
-        // home port for the first heart out at sea
+        // sites paid in what the sea sends back wait, hidden, for their sections to open, and so
+        // do the sites they open (the town's, paid in money, after the tailor); the home port
+        // waits for the first heart out at sea
         var all = bot.Sites();
-        var sites = all.Where(s => (s.needsMoneyToBuild || s.materialTypeForBuilding <= GameController.MaterialType.Water)
-            && s.Obj.name != Scenes.Plans.HomeIslandPlan.Port.SiteId).ToList();
+        var opensAtHome = Fixtures.HomeSites.OpenedWithoutTheSea();
+        var sites = all.Where(s => opensAtHome.Contains(s.Obj.name)).ToList();
         Assert.All(sites, s => Assert.True(s.buildingFinished && s.mainBuilding.ActiveInHierarchy, s.Obj.name));
         Assert.All(all.Except(sites), s => Assert.False(s.Obj.ActiveInHierarchy, s.Obj.name));
         int visited = sites.Count(s => s.canTargetCamera);

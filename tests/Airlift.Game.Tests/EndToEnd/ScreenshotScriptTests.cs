@@ -60,8 +60,8 @@ public class ScreenshotScriptTests
 /// </summary>
 public class AirplaneScreenshotScriptTests
 {
-    public const double BoardingShotAt = 245.3;
-    public const double FlightShotAt = 261.8;
+    public const double BoardingShotAt = 242.1;
+    public const double FlightShotAt = 256.2;
 
     private static string ScriptPath([CallerFilePath] string source = "")
     {
@@ -105,9 +105,9 @@ public class AirplaneScreenshotScriptTests
 /// </summary>
 public class SeaScreenshotScriptTests
 {
-    public const double DropsShotAt = 249.617;
-    public const double BalloonsShotAt = 287.617;
-    public const double CloudsShotAt = 300.733;
+    public const double DropsShotAt = 246.117;
+    public const double BalloonsShotAt = 282.600;
+    public const double CloudsShotAt = 292.800;
 
     private static string ScriptPath() => RepositoryFile("docs", "screenshots", "sea.input");
 
@@ -173,6 +173,6 @@ public class SeaScreenshotScriptTests
         Assert.True(GameController.instance.gameFreezed);
     }
 
-    public const double OpenedShotAt = 425.0;
+    public const double OpenedShotAt = 371.5;
 }
 

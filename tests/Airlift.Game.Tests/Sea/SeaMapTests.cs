@@ -184,27 +184,56 @@ public class SeaMapTests
     }
 
     [Fact]
-    public void Every_island_and_site_asks_only_for_kinds_home_or_an_earlier_section_makes()
+    public void Every_island_and_site_asks_only_for_kinds_home_an_earlier_section_or_a_fed_island_of_its_own_makes()
     {
         var before = KindsBefore();
         for (int s = 0; s < SeaPlan.Sections.Count; s++)
         {
             var section = SeaPlan.Sections[s];
+            var within = KindsWithin(section, before[s]);
             foreach (var island in section.Islands)
-                Assert.All(island.Processing, b => Assert.True(before[s].Contains(b.Needs), $"island {island.Name} needs {b.Needs}"));
+                Assert.All(island.Processing, b => Assert.True(within.Contains(b.Needs), $"island {island.Name} needs {b.Needs}"));
             foreach (var site in section.AirSites.Where(a => !a.Terms.Cost.IsMoney))
-                Assert.True(before[s].Contains(site.Terms.Cost.Kind!.Value), $"{site.Id} needs {site.Terms.Cost.Kind!.Value}");
-            // a home site opening with the section takes what was made before it; the sites it
-            // reveals may take what the section itself makes, since it is open by then
-            var withThis = before[s].Concat(section.Islands.SelectMany(i => i.Processing).Select(b => b.Creates)).ToHashSet();
+                Assert.True(within.Contains(site.Terms.Cost.Kind!.Value), $"{site.Id} needs {site.Terms.Cost.Kind!.Value}");
+            // a home site opening with the section, and the sites it reveals, take what can be
+            // had once the section is open
             foreach (var id in section.OpensAtHome)
-            {
-                var chain = HomeChain(id).ToList();
-                Assert.True(before[s].Contains(chain[0].Terms.Cost.Kind!.Value), $"{id} needs {chain[0].Terms.Cost.Kind!.Value}");
-                foreach (var site in chain.Skip(1).Where(c => !c.Terms.Cost.IsMoney))
-                    Assert.True(withThis.Contains(site.Terms.Cost.Kind!.Value), $"{site.Id} needs {site.Terms.Cost.Kind!.Value}");
-            }
+                foreach (var site in HomeChain(id).Where(c => !c.Terms.Cost.IsMoney))
+                    Assert.True(within.Contains(site.Terms.Cost.Kind!.Value), $"{site.Id} needs {site.Terms.Cost.Kind!.Value}");
         }
+    }
+
+    [Fact]
+    public void A_section_whose_islands_only_feed_each_other_in_a_ring_has_no_way_in()
+    {
+        var ring = new SeaSectionPlan("Ring", Vector3.Zero, 30f, Open: false)
+        {
+            Islands =
+            [
+                SecondaryIslandBuilder.Simple(new Vector3(-10f, 0f, 0f), MaterialType.Metal, MaterialType.Diamond),
+                SecondaryIslandBuilder.Simple(new Vector3(10f, 0f, 0f), MaterialType.Diamond, MaterialType.Metal),
+            ],
+        };
+        var within = KindsWithin(ring, HomeKinds.ToHashSet());
+        Assert.DoesNotContain(MaterialType.Metal, within);
+        Assert.DoesNotContain(MaterialType.Diamond, within);
+    }
+
+    /// <summary>
+    /// What a player can have once <paramref name="section"/> is open: <paramref name="before"/>, and
+    /// what its islands make from kinds already in hand, island after island, until nothing is added.
+    /// </summary>
+    private static HashSet<MaterialType> KindsWithin(SeaSectionPlan section, HashSet<MaterialType> before)
+    {
+        var have = before.ToHashSet();
+        bool added = true;
+        while (added)
+        {
+            added = false;
+            foreach (var b in section.Islands.SelectMany(i => i.Processing))
+                if (have.Contains(b.Needs) && have.Add(b.Creates)) added = true;
+        }
+        return have;
     }
 
     [Fact]

@@ -34,10 +34,10 @@ public class SeaPaceTests(ITestOutputHelper output)
         }
         double lastOpen = run.Time;
         output.WriteLine($"airfield {airfield / 60:0.0} min, first section complete {firstDone / 60:0.0} min, last section open {lastOpen / 60:0.0} min, {trip} trips");
-        // the airfield comes at under four minutes and the second section's hearts are lighter
-        // since the pace was measured by the newcomer demo player
-        Assert.InRange(firstDone / 60, 6, 10);
-        Assert.InRange(lastOpen / 60, 11, 30);
+        // the airfield comes at under four minutes; the first two sections' hearts take a load or
+        // two each and the airplane flies faster since the pace was measured by the newcomer demo player
+        Assert.InRange(firstDone / 60, 5, 8);
+        Assert.InRange(lastOpen / 60, 8, 13);
         Assert.Empty(run.World.Faults.Entries);
     }
 

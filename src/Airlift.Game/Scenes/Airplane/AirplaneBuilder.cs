@@ -17,7 +17,7 @@ public static class AirplaneBuilder
 {
     public const float IdleSpeed = 5f;
     public const float SlowSpeed = 2.5f;
-    public const float Speed = 16f;
+    public const float Speed = 21f;
     public const float TiltRadius = 25f;
     public const float TiltTime = 0.35f;
     public const float RotateSpeed = 2.5f;

@@ -8,7 +8,7 @@ namespace Airlift.Game.Scenes.Plans;
 /// <summary>
 /// The first section, east of home and open from the start: two small islands that take the
 /// home island's own kinds (apples become shirts, water becomes wood), so the first flights need
-/// nothing the player does not already make. Small needs: two or three loads each. A post on an
+/// nothing the player does not already make. Small needs: one or two loads each. A post on an
 /// islet towards home takes money from the air.
 /// </summary>
 public static class FirstSectionPlan
@@ -18,7 +18,7 @@ public static class FirstSectionPlan
     /// <summary>The nearest island: twelve apples fill its heart, three workers keep the shirts coming.</summary>
     public static readonly IslandPlan Island0 = Simple(new Vector3(-12f, 0f, -10f), MaterialType.Apple, MaterialType.Shirt, need: 12f, workers: 3, yaw: 20f, name: "ShirtIsland");
 
-    public static readonly IslandPlan Island1 = Simple(new Vector3(12f, 0f, 12f), MaterialType.Water, MaterialType.Wood, need: 15f, workers: 3, yaw: -35f, name: "WoodIsland");
+    public static readonly IslandPlan Island1 = Simple(new Vector3(12f, 0f, 12f), MaterialType.Water, MaterialType.Wood, need: 10f, workers: 3, yaw: -35f, name: "WoodIsland");
 
     /// <summary>Paid in money while flying over it: the first thing the airplane builds.</summary>
     public static readonly AirSitePlan SeaPost = new("SeaPostSite", new Vector3(-30f, 0f, 22f),

@@ -10,6 +10,8 @@ namespace Airlift.Game.Scenes.Plans;
 /// finished site opens ground further north: the apple factory, the farmhouse paid in apples,
 /// the water factory and the upgrade plot; the upgrade station opens the lighthouse, the lighthouse
 /// the airfield's hangar and its runway in the south-east corner; the water factory the water tower.
+/// Later the sea's kinds pay the tailor, the mason, the forge, the carpenter and the jeweller, and
+/// the town's sites, paid in money, open one after another from the tailor on.
 /// </summary>
 public static class HomeIslandPlan
 {
@@ -48,27 +50,43 @@ public static class HomeIslandPlan
         new(Cost.Crates(6, MaterialType.Water), AreaSize: 5f, Label: "Water tower"), Becomes: "WaterTower");
     /// <summary>North-east past the station: the straight way from the shop runs through the station's zone, so its box opens on the way.</summary>
     public static readonly SitePlan LighthouseSite = new("LighthouseSite", new Vector3(17f, 0f, 24f),
-        new(Cost.Money(90), AreaSize: 5f, Label: "Lighthouse"), Becomes: "Lighthouse", "AirfieldSite");
+        new(Cost.Money(110), AreaSize: 5f, Label: "Lighthouse"), Becomes: "Lighthouse", "AirfieldSite");
 
     /// <summary>Priced so a first-time player, selling apples after the lighthouse, has the airplane in the air within five minutes.</summary>
-    public const int AirfieldPrice = 130;
+    public const int AirfieldPrice = 110;
+
+    // ---- the town, paid in money, each shown when the one before it is built: something to buy
+    // at each landing while the sea is worked, the dearer ones for the long end of the game ----
+
+    public static readonly SitePlan BakerySite = new("BakerySite", new Vector3(-4f, 0f, -13f),
+        new(Cost.Money(25), AreaSize: 5f, Label: "Bakery"), Becomes: "Bakery", "MarketSite");
+    public static readonly SitePlan MarketSite = new("MarketSite", new Vector3(5f, 0f, -13f),
+        new(Cost.Money(40), AreaSize: 5f, Label: "Market"), Becomes: "Market", "InnSite");
+    public static readonly SitePlan InnSite = new("InnSite", new Vector3(-14f, 0f, 6f),
+        new(Cost.Money(60), AreaSize: 5f, Label: "Inn"), Becomes: "Inn", "TownHallSite");
+    public static readonly SitePlan TownHallSite = new("TownHallSite", new Vector3(0f, 0f, -22f),
+        new(Cost.Money(150), AreaSize: 5f, Label: "Town hall"), Becomes: "TownHall", "CastleSite");
+    public static readonly SitePlan CastleSite = new("CastleSite", new Vector3(6f, 0f, 12f),
+        new(Cost.Money(700), AreaSize: 5f, Label: "Castle"), Becomes: "Castle", "PalaceSite");
+    public static readonly SitePlan PalaceSite = new("PalaceSite", new Vector3(22f, 0f, 18f),
+        new(Cost.Money(1300), AreaSize: 5f, Label: "Palace"), Becomes: "Palace");
 
     // ---- paid in what comes back from the sea: each opens with the section whose kinds it takes ----
 
     // The two a section opens keep the camera: it is on its way to show the section.
 
-    /// <summary>Shirts from the first section's apples; shown when the second section opens.</summary>
+    /// <summary>Shirts from the first section's apples; shown when the second section opens. It opens the mason and the town's first site.</summary>
     public static readonly SitePlan TailorSite = new("TailorSite", new Vector3(-20f, 0f, -11f),
-        new(Cost.Crates(6, MaterialType.Shirt), CanTargetCamera: false, AreaSize: 5f, Label: "Tailor"), Becomes: "Tailor", "MasonSite");
+        new(Cost.Crates(6, MaterialType.Shirt), CanTargetCamera: false, AreaSize: 5f, Label: "Tailor"), Becomes: "Tailor", "MasonSite", "BakerySite");
     public static readonly SitePlan MasonSite = new("MasonSite", new Vector3(-20f, 0f, -1f),
-        new(Cost.Crates(6, MaterialType.Stone), AreaSize: 5f, Label: "Mason"), Becomes: "Mason");
-    /// <summary>Wood from the first section; shown when the third opens, whose metal and diamonds pay the two after it.</summary>
-    public static readonly SitePlan CarpenterSite = new("CarpenterSite", new Vector3(-21f, 0f, 15f),
-        new(Cost.Crates(10, MaterialType.Wood), CanTargetCamera: false, AreaSize: 5f, Label: "Carpenter"), Becomes: "Carpenter", "ForgeSite");
+        new(Cost.Crates(3, MaterialType.Stone), AreaSize: 5f, Label: "Mason"), Becomes: "Mason");
+    /// <summary>Metal from the third section; shown when it opens. After it the carpenter (wood from the first two sections' islands) and the jeweller (diamonds), the long end of the game.</summary>
     public static readonly SitePlan ForgeSite = new("ForgeSite", new Vector3(11f, 0f, 17f),
-        new(Cost.Crates(8, MaterialType.Metal), AreaSize: 5f, Label: "Forge"), Becomes: "Forge", "JewellerSite");
+        new(Cost.Crates(8, MaterialType.Metal), CanTargetCamera: false, AreaSize: 5f, Label: "Forge"), Becomes: "Forge", "CarpenterSite");
+    public static readonly SitePlan CarpenterSite = new("CarpenterSite", new Vector3(-21f, 0f, 15f),
+        new(Cost.Crates(60, MaterialType.Wood), AreaSize: 5f, Label: "Carpenter"), Becomes: "Carpenter", "JewellerSite");
     public static readonly SitePlan JewellerSite = new("JewellerSite", new Vector3(-10f, 0f, -19f),
-        new(Cost.Crates(5, MaterialType.Diamond), AreaSize: 5f, Label: "Jeweller"), Becomes: "Jeweller");
+        new(Cost.Crates(80, MaterialType.Diamond), AreaSize: 5f, Label: "Jeweller"), Becomes: "Jeweller");
 
     /// <summary>The runway in the south-east corner, north-south, its hangar to the west; the character steps out on its east side.</summary>
     public static readonly LandingZonePlan HomeLandingZone = new("HomeLandingZone", new Vector3(21f, 0f, -16f), new Vector3(14f, 0f, 22f));
@@ -94,7 +112,7 @@ public static class HomeIslandPlan
         new StationLinePlan(UpgradeStationBuilder.CarryName, UpgradeLine.CarryCapacity, [20, 45, 90], [15f, 20f, 30f]),
         new StationLinePlan("Apple Time", UpgradeLine.FactorySpeed, [15, 35, 70], [1f, 0.8f, 0.6f], "AppleFactory"),
         new StationLinePlan("Apple Grid", UpgradeLine.FactoryCapacity, [15, 35, 70], [12f, 15f, 18f], "AppleFactory"),
-        new StationLinePlan("Plane Speed", UpgradeLine.AirplaneSpeed, [40, 80, 150], [19f, 22f, 26f]));
+        new StationLinePlan("Plane Speed", UpgradeLine.AirplaneSpeed, [40, 80, 150], [24f, 27f, 31f]));
 
     /// <summary>Apple trees behind the farmhouse, shown when the farmhouse is built.</summary>
     public static readonly PropGroupPlan Orchard = new("Orchard", FarmhouseSite.At + new Vector3(-6.5f, 0f, 3f),
@@ -137,9 +155,10 @@ public static class HomeIslandPlan
         Factories = [AppleFactory, WaterFactory],
         Plots = [UpgradePlot],
         Buildings = [new("Farmhouse", PropKind.Farmhouse), new("WaterTower", PropKind.WaterTower), new("Lighthouse", PropKind.Lighthouse), new("Airfield", PropKind.Hangar),
-            new("Tailor", PropKind.House), new("Mason", PropKind.Farmhouse), new("Carpenter", PropKind.House), new("Forge", PropKind.WaterTower), new("Jeweller", PropKind.House)],
+            new("Tailor", PropKind.House), new("Mason", PropKind.Farmhouse), new("Carpenter", PropKind.House), new("Forge", PropKind.WaterTower), new("Jeweller", PropKind.House),
+            new("Bakery", PropKind.House), new("Market", PropKind.Farmhouse), new("Inn", PropKind.House), new("TownHall", PropKind.Farmhouse), new("Castle", PropKind.Lighthouse), new("Palace", PropKind.Farmhouse)],
         Sites = [AppleFactorySite, FarmhouseSite, WaterFactorySite, UpgradeStationSite, WaterTowerSite, LighthouseSite, AirfieldSite,
-            TailorSite, MasonSite, CarpenterSite, ForgeSite, JewellerSite],
+            TailorSite, MasonSite, ForgeSite, CarpenterSite, JewellerSite, BakerySite, MarketSite, InnSite, TownHallSite, CastleSite, PalaceSite],
         LandingZones = [HomeLandingZone],
         PropGroups = [Orchard],
         Station = Station,

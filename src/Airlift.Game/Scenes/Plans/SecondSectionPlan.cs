@@ -8,21 +8,22 @@ namespace Airlift.Game.Scenes.Plans;
 /// <summary>
 /// The second section, north of home under clouds until both first islands have their hearts:
 /// the first island to need a kind from the sea (wood from island 1 becomes stone), and two that
-/// ask for bigger loads of apples and water. Opening it puts the tailor's site on the home island,
-/// paid in the first section's shirts. A beacon on an islet takes wood dropped from the air.
+/// take a load of apples or of water each. Opening it puts the tailor's site on the home island,
+/// paid in the first section's shirts. A beacon on an islet takes stone dropped from the air, the
+/// first the stone island makes.
 /// </summary>
 public static class SecondSectionPlan
 {
     public static readonly Vector3 Middle = new(20f, 0f, 110f);
 
-    public static readonly IslandPlan Island2 = Simple(new Vector3(-16f, 0f, -18f), MaterialType.Wood, MaterialType.Stone, need: 10f, workers: 3, yaw: 10f, name: "StoneIsland");
+    public static readonly IslandPlan Island2 = Simple(new Vector3(-16f, 0f, -18f), MaterialType.Wood, MaterialType.Stone, need: 8f, workers: 3, yaw: 10f, name: "StoneIsland");
 
-    public static readonly IslandPlan Island3 = Simple(new Vector3(18f, 0f, -8f), MaterialType.Apple, MaterialType.Shirt, need: 14f, workers: 2, yaw: -60f, name: "NorthShirtIsland");
+    public static readonly IslandPlan Island3 = Simple(new Vector3(18f, 0f, -8f), MaterialType.Apple, MaterialType.Shirt, need: 10f, workers: 2, yaw: -60f, name: "NorthShirtIsland");
 
-    public static readonly IslandPlan Island4 = Simple(new Vector3(-2f, 0f, 20f), MaterialType.Water, MaterialType.Wood, need: 14f, workers: 2, yaw: 150f, name: "NorthWoodIsland");
+    public static readonly IslandPlan Island4 = Simple(new Vector3(-2f, 0f, 20f), MaterialType.Water, MaterialType.Wood, need: 8f, workers: 2, yaw: 150f, name: "NorthWoodIsland");
 
     public static readonly AirSitePlan Beacon = new("BeaconSite", new Vector3(24f, 0f, 22f),
-        new(Cost.Crates(6, MaterialType.Wood), CanTargetCamera: false, ZoneTag: Core.Tags.AIBuilding, AreaSize: 6f), PropKind.Lighthouse);
+        new(Cost.Crates(2, MaterialType.Stone), CanTargetCamera: false, ZoneTag: Core.Tags.AIBuilding, AreaSize: 6f), PropKind.Lighthouse);
 
     /// <summary>South from island 2, down the lane between home and the post's islet to the third plot.</summary>
     public static readonly BoatPlan Boat2 = new(Island2, "Stone",

@@ -1,23 +1,31 @@
 using System.Numerics;
+using Airlift.Game.Scenes.Props;
 using static Airlift.Game.Core.GameController;
 using static Airlift.Game.Scenes.Islands.SecondaryIslandBuilder;
 
 namespace Airlift.Game.Scenes.Plans;
 
 /// <summary>
-/// The third section, west of home under clouds until the second has every heart: only kinds
-/// won in the sea fill its hearts (stone and wood become metal, stone becomes diamonds), so the
-/// earlier islands keep working. Opening it puts the carpenter's site on the home island, and after it the forge and the jeweller.
+/// The third section, west of home under clouds until the second has every heart: two islands
+/// that turn home water and apples into metal, each filled by one or two loads, and one that cuts
+/// the metal they make into diamonds, slowly, for the jeweller at the end of the game. Opening it
+/// puts the forge's site on the home island, and after it the carpenter and the jeweller. A lookout
+/// on an islet takes money from the air, something to pay on the way in.
 /// </summary>
 public static class ThirdSectionPlan
 {
     public static readonly Vector3 Middle = new(-110f, 0f, 50f);
 
-    public static readonly IslandPlan Island5 = Simple(new Vector3(18f, 0f, -18f), MaterialType.Stone, MaterialType.Metal, need: 26f, workers: 3, yaw: -20f, name: "MetalIsland");
+    public static readonly IslandPlan Island5 = Simple(new Vector3(18f, 0f, -18f), MaterialType.Water, MaterialType.Metal, need: 14f, workers: 3, yaw: -20f, name: "MetalIsland");
 
-    public static readonly IslandPlan Island6 = Simple(new Vector3(-16f, 0f, -10f), MaterialType.Wood, MaterialType.Metal, need: 26f, workers: 2, yaw: 70f, name: "WestMetalIsland");
+    public static readonly IslandPlan Island6 = Simple(new Vector3(-16f, 0f, -10f), MaterialType.Apple, MaterialType.Metal, need: 10f, workers: 2, yaw: 70f, name: "WestMetalIsland");
 
-    public static readonly IslandPlan Island7 = Simple(new Vector3(4f, 0f, 22f), MaterialType.Stone, MaterialType.Diamond, need: 30f, workers: 3, yaw: 200f, preparationSeconds: 3f, name: "DiamondIsland");
+    /// <summary>Fed with the metal lifted from its neighbours; a diamond takes it fourteen seconds, so the jeweller's eighty are the long end of the game.</summary>
+    public static readonly IslandPlan Island7 = Simple(new Vector3(4f, 0f, 22f), MaterialType.Metal, MaterialType.Diamond, need: 9f, workers: 3, yaw: 200f, preparationSeconds: 14f, name: "DiamondIsland");
+
+    /// <summary>Paid in money while flying over it, like the first section's post: the first thing to do in the section.</summary>
+    public static readonly AirSitePlan Lookout = new("LookoutSite", new Vector3(-26f, 0f, 24f),
+        new(Cost.Money(30), CanTargetCamera: false, ZoneTag: Core.Tags.AIBuilding, AreaSize: 6f), PropKind.WaterTower);
 
     /// <summary>East along the north of the home island, then down the same lane as the stone to the last plot: the longest trip.</summary>
     public static readonly BoatPlan Boat5 = new(Island5, "Metal",
@@ -26,7 +34,8 @@ public static class ThirdSectionPlan
     public static readonly SeaSectionPlan Section = new("SeaSection3", Middle, 40f, Open: false)
     {
         Islands = [Island5, Island6, Island7],
-        OpensAtHome = [HomeIslandPlan.CarpenterSite.Id],
+        AirSites = [Lookout],
+        OpensAtHome = [HomeIslandPlan.ForgeSite.Id],
         Boats = [Boat5],
     };
 }

@@ -1,11 +1,12 @@
 using Airlift.Engine.Services;
 
-namespace Airlift.Bench;
+namespace Airlift.Tools.Staging;
 
 /// <summary>
-/// Services for the allocation run that only count what the game sends: the in-memory sinks a
-/// bare world starts with keep every event in a growing list, whose resizes are theirs, not the
-/// game's. The texts the game builds for its events are still made (and counted) by the game.
+/// Services that only count what the game sends, for runs that measure the game's own
+/// allocations (the allocation bench, the quiet-frame tests): the in-memory sinks a bare world
+/// starts with keep every event in a growing list, whose resizes are theirs, not the game's. The
+/// texts the game builds for its events are still made (and counted) by the game.
 /// </summary>
 public sealed class CountingSinks : IAnalytics, IPublisherAnalytics, IVibration
 {
@@ -19,11 +20,12 @@ public sealed class CountingSinks : IAnalytics, IPublisherAnalytics, IVibration
     public void TutorialStepCompleted() => Events++;
     public void Vibrate(int milliseconds) => Events++;
 
-    public static void Use(ServiceSet services)
+    public static CountingSinks Use(ServiceSet services)
     {
         var sinks = new CountingSinks();
         services.Analytics = sinks;
         services.PublisherAnalytics = sinks;
         services.Vibration = sinks;
+        return sinks;
     }
 }

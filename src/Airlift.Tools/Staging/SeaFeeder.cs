@@ -5,14 +5,14 @@ using Airlift.Game.Camera;
 using Airlift.Game.Core;
 using Airlift.Game.Islands;
 
-namespace Airlift.Bench;
+namespace Airlift.Tools.Staging;
 
 /// <summary>
 /// Keeps every island of a world's sea busy, as the airplane would: each island gets a crate at
 /// its drop point every half second while few wait there, at its building's input and at its
 /// production place, and its lift keeps at most a few crates hanging. Workers fetch, carry and
 /// hand over all the time and the buildings convert without end; those clones and the tweens
-/// they start are what the game itself creates.
+/// they start are what the game itself creates. Used by the benchmarks and by tests of a busy sea.
 /// </summary>
 public sealed class SeaFeeder
 {
@@ -66,6 +66,13 @@ public sealed class SeaFeeder
     /// <summary>One frame: the drops and catches due, then the world's step.</summary>
     public void Step()
     {
+        Feed();
+        world.Step(FrameTime);
+    }
+
+    /// <summary>The drops and catches due now, as the airplane would make them between two frames.</summary>
+    public void Feed()
+    {
         double now = world.Time.GameTime;
         for (int i = 0; i < Islands.Count; i++)
         {
@@ -77,7 +84,6 @@ public sealed class SeaFeeder
             }
             Catch(island.materialReadyToGoPoint);
         }
-        world.Step(FrameTime);
     }
 
     /// <summary>Share of the workers at work in this frame.</summary>

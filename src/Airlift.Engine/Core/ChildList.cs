@@ -1,0 +1,141 @@
+using System.Collections;
+
+namespace Airlift.Engine.Core;
+
+/// <summary>
+/// A scene object's children, in order, held in an array lent by its world's
+/// <see cref="ChildArrays"/>: a list that grows trades its array for a larger one, and a list
+/// left empty gives its array back. Crates passing from hand to input to shelf only borrow, so
+/// a point that holds children for the first time (a worker's hand on a newly opened island)
+/// takes an array another point let go instead of making one. A destroyed object gives its
+/// array back too (it has no children any more), so crates made and destroyed recycle theirs.
+/// </summary>
+internal sealed class ChildList : IReadOnlyList<SceneObject>
+{
+    private readonly ChildArrays arrays;
+    private SceneObject?[] items = ChildArrays.None;
+    private int count;
+
+    internal ChildList(ChildArrays arrays) => this.arrays = arrays;
+
+    public int Count => count;
+
+    public SceneObject this[int index] => (uint)index < (uint)count ? items[index]! : throw new ArgumentOutOfRangeException(nameof(index));
+
+    public void Add(SceneObject child)
+    {
+        if (count == items.Length) Grow();
+        items[count++] = child;
+    }
+
+    public void Insert(int index, SceneObject child)
+    {
+        if ((uint)index > (uint)count) throw new ArgumentOutOfRangeException(nameof(index));
+        if (count == items.Length) Grow();
+        Array.Copy(items, index, items, index + 1, count - index);
+        items[index] = child;
+        count++;
+    }
+
+    public int IndexOf(SceneObject child) => Array.IndexOf(items, child, 0, count);
+
+    public bool Remove(SceneObject child)
+    {
+        int at = IndexOf(child);
+        if (at < 0) return false;
+        count--;
+        Array.Copy(items, at + 1, items, at, count - at);
+        items[count] = null;
+        if (count == 0)
+        {
+            arrays.Return(items);
+            items = ChildArrays.None;
+        }
+        return true;
+    }
+
+    /// <summary>The object is destroyed: its children (destroyed with it) are let go and the array goes back.</summary>
+    public void ReleaseAll()
+    {
+        if (count == 0) return;
+        Array.Clear(items, 0, count);
+        count = 0;
+        arrays.Return(items);
+        items = ChildArrays.None;
+    }
+
+    private void Grow()
+    {
+        var larger = arrays.Rent(items.Length * 2);
+        Array.Copy(items, larger, count);
+        Array.Clear(items, 0, count);
+        arrays.Return(items);
+        items = larger;
+    }
+
+    public Enumerator GetEnumerator() => new(this);
+    IEnumerator<SceneObject> IEnumerable<SceneObject>.GetEnumerator() => GetEnumerator();
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>Walks the children as they are when each is reached, allocating nothing.</summary>
+    public struct Enumerator(ChildList list) : IEnumerator<SceneObject>
+    {
+        private int at = -1;
+
+        public readonly SceneObject Current => list.items[at]!;
+        readonly object IEnumerator.Current => Current;
+
+        public bool MoveNext() => ++at < list.count;
+        public void Reset() => at = -1;
+        public readonly void Dispose() { }
+    }
+}
+
+/// <summary>
+/// The world's spare child arrays, by size (4, 8, 16 ... places). A request takes a spare of its
+/// size, else a larger spare, else a new array: new ones are made only when more children stand
+/// under more objects at once than ever before.
+/// </summary>
+internal sealed class ChildArrays
+{
+    internal static readonly SceneObject?[] None = [];
+    private const int Smallest = 4;
+    private readonly List<Stack<SceneObject?[]>> spares = new();
+
+    /// <summary>Spare arrays held now.</summary>
+    public int SpareCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var s in spares) n += s.Count;
+            return n;
+        }
+    }
+
+    /// <summary>An empty array of at least <paramref name="places"/> places (at least four).</summary>
+    public SceneObject?[] Rent(int places)
+    {
+        int size = Bucket(System.Math.Max(places, Smallest));
+        for (int b = size; b < spares.Count; b++)
+            if (spares[b].Count > 0) return spares[b].Pop();
+        return new SceneObject?[Smallest << size];
+    }
+
+    /// <summary>Takes back an array whose places are all empty.</summary>
+    public void Return(SceneObject?[] array)
+    {
+        if (array.Length < Smallest) return;
+        int b = Bucket(array.Length);
+        while (spares.Count <= b) spares.Add(new Stack<SceneObject?[]>());
+        spares[b].Push(array);
+    }
+
+    /// <summary>0 for four places or fewer, 1 for up to eight, and so on.</summary>
+    private static int Bucket(int places)
+    {
+        int b = 0;
+        while ((Smallest << b) < places) b++;
+        return b;
+    }
+}

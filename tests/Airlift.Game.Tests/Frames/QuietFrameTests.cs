@@ -1,0 +1,101 @@
+using System.Numerics;
+using Airlift.Engine.Core;
+using Airlift.Game.Economy;
+using Airlift.Game.Scenes;
+using Airlift.Tools.AutoPlay;
+using Airlift.Tools.Staging;
+
+namespace Airlift.Game.Tests.Frames;
+
+/// <summary>
+/// Frames that make nothing allocate nothing: a busy sea played on after it has settled, and the
+/// demo player's input over the opening of a whole game. Bytes are read on the test's own thread
+/// round the world's step (or the player's fill) alone; what a frame made is read from the world.
+/// </summary>
+public class QuietFrameTests
+{
+    private const float Frame = 1f / 60f;
+
+    private static (World World, CountingSinks Sinks) NewGame(int seed = 1)
+    {
+        var world = new World(seed);
+        var sinks = CountingSinks.Use(world.Services);
+        GameScenes.Register(world);
+        world.Scenes.LoadNow(GameScenes.Game);
+        return (world, sinks);
+    }
+
+    [Fact]
+    public void A_busy_sea_with_the_character_walking_allocates_nothing_in_frames_that_make_nothing()
+    {
+        var (world, sinks) = NewGame();
+        world.Step(Frame); // every behaviour started, so the sections can open
+        var sea = new SeaFeeder(world);
+        float angle = 0f;
+        void Play(double seconds, Action<long, MadeCounts, MadeCounts> measured)
+        {
+            double until = world.Time.GameTime + seconds;
+            while (world.Time.GameTime < until)
+            {
+                sea.Feed();
+                angle += 1.5f * Frame;
+                world.Input.KeyAxes = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                var before = MadeCounts.Of(world, sinks);
+                long a = GC.GetAllocatedBytesForCurrentThread();
+                world.Step(Frame);
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - a;
+                measured(bytes, before, MadeCounts.Of(world, sinks));
+            }
+        }
+
+        // a first stretch lets every list and pool grow to what this work needs
+        Play(90, (_, _, _) => { });
+        int still = 0, frames = 0, makingFrames = 0;
+        double busy = 0;
+        var allocating = new List<string>();
+        Play(120, (bytes, before, after) =>
+        {
+            frames++;
+            busy += sea.BusyShare();
+            if (!after.NothingSince(before)) { makingFrames++; return; }
+            still++;
+            if (bytes != 0 && allocating.Count < 10) allocating.Add($"{bytes} B at {world.Time.GameTime:0.00} s");
+        });
+
+        Assert.Empty(allocating);
+        Assert.Equal(0, world.Faults.Count);
+        // the stretch was busy: workers at work most of the time, crates dropped all along, and most frames made nothing
+        Assert.True(busy / frames > 0.5, $"workers at work {busy / frames:P0} of the time");
+        Assert.True(makingFrames > 100, $"{makingFrames} frames made something");
+        Assert.True(still > frames / 2, $"{still} of {frames} frames made nothing");
+    }
+
+    [Fact]
+    public void The_demo_players_input_allocates_nothing_over_the_opening_of_a_game()
+    {
+        var (world, _) = NewGame();
+        var player = new AutoPlayer();
+        long total = 0;
+        int allocating = 0;
+        string? first = null;
+        // past the home island's first sites, the first flight and the first section's islands
+        while (world.Time.GameTime < 480)
+        {
+            long a = GC.GetAllocatedBytesForCurrentThread();
+            player.Fill(world.Input, world);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - a;
+            if (bytes != 0 && world.Time.GameTime > 1)
+            {
+                allocating++;
+                total += bytes;
+                first ??= $"{bytes} B at {world.Time.GameTime:0.00} s with {player.Current?.GetType().Name}";
+            }
+            world.Step(Frame);
+        }
+
+        Assert.True(allocating == 0, $"{allocating} frames, {total} B; first {first}");
+        // the player did play: the home island's first sites stand
+        int built = world.AllObjects().Count(o => o.GetBehaviour<BuildBuilding>() is { buildingFinished: true });
+        Assert.True(built >= 5, $"{built} sites built");
+    }
+}
