@@ -26,7 +26,7 @@ public class QuietFrameTests
     }
 
     [Fact]
-    public void A_busy_sea_with_the_character_walking_allocates_nothing_in_frames_that_make_nothing()
+    public void A_busy_sea_with_the_character_walking_allocates_nothing_in_frames_that_make_nothing_or_only_move_converted_crates()
     {
         var (world, sinks) = NewGame();
         world.Step(Frame); // every behaviour started, so the sections can open
@@ -48,21 +48,25 @@ public class QuietFrameTests
             }
         }
 
-        // a first stretch lets every list and pool grow to what this work needs
-        Play(90, (_, _, _) => { });
-        int still = 0, frames = 0, makingFrames = 0;
+        // a first stretch, longer than the one measured, lets every list and pool grow to what this work needs
+        Play(180, (_, _, _) => { });
+        int still = 0, frames = 0, makingFrames = 0, movingCrates = 0;
         double busy = 0;
         var allocating = new List<string>();
         Play(120, (bytes, before, after) =>
         {
             frames++;
             busy += sea.BusyShare();
-            if (!after.NothingSince(before)) { makingFrames++; return; }
-            still++;
-            if (bytes != 0 && allocating.Count < 10) allocating.Add($"{bytes} B at {world.Time.GameTime:0.00} s");
+            // a building sending a converted crate on to its shelf starts a routine and makes nothing else: that start is pooled
+            bool onlyRoutines = after with { Routines = before.Routines } == before && after.Routines > before.Routines;
+            if (onlyRoutines) movingCrates++;
+            else if (!after.NothingSince(before)) { makingFrames++; return; }
+            else still++;
+            if (bytes != 0 && allocating.Count < 10) allocating.Add($"{bytes} B at {world.Time.GameTime:0.00} s{(onlyRoutines ? ", starting a routine" : "")}");
         });
 
         Assert.Empty(allocating);
+        Assert.True(movingCrates > 20, $"{movingCrates} frames started only a routine");
         Assert.Equal(0, world.Faults.Count);
         // the stretch was busy: workers at work most of the time, crates dropped all along, and most frames made nothing
         Assert.True(busy / frames > 0.5, $"workers at work {busy / frames:P0} of the time");
