@@ -139,12 +139,12 @@ public class HarbourAndSkyLooksTests
 
     public static TheoryData<string, ShapedMesh, int> Budgets => new()
     {
-        { "deck section", PortMeshes.DeckSection, 200 },
-        { "pile", PortMeshes.Pile, 48 },
-        { "bollard", PortMeshes.Bollard, 140 },
+        { "deck section", PortMeshes.DeckSection, 60 },
+        { "pile", PortMeshes.Pile, 36 },
+        { "bollard", PortMeshes.Bollard, 100 },
         { "crane", PortMeshes.Crane, 400 },
-        { "worker", WorkerMeshes.Figure, 700 },
-        { "cloud puff", CloudMeshes.Puff, 800 },
+        { "worker", WorkerMeshes.Figure, 400 },
+        { "cloud puff", CloudMeshes.Puff, 400 },
     };
 
     /// <summary>Drawn many times over (every plank, every worker, every puff), so each stays cheap on a software rasteriser.</summary>

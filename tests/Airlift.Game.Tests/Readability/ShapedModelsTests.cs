@@ -23,8 +23,8 @@ public class ShapedModelsTests
         { "boat hull", BoatHull.Mesh, new Vector3(BoatBuilder.HullSize.X, 0.82f, 5.35f) },
         // a unit across, stretched to a pier's width; planks end a hair short of the section's ends
         { "deck section", PortMeshes.DeckSection, new Vector3(1f, 0.15f, 1.95f) },
-        { "pile", PortMeshes.Pile, new Vector3(0.3f, 1f, 0.3f) },
-        { "bollard", PortMeshes.Bollard, new Vector3(0.52f, 0.45f, 0.5f) },
+        { "pile", PortMeshes.Pile, new Vector3(0.3f, 1f, 0.26f) },
+        { "bollard", PortMeshes.Bollard, new Vector3(0.52f, 0.45f, 0.52f) },
         { "crane", PortMeshes.Crane, new Vector3(1f, 4.7f, 4.3f) },
         { "worker", WorkerMeshes.Figure, new Vector3(1.03f, WorkerMeshes.Height, 0.63f) },
         { "cloud puff", CloudMeshes.Puff, new Vector3(3.25f, 0.82f, 2.94f) },

@@ -99,6 +99,29 @@ public sealed class MeshParts
         return copy;
     }
 
+    /// <summary>
+    /// A copy in which vertices alike in every way (place, normal, colour, picture) are one: a
+    /// smooth shape built in pieces sends each shared corner once, so fewer vertices are shaded.
+    /// </summary>
+    public MeshParts Welded()
+    {
+        var copy = new MeshParts();
+        var seen = new Dictionary<(Vector3, Vector3, Color, Vector2), int>();
+        var map = new int[positions.Count];
+        for (int i = 0; i < positions.Count; i++)
+        {
+            var key = (positions[i], normals[i], colors[i], pictures[i]);
+            if (!seen.TryGetValue(key, out int at))
+            {
+                at = copy.Vertex(positions[i], normals[i], colors[i], pictures[i]);
+                seen.Add(key, at);
+            }
+            map[i] = at;
+        }
+        foreach (int index in indices) copy.indices.Add(map[index]);
+        return copy;
+    }
+
     /// <summary>The smallest box holding every vertex.</summary>
     public (Vector3 min, Vector3 max) Bounds()
     {

@@ -30,11 +30,11 @@ public static class PortMeshes
 
     /// <summary>A round wooden pile 0.3 across and a unit tall, its foot at y = 0, its top a little rounded.</summary>
     public static readonly ShapedMesh Pile = ShapedMesh.From("Pile", new MeshParts().Add(
-        MeshShapes.Lathe([new(0.15f, 0f), new(0.15f, 0.94f), new(0.11f, 1f)], 8), Matrix4x4.Identity, PileColor));
+        MeshShapes.Lathe([new(0.15f, 0f), new(0.15f, 0.94f), new(0.11f, 1f)], 6), Matrix4x4.Identity, PileColor));
 
     /// <summary>An iron mooring bollard 0.45 tall: a foot plate, a waisted post and a mushroom head.</summary>
     public static readonly ShapedMesh Bollard = ShapedMesh.From("Bollard", new MeshParts().Add(MeshShapes.Lathe(
-        [new(0.26f, 0f), new(0.26f, 0.06f), new(0.15f, 0.08f), new(0.12f, 0.3f), new(0.21f, 0.36f), new(0.2f, 0.43f), new(0.12f, 0.45f)], 10),
+        [new(0.26f, 0f), new(0.26f, 0.06f), new(0.13f, 0.09f), new(0.12f, 0.3f), new(0.21f, 0.37f), new(0.12f, 0.45f)], 8),
         Matrix4x4.Identity, IronColor));
 
     /// <summary>
@@ -47,7 +47,8 @@ public static class PortMeshes
     {
         var deck = new MeshParts();
         float pitch = SectionLength / PlanksPerSection;
-        var plank = MeshShapes.BevelBox(new Vector3(1f, PlankThickness, pitch - 0.05f), 0.025f);
+        // plain boards: a pier holds dozens of them, and the gaps and tones alone read as planks
+        var plank = MeshShapes.BevelBox(new Vector3(1f, PlankThickness, pitch - 0.05f), 0f);
         for (int i = 0; i < PlanksPerSection; i++)
         {
             float z = -SectionLength * 0.5f + pitch * (i + 0.5f);

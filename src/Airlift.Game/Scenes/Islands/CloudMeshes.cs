@@ -14,9 +14,9 @@ public static class CloudMeshes
     public static readonly Color Top = Color.Hex(0xFFFFFF);
     public static readonly Color Underside = Color.Hex(0xC9D5E6);
     /// <summary>Round steps in each dome's profile and slices round it: soft enough from above, cheap.</summary>
-    public const int Steps = 5, Slices = 10;
+    public const int Steps = 4, Slices = 8;
 
-    /// <summary>Domes as (middle on the ground, radius across, height): a big one and a ring of smaller ones round it, two riding higher.</summary>
+    /// <summary>Domes as (middle on the ground, radius across, height): a big one and a ring of smaller ones round it, one riding higher.</summary>
     private static readonly (Vector3 at, float radius, float height)[] Domes =
     [
         (new(0f, 0f, 0f), 1f, 0.82f),
@@ -24,12 +24,11 @@ public static class CloudMeshes
         (new(-0.92f, 0f, -0.12f), 0.7f, 0.6f),
         (new(0.18f, 0f, 0.88f), 0.58f, 0.48f),
         (new(-0.3f, 0f, -0.86f), 0.62f, 0.5f),
-        (new(0.55f, 0.22f, -0.5f), 0.5f, 0.5f),
-        (new(-0.45f, 0.25f, 0.45f), 0.48f, 0.45f),
+        (new(0.5f, 0.24f, -0.4f), 0.52f, 0.5f),
     ];
 
-    public static readonly ShapedMesh Puff = ShapedMesh.From("CloudPuff", PuffParts(mirrored: false));
-    public static readonly ShapedMesh PuffMirrored = ShapedMesh.From("CloudPuffMirrored", PuffParts(mirrored: true));
+    public static readonly ShapedMesh Puff = ShapedMesh.From("CloudPuff", PuffParts(mirrored: false).Welded());
+    public static readonly ShapedMesh PuffMirrored = ShapedMesh.From("CloudPuffMirrored", PuffParts(mirrored: true).Welded());
 
     private static MeshParts PuffParts(bool mirrored)
     {

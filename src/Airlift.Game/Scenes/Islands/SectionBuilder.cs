@@ -27,6 +27,8 @@ public static class SectionBuilder
     public const float PuffHeight = 0.35f;
     /// <summary>A cluster spreads this much wider than the room its puff is given, so neighbours merge into one deck.</summary>
     public const float PuffSpread = 1.6f;
+    /// <summary>Puffs along a ring stand this far apart, as a part of their room: their clusters overlap.</summary>
+    public const float PuffPitch = 0.85f;
     /// <summary>The puff rings' distances from the middle, as parts of the section's radius.</summary>
     private static readonly float[] PuffRings = [0.42f, 0.8f];
     /// <summary>A section this wide shows its heart display at its own size; wider ones show it larger.</summary>
@@ -85,7 +87,7 @@ public static class SectionBuilder
         foreach (float ring in PuffRings)
         {
             float r = radius * ring;
-            int count = System.Math.Max(6, (int)MathF.Ceiling(2f * MathF.PI * r / (d * 0.7f)));
+            int count = System.Math.Max(6, (int)MathF.Ceiling(2f * MathF.PI * r / (d * PuffPitch)));
             for (int i = 0; i < count; i++)
             {
                 float angle = (i + ring) * 2f * MathF.PI / count;

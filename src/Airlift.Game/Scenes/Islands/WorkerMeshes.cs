@@ -32,20 +32,20 @@ public static class WorkerMeshes
         {
             float x = side * 0.13f;
             Put(m, Box(0.22f, 0.13f, 0.33f, 0f), x, 0.065f, 0.04f, Boots);
-            Put(m, Box(0.21f, 0.78f, 0.23f, 0.04f), x, 0.52f, 0f, Overalls);
+            Put(m, Box(0.21f, 0.78f, 0.23f, 0f), x, 0.52f, 0f, Overalls);
             // arms hang a little out from the shoulders, hands at the ends
             var arm = Matrix4x4.CreateTranslation(0f, -0.27f, 0f) * Matrix4x4.CreateRotationZ(side * 0.12f) * Matrix4x4.CreateTranslation(side * 0.37f, 1.47f, 0f);
-            m.Add(Box(0.15f, 0.54f, 0.16f, 0.035f), arm, Shirt);
+            m.Add(Box(0.15f, 0.54f, 0.16f, 0f), arm, Shirt);
             m.Add(Box(0.13f, 0.13f, 0.13f, 0f), Matrix4x4.CreateTranslation(0f, -0.33f, 0f) * arm, Skin);
             // straps from the bib over the shoulders
             Put(m, Box(0.08f, 0.3f, 0.37f, 0f), side * 0.16f, 1.36f, 0f, Overalls);
             Put(m, Box(0.05f, 0.05f, 0.02f, 0f), side * 0.085f, 1.77f, 0.232f, Eyes);
         }
         Put(m, Box(0.58f, 0.64f, 0.34f, 0.05f), 0f, 1.18f, 0f, Shirt);
-        Put(m, Box(0.6f, 0.26f, 0.36f, 0.04f), 0f, 0.97f, 0f, Overalls);
+        Put(m, Box(0.6f, 0.26f, 0.36f, 0f), 0f, 0.97f, 0f, Overalls);
         Put(m, Box(0.38f, 0.32f, 0.05f, 0f), 0f, 1.2f, 0.175f, Overalls);
-        m.Add(MeshShapes.Lathe(Round(0.24f, 6), 9), Matrix4x4.CreateTranslation(0f, 1.74f, 0f), Skin);
-        m.Add(MeshShapes.Lathe([new(0.33f, 0f), new(0.33f, 0.035f), new(0.24f, 0.055f), new(0.235f, 0.15f), new(0.16f, 0.24f), new(0f, 0.27f)], 10),
+        m.Add(MeshShapes.Lathe(Round(0.24f, 4), 8), Matrix4x4.CreateTranslation(0f, 1.74f, 0f), Skin);
+        m.Add(MeshShapes.Lathe([new(0.33f, 0f), new(0.33f, 0.035f), new(0.24f, 0.055f), new(0.235f, 0.15f), new(0.16f, 0.24f), new(0f, 0.27f)], 8),
             Matrix4x4.CreateTranslation(0f, 1.82f, 0f), HardHat);
         return m;
     }

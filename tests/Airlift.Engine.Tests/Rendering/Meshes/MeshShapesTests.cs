@@ -134,6 +134,24 @@ public class MeshShapesTests
     }
 
     [Fact]
+    public void Welding_joins_only_corners_alike_in_every_way_and_keeps_every_face()
+    {
+        // smooth normals round a lathe: each ring's corners shared by the steps above and below it
+        var smooth = MeshShapes.Lathe(Vase, 8).Restyled((p, n, c) => (n.Y < -0.99f || n.Y > 0.99f ? n : Vector3.Normalize(new Vector3(p.X, 0f, p.Z)), c));
+        var welded = smooth.Welded();
+        Assert.Equal(smooth.TriangleCount, welded.TriangleCount);
+        Assert.True(welded.VertexCount < smooth.VertexCount, $"{welded.VertexCount} vertices, none joined");
+        for (int i = 0; i < smooth.Indices.Count; i++)
+        {
+            Assert.Equal(smooth.Positions[smooth.Indices[i]], welded.Positions[welded.Indices[i]]);
+            Assert.Equal(smooth.Normals[smooth.Indices[i]], welded.Normals[welded.Indices[i]]);
+        }
+        // flat-shaded steps meet at a crease: their corners differ in normal and stay apart
+        var flat = MeshShapes.BevelBox(new Vector3(1f), 0f);
+        Assert.Equal(flat.VertexCount, flat.Welded().VertexCount);
+    }
+
+    [Fact]
     public void A_picture_plate_carries_the_whole_picture_on_its_two_triangles()
     {
         var plate = MeshShapes.PicturePlate(1f);
