@@ -23,7 +23,8 @@ public class StartupBenchExeTests
         for (int i = 1; i < order.Length; i++) Assert.True(marks[order[i - 1]] <= marks[order[i]], line);
         // the game's first frame comes after the splash's second, less the first frame's clamped stall at most
         Assert.True(marks["gameFrame"] - marks["splashFrame"] > 0.5, line);
-        Assert.Equal(marks["gameFrame"] - 1, marks["beyondSplash"], 2);
+        // both printed to the millisecond: they may differ by one in the last digit, never more
+        Assert.Equal(marks["gameFrame"] - 1, marks["beyondSplash"], 0.0015);
         Assert.Contains("scene=1", r.Stdout);
     }
 }

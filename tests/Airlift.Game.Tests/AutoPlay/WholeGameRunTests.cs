@@ -25,10 +25,10 @@ public class WholeGameRunTests(WholeGameRun run, ITestOutputHelper output) : ICl
     {
         // a 110-money lighthouse, then a 110-money airfield: the expert, buying every station level first, flies at under seven minutes
         "the airfield" => 600,
-        "the first flight" => 700,
-        "the first section" => 900,
-        // the second section's hearts lighter since the newcomer's pace was measured
-        "the second section" => 1400,
+        "the first flight" => 600,
+        // one or two loads a heart and a faster airplane since the newcomer's pace was measured
+        "the first section" => 700,
+        "the second section" => 1000,
         // every site built and every kiosk bought out takes the last quarter hour or so
         _ => 5000,
     };

@@ -11,7 +11,7 @@ namespace Airlift.Game.Scenes.Plans;
 /// the water factory and the upgrade plot; the upgrade station opens the lighthouse, the lighthouse
 /// the airfield's hangar and its runway in the south-east corner; the water factory the water tower.
 /// Later the sea's kinds pay the tailor, the mason, the forge, the carpenter and the jeweller, and
-/// the town's sites, paid in money, open one after another from the tailor on.
+/// the town's sites, paid in money, open one after another from the tailor and the forge on.
 /// </summary>
 public static class HomeIslandPlan
 {
@@ -55,19 +55,20 @@ public static class HomeIslandPlan
     /// <summary>Priced so a first-time player, selling apples after the lighthouse, has the airplane in the air within five minutes.</summary>
     public const int AirfieldPrice = 110;
 
-    // ---- the town, paid in money, each shown when the one before it is built: something to buy
-    // at each landing while the sea is worked, the dearer ones for the long end of the game ----
+    // ---- the town, paid in money: something to buy at a landing while the sea is worked. The
+    // tailor opens the bakery, market and inn one after another; the forge the town hall, which
+    // opens the carpenter and the castle, the castle the palace: the dear ones are the long end ----
 
     public static readonly SitePlan BakerySite = new("BakerySite", new Vector3(-4f, 0f, -13f),
         new(Cost.Money(25), AreaSize: 5f, Label: "Bakery"), Becomes: "Bakery", "MarketSite");
     public static readonly SitePlan MarketSite = new("MarketSite", new Vector3(5f, 0f, -13f),
-        new(Cost.Money(40), AreaSize: 5f, Label: "Market"), Becomes: "Market", "InnSite");
+        new(Cost.Money(35), AreaSize: 5f, Label: "Market"), Becomes: "Market", "InnSite");
     public static readonly SitePlan InnSite = new("InnSite", new Vector3(-14f, 0f, 6f),
-        new(Cost.Money(60), AreaSize: 5f, Label: "Inn"), Becomes: "Inn", "TownHallSite");
+        new(Cost.Money(50), AreaSize: 5f, Label: "Inn"), Becomes: "Inn");
     public static readonly SitePlan TownHallSite = new("TownHallSite", new Vector3(0f, 0f, -22f),
-        new(Cost.Money(150), AreaSize: 5f, Label: "Town hall"), Becomes: "TownHall", "CastleSite");
+        new(Cost.Money(60), AreaSize: 5f, Label: "Town hall"), Becomes: "TownHall", "CastleSite", "CarpenterSite");
     public static readonly SitePlan CastleSite = new("CastleSite", new Vector3(6f, 0f, 12f),
-        new(Cost.Money(700), AreaSize: 5f, Label: "Castle"), Becomes: "Castle", "PalaceSite");
+        new(Cost.Money(1000), AreaSize: 5f, Label: "Castle"), Becomes: "Castle", "PalaceSite");
     public static readonly SitePlan PalaceSite = new("PalaceSite", new Vector3(22f, 0f, 18f),
         new(Cost.Money(1300), AreaSize: 5f, Label: "Palace"), Becomes: "Palace");
 
@@ -80,9 +81,9 @@ public static class HomeIslandPlan
         new(Cost.Crates(6, MaterialType.Shirt), CanTargetCamera: false, AreaSize: 5f, Label: "Tailor"), Becomes: "Tailor", "MasonSite", "BakerySite");
     public static readonly SitePlan MasonSite = new("MasonSite", new Vector3(-20f, 0f, -1f),
         new(Cost.Crates(3, MaterialType.Stone), AreaSize: 5f, Label: "Mason"), Becomes: "Mason");
-    /// <summary>Metal from the third section; shown when it opens. After it the carpenter (wood from the first two sections' islands) and the jeweller (diamonds), the long end of the game.</summary>
+    /// <summary>Metal from the third section; shown when it opens. It opens the town hall, which opens the carpenter (wood from the first two sections' islands), which opens the jeweller (diamonds): the long end of the game.</summary>
     public static readonly SitePlan ForgeSite = new("ForgeSite", new Vector3(11f, 0f, 17f),
-        new(Cost.Crates(8, MaterialType.Metal), CanTargetCamera: false, AreaSize: 5f, Label: "Forge"), Becomes: "Forge", "CarpenterSite");
+        new(Cost.Crates(8, MaterialType.Metal), CanTargetCamera: false, AreaSize: 5f, Label: "Forge"), Becomes: "Forge", "TownHallSite");
     public static readonly SitePlan CarpenterSite = new("CarpenterSite", new Vector3(-21f, 0f, 15f),
         new(Cost.Crates(60, MaterialType.Wood), AreaSize: 5f, Label: "Carpenter"), Becomes: "Carpenter", "JewellerSite");
     public static readonly SitePlan JewellerSite = new("JewellerSite", new Vector3(-10f, 0f, -19f),

@@ -9,7 +9,7 @@ namespace Airlift.Game.Scenes.Plans;
 /// The third section, west of home under clouds until the second has every heart: two islands
 /// that turn home water and apples into metal, each filled by one or two loads, and one that cuts
 /// the metal they make into diamonds, slowly, for the jeweller at the end of the game. Opening it
-/// puts the forge's site on the home island, and after it the carpenter and the jeweller. A lookout
+/// puts the forge's site on the home island, and after it the town hall, the carpenter and the jeweller. A lookout
 /// on an islet takes money from the air, something to pay on the way in.
 /// </summary>
 public static class ThirdSectionPlan
@@ -21,7 +21,7 @@ public static class ThirdSectionPlan
     public static readonly IslandPlan Island6 = Simple(new Vector3(-16f, 0f, -10f), MaterialType.Apple, MaterialType.Metal, need: 10f, workers: 2, yaw: 70f, name: "WestMetalIsland");
 
     /// <summary>Fed with the metal lifted from its neighbours; a diamond takes it fourteen seconds, so the jeweller's eighty are the long end of the game.</summary>
-    public static readonly IslandPlan Island7 = Simple(new Vector3(4f, 0f, 22f), MaterialType.Metal, MaterialType.Diamond, need: 9f, workers: 3, yaw: 200f, preparationSeconds: 14f, name: "DiamondIsland");
+    public static readonly IslandPlan Island7 = Simple(new Vector3(4f, 0f, 22f), MaterialType.Metal, MaterialType.Diamond, need: 8f, workers: 3, yaw: 200f, preparationSeconds: 14f, name: "DiamondIsland");
 
     /// <summary>Paid in money while flying over it, like the first section's post: the first thing to do in the section.</summary>
     public static readonly AirSitePlan Lookout = new("LookoutSite", new Vector3(-26f, 0f, 24f),
