@@ -96,22 +96,27 @@ public static class HomeIslandPlan
     /// <summary>Metal from the third section; shown when it opens. It opens the town hall, which opens the sawmill (wood from the first two sections' islands), whose chain leads to the jeweller's (diamonds): the long end of the game.</summary>
     public static readonly SitePlan ForgeSite = new("ForgeSite", new Vector3(11f, 0f, 17f),
         new(Cost.Crates(8, MaterialType.Metal), CanTargetCamera: false, AreaSize: 5f, Label: "Forge"), Becomes: "Forge", "TownHallSite");
-    // Wood and diamonds, too, in steps of twenty, each opening the next: sixty wood or eighty
-    // diamonds for one site were minutes of flights with nothing new.
+    // Wood and diamonds, too, in steps of a dozen or so, each opening the next, the first the
+    // smallest (the chain to the diamonds takes its time to start): sixty wood or eighty diamonds
+    // for one site were ten minutes and more of flights with nothing new.
     public static readonly SitePlan SawmillSite = new("SawmillSite", new Vector3(-21f, 0f, 23f),
-        new(Cost.Crates(20, MaterialType.Wood), AreaSize: 5f, Label: "Sawmill"), Becomes: "Sawmill", "CarpenterSite");
+        new(Cost.Crates(12, MaterialType.Wood), AreaSize: 5f, Label: "Sawmill"), Becomes: "Sawmill", "CarpenterSite");
     public static readonly SitePlan CarpenterSite = new("CarpenterSite", new Vector3(-21f, 0f, 15f),
-        new(Cost.Crates(20, MaterialType.Wood), AreaSize: 5f, Label: "Carpenter"), Becomes: "Carpenter", "CooperSite");
+        new(Cost.Crates(12, MaterialType.Wood), AreaSize: 5f, Label: "Carpenter"), Becomes: "Carpenter", "CooperSite");
     public static readonly SitePlan CooperSite = new("CooperSite", new Vector3(-13f, 0f, 23f),
-        new(Cost.Crates(20, MaterialType.Wood), AreaSize: 5f, Label: "Cooper"), Becomes: "Cooper", "JewellerSite");
+        new(Cost.Crates(14, MaterialType.Wood), AreaSize: 5f, Label: "Cooper"), Becomes: "Cooper", "WheelwrightSite");
+    public static readonly SitePlan WheelwrightSite = new("WheelwrightSite", new Vector3(-25.5f, 0f, 9f),
+        new(Cost.Crates(14, MaterialType.Wood), AreaSize: 5f, Label: "Wheelwright"), Becomes: "Wheelwright", "JewellerSite");
     public static readonly SitePlan JewellerSite = new("JewellerSite", new Vector3(-10f, 0f, -19f),
-        new(Cost.Crates(20, MaterialType.Diamond), AreaSize: 5f, Label: "Jeweller"), Becomes: "Jeweller", "GoldsmithSite");
+        new(Cost.Crates(10, MaterialType.Diamond), AreaSize: 5f, Label: "Jeweller"), Becomes: "Jeweller", "GoldsmithSite");
     public static readonly SitePlan GoldsmithSite = new("GoldsmithSite", new Vector3(-22f, 0f, -21f),
-        new(Cost.Crates(20, MaterialType.Diamond), AreaSize: 5f, Label: "Goldsmith"), Becomes: "Goldsmith", "ClockmakerSite");
+        new(Cost.Crates(14, MaterialType.Diamond), AreaSize: 5f, Label: "Goldsmith"), Becomes: "Goldsmith", "ClockmakerSite");
     public static readonly SitePlan ClockmakerSite = new("ClockmakerSite", new Vector3(-6f, 0f, -25f),
-        new(Cost.Crates(20, MaterialType.Diamond), AreaSize: 5f, Label: "Clockmaker"), Becomes: "Clockmaker", "TreasurySite");
+        new(Cost.Crates(14, MaterialType.Diamond), AreaSize: 5f, Label: "Clockmaker"), Becomes: "Clockmaker", "TreasurySite");
     public static readonly SitePlan TreasurySite = new("TreasurySite", new Vector3(-12f, 0f, -12f),
-        new(Cost.Crates(20, MaterialType.Diamond), AreaSize: 5f, Label: "Treasury"), Becomes: "Treasury");
+        new(Cost.Crates(16, MaterialType.Diamond), AreaSize: 5f, Label: "Treasury"), Becomes: "Treasury", "MintSite");
+    public static readonly SitePlan MintSite = new("MintSite", new Vector3(-5f, 0f, 17f),
+        new(Cost.Crates(16, MaterialType.Diamond), AreaSize: 5f, Label: "Mint"), Becomes: "Mint");
 
     /// <summary>The runway in the south-east corner, north-south, its hangar to the west; the character steps out on its east side.</summary>
     public static readonly LandingZonePlan HomeLandingZone = new("HomeLandingZone", new Vector3(21f, 0f, -16f), new Vector3(14f, 0f, 22f));
@@ -183,10 +188,11 @@ public static class HomeIslandPlan
             new("Tailor", PropKind.House), new("Mason", PropKind.Farmhouse), new("Carpenter", PropKind.House), new("Forge", PropKind.WaterTower), new("Jeweller", PropKind.House),
             new("Bakery", PropKind.House), new("Market", PropKind.Farmhouse), new("Inn", PropKind.House), new("TownHall", PropKind.Farmhouse), new("Castle", PropKind.Lighthouse), new("Palace", PropKind.Farmhouse),
             new("Gatehouse", PropKind.WaterTower), new("Chapel", PropKind.House), new("Theatre", PropKind.Farmhouse), new("GardenHouse", PropKind.House),
-            new("Sawmill", PropKind.Farmhouse), new("Cooper", PropKind.House), new("Goldsmith", PropKind.House), new("Clockmaker", PropKind.Lighthouse), new("Treasury", PropKind.Farmhouse)],
+            new("Sawmill", PropKind.Farmhouse), new("Cooper", PropKind.House), new("Goldsmith", PropKind.House), new("Clockmaker", PropKind.Lighthouse), new("Treasury", PropKind.Farmhouse),
+            new("Wheelwright", PropKind.House), new("Mint", PropKind.WaterTower)],
         Sites = [AppleFactorySite, FarmhouseSite, WaterFactorySite, UpgradeStationSite, WaterTowerSite, LighthouseSite, AirfieldSite,
             TailorSite, MasonSite, ForgeSite, CarpenterSite, JewellerSite, BakerySite, MarketSite, InnSite, TownHallSite, CastleSite, PalaceSite,
-            GatehouseSite, ChapelSite, TheatreSite, GardenSite, SawmillSite, CooperSite, GoldsmithSite, ClockmakerSite, TreasurySite],
+            GatehouseSite, ChapelSite, TheatreSite, GardenSite, SawmillSite, CooperSite, GoldsmithSite, ClockmakerSite, TreasurySite, WheelwrightSite, MintSite],
         LandingZones = [HomeLandingZone],
         PropGroups = [Orchard],
         Station = Station,
