@@ -104,19 +104,19 @@ public static class HomeIslandPlan
     public static readonly SitePlan CarpenterSite = new("CarpenterSite", new Vector3(-21f, 0f, 15f),
         new(Cost.Crates(12, MaterialType.Wood), AreaSize: 5f, Label: "Carpenter"), Becomes: "Carpenter", "CooperSite");
     public static readonly SitePlan CooperSite = new("CooperSite", new Vector3(-13f, 0f, 23f),
-        new(Cost.Crates(14, MaterialType.Wood), AreaSize: 5f, Label: "Cooper"), Becomes: "Cooper", "WheelwrightSite");
+        new(Cost.Crates(12, MaterialType.Wood), AreaSize: 5f, Label: "Cooper"), Becomes: "Cooper", "WheelwrightSite");
     public static readonly SitePlan WheelwrightSite = new("WheelwrightSite", new Vector3(-25.5f, 0f, 9f),
-        new(Cost.Crates(14, MaterialType.Wood), AreaSize: 5f, Label: "Wheelwright"), Becomes: "Wheelwright", "JewellerSite");
+        new(Cost.Crates(10, MaterialType.Wood), AreaSize: 5f, Label: "Wheelwright"), Becomes: "Wheelwright", "JewellerSite");
     public static readonly SitePlan JewellerSite = new("JewellerSite", new Vector3(-10f, 0f, -19f),
         new(Cost.Crates(10, MaterialType.Diamond), AreaSize: 5f, Label: "Jeweller"), Becomes: "Jeweller", "GoldsmithSite");
     public static readonly SitePlan GoldsmithSite = new("GoldsmithSite", new Vector3(-22f, 0f, -21f),
-        new(Cost.Crates(14, MaterialType.Diamond), AreaSize: 5f, Label: "Goldsmith"), Becomes: "Goldsmith", "ClockmakerSite");
+        new(Cost.Crates(12, MaterialType.Diamond), AreaSize: 5f, Label: "Goldsmith"), Becomes: "Goldsmith", "ClockmakerSite");
     public static readonly SitePlan ClockmakerSite = new("ClockmakerSite", new Vector3(-6f, 0f, -25f),
         new(Cost.Crates(14, MaterialType.Diamond), AreaSize: 5f, Label: "Clockmaker"), Becomes: "Clockmaker", "TreasurySite");
     public static readonly SitePlan TreasurySite = new("TreasurySite", new Vector3(-12f, 0f, -12f),
-        new(Cost.Crates(16, MaterialType.Diamond), AreaSize: 5f, Label: "Treasury"), Becomes: "Treasury", "MintSite");
+        new(Cost.Crates(14, MaterialType.Diamond), AreaSize: 5f, Label: "Treasury"), Becomes: "Treasury", "MintSite");
     public static readonly SitePlan MintSite = new("MintSite", new Vector3(-5f, 0f, 17f),
-        new(Cost.Crates(16, MaterialType.Diamond), AreaSize: 5f, Label: "Mint"), Becomes: "Mint");
+        new(Cost.Crates(14, MaterialType.Diamond), AreaSize: 5f, Label: "Mint"), Becomes: "Mint");
 
     /// <summary>The runway in the south-east corner, north-south, its hangar to the west; the character steps out on its east side.</summary>
     public static readonly LandingZonePlan HomeLandingZone = new("HomeLandingZone", new Vector3(21f, 0f, -16f), new Vector3(14f, 0f, 22f));
