@@ -72,17 +72,17 @@ public static class HomeIslandPlan
     // opening the next, up to the castle and the palace: one dear site at a time had nothing new
     // in it for ten minutes and more.
     public static readonly SitePlan GatehouseSite = new("GatehouseSite", new Vector3(2f, 0f, 24f),
-        new(Cost.Money(300), AreaSize: 5f, Label: "Gatehouse"), Becomes: "Gatehouse", "ChapelSite");
+        new(Cost.Money(400), AreaSize: 5f, Label: "Gatehouse"), Becomes: "Gatehouse", "ChapelSite");
     public static readonly SitePlan ChapelSite = new("ChapelSite", new Vector3(8f, 0f, 23f),
-        new(Cost.Money(300), AreaSize: 5f, Label: "Chapel"), Becomes: "Chapel", "CastleSite");
+        new(Cost.Money(400), AreaSize: 5f, Label: "Chapel"), Becomes: "Chapel", "CastleSite");
     public static readonly SitePlan CastleSite = new("CastleSite", new Vector3(6f, 0f, 12f),
-        new(Cost.Money(400), AreaSize: 5f, Label: "Castle"), Becomes: "Castle", "TheatreSite");
+        new(Cost.Money(500), AreaSize: 5f, Label: "Castle"), Becomes: "Castle", "TheatreSite");
     public static readonly SitePlan TheatreSite = new("TheatreSite", new Vector3(11f, 0f, -13f),
-        new(Cost.Money(400), AreaSize: 5f, Label: "Theatre"), Becomes: "Theatre", "GardenSite");
+        new(Cost.Money(500), AreaSize: 5f, Label: "Theatre"), Becomes: "Theatre", "GardenSite");
     public static readonly SitePlan GardenSite = new("GardenSite", new Vector3(19f, 0f, 0f),
-        new(Cost.Money(400), AreaSize: 5f, Label: "Garden"), Becomes: "GardenHouse", "PalaceSite");
+        new(Cost.Money(500), AreaSize: 5f, Label: "Garden"), Becomes: "GardenHouse", "PalaceSite");
     public static readonly SitePlan PalaceSite = new("PalaceSite", new Vector3(22f, 0f, 18f),
-        new(Cost.Money(500), AreaSize: 5f, Label: "Palace"), Becomes: "Palace");
+        new(Cost.Money(600), AreaSize: 5f, Label: "Palace"), Becomes: "Palace");
 
     // ---- paid in what comes back from the sea: each opens with the section whose kinds it takes ----
 
@@ -108,15 +108,15 @@ public static class HomeIslandPlan
     public static readonly SitePlan WheelwrightSite = new("WheelwrightSite", new Vector3(-25.5f, 0f, 9f),
         new(Cost.Crates(10, MaterialType.Wood), AreaSize: 5f, Label: "Wheelwright"), Becomes: "Wheelwright", "JewellerSite");
     public static readonly SitePlan JewellerSite = new("JewellerSite", new Vector3(-10f, 0f, -19f),
-        new(Cost.Crates(10, MaterialType.Diamond), AreaSize: 5f, Label: "Jeweller"), Becomes: "Jeweller", "GoldsmithSite");
+        new(Cost.Crates(7, MaterialType.Diamond), AreaSize: 5f, Label: "Jeweller"), Becomes: "Jeweller", "GoldsmithSite");
     public static readonly SitePlan GoldsmithSite = new("GoldsmithSite", new Vector3(-22f, 0f, -21f),
-        new(Cost.Crates(12, MaterialType.Diamond), AreaSize: 5f, Label: "Goldsmith"), Becomes: "Goldsmith", "ClockmakerSite");
+        new(Cost.Crates(8, MaterialType.Diamond), AreaSize: 5f, Label: "Goldsmith"), Becomes: "Goldsmith", "ClockmakerSite");
     public static readonly SitePlan ClockmakerSite = new("ClockmakerSite", new Vector3(-6f, 0f, -25f),
-        new(Cost.Crates(14, MaterialType.Diamond), AreaSize: 5f, Label: "Clockmaker"), Becomes: "Clockmaker", "TreasurySite");
+        new(Cost.Crates(8, MaterialType.Diamond), AreaSize: 5f, Label: "Clockmaker"), Becomes: "Clockmaker", "TreasurySite");
     public static readonly SitePlan TreasurySite = new("TreasurySite", new Vector3(-12f, 0f, -12f),
-        new(Cost.Crates(14, MaterialType.Diamond), AreaSize: 5f, Label: "Treasury"), Becomes: "Treasury", "MintSite");
+        new(Cost.Crates(9, MaterialType.Diamond), AreaSize: 5f, Label: "Treasury"), Becomes: "Treasury", "MintSite");
     public static readonly SitePlan MintSite = new("MintSite", new Vector3(-5f, 0f, 17f),
-        new(Cost.Crates(14, MaterialType.Diamond), AreaSize: 5f, Label: "Mint"), Becomes: "Mint");
+        new(Cost.Crates(9, MaterialType.Diamond), AreaSize: 5f, Label: "Mint"), Becomes: "Mint");
 
     /// <summary>The runway in the south-east corner, north-south, its hangar to the west; the character steps out on its east side.</summary>
     public static readonly LandingZonePlan HomeLandingZone = new("HomeLandingZone", new Vector3(21f, 0f, -16f), new Vector3(14f, 0f, 22f));
