@@ -22,8 +22,6 @@ public static class WindowHost
     {
         options.Startup = options.BenchStartup ? new StartupClock() : null;
         options.Startup?.Mark("runtime");
-        // the glyphs and the icons need no GL: they are made while the display is checked and the window opens
-        var warmUp = StartupWarmUp.Begin(FontSet.DefaultDirectory);
         if (!DisplayCheck.Available(Environment.GetEnvironmentVariable, out var reason))
         {
             XDisplayProbe.Release();
@@ -32,6 +30,9 @@ public static class WindowHost
         }
         options.Startup?.Mark("displayCheck");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The glyphs and the icons need no GL: they are made while the window opens. Not before the
+        // display check: the other thread's loading of raylib and its own compiling slowed the check.
+        var warmUp = StartupWarmUp.Begin(FontSet.DefaultDirectory);
         var notices = new Notices(Console.Error);
         var store = new SettingsStore(SettingsFolder(options), notices.AsWriter());
         var settings = store.Load();
@@ -50,10 +51,7 @@ public static class WindowHost
             Console.Error.WriteLine($"airlift: {failure}");
             return 1;
         }
-        // The throwaway world once the window is open, not before: on a busy machine its JIT work slows
-        // the opening more than it saves. It plays the splash and the game only when the start shows the splash.
         bool splash = options.TestScene == null && options.Stage == null;
-        warmUp.PlayAside(splash ? options.Seed : null);
         // Esc pauses the game; only the window's close button ends it
         Raylib.SetExitKey(KeyboardKey.Null);
         var display = new WindowDisplay(settings);
@@ -65,6 +63,9 @@ public static class WindowHost
                 SplashSky.Show();
                 options.Startup?.Mark(StartupClock.SkyFrame);
             }
+            // The throwaway world once the window shows, not before: on a busy machine its compiling
+            // slows the opening more than it saves. It plays the splash and the game only when the start shows the splash.
+            warmUp.PlayAside(splash ? options.Seed : null);
             using var fonts = warmUp.Fonts();
             options.Startup?.Mark("fonts");
             using var renderer = new WorldRenderer(fonts, warmUp.Icons);
