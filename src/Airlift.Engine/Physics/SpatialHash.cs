@@ -166,7 +166,14 @@ internal sealed class SpatialHash
         return (int)c;
     }
 
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+    /// <summary>
+    /// A cell's key in the table. A long's hash code is its two halves xor-ed, which for a plain
+    /// (x, z) pair is x ^ z: cells far apart along the sea (x and x' whose z differ in the same
+    /// bits) then share a hash code, six or seven to a code in a wide world, and every lookup walks
+    /// them all. Multiplying by an odd constant is one-to-one, so keys stay distinct, and it spreads
+    /// both coordinates over both halves.
+    /// </summary>
+    internal static long Key(int x, int z) => (((long)x << 32) | (uint)z) * unchecked((long)0x9E3779B97F4A7C15UL);
 
     /// <summary>Takes the collider out of one cell; a cell left empty leaves the table.</summary>
     private void RemoveFromCell(int x, int z, Collider c)

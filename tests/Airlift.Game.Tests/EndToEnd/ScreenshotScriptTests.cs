@@ -106,7 +106,7 @@ public class AirplaneScreenshotScriptTests
 public class SeaScreenshotScriptTests
 {
     public const double DropsShotAt = 246.117;
-    public const double BalloonsShotAt = 282.600;
+    public const double BalloonsShotAt = 280.0;
     public const double CloudsShotAt = 292.800;
 
     private static string ScriptPath() => RepositoryFile("docs", "screenshots", "sea.input");
@@ -149,7 +149,9 @@ public class SeaScreenshotScriptTests
         island.materialReadyToGoPoint.GetBehavioursInChildren(crates);
         Assert.True(crates.Count(c => c.isInAir && c.balloon.ActiveInHierarchy) >= 3);
         Assert.All(crates, c => Assert.Equal(MaterialType.Shirt, c.materialType));
-        Assert.Equal("AirplaneCam", world.Cameras.Live!.Obj.name);
+        // the heart's camera visit has only just begun: the view has barely turned from the airplane's
+        Assert.Equal("UnlockerCam", world.Cameras.Live!.Obj.name);
+        Assert.True(world.Cameras.IsBlending && world.Cameras.BlendProgress < 0.25f, $"the view is {world.Cameras.BlendProgress:P0} of the way to the visit");
 
         GameWorlds.Play(world, script, CloudsShotAt, HomeIslandRun.Frame);
         var second = sections[1];

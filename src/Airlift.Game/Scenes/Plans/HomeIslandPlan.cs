@@ -57,7 +57,7 @@ public static class HomeIslandPlan
 
     // ---- the town, paid in money: something to buy at a landing while the sea is worked. The
     // tailor opens the bakery, market and inn one after another; the forge the town hall, which
-    // opens the carpenter and the castle, the castle the palace: the dear ones are the long end ----
+    // opens the sawmill and the gatehouse, from which the wood's and the money's chains run on ----
 
     public static readonly SitePlan BakerySite = new("BakerySite", new Vector3(-4f, 0f, -13f),
         new(Cost.Money(25), AreaSize: 5f, Label: "Bakery"), Becomes: "Bakery", "MarketSite");
@@ -66,11 +66,23 @@ public static class HomeIslandPlan
     public static readonly SitePlan InnSite = new("InnSite", new Vector3(-14f, 0f, 6f),
         new(Cost.Money(50), AreaSize: 5f, Label: "Inn"), Becomes: "Inn");
     public static readonly SitePlan TownHallSite = new("TownHallSite", new Vector3(0f, 0f, -22f),
-        new(Cost.Money(60), AreaSize: 5f, Label: "Town hall"), Becomes: "TownHall", "CastleSite", "CarpenterSite");
+        new(Cost.Money(60), AreaSize: 5f, Label: "Town hall"), Becomes: "TownHall", "GatehouseSite", "SawmillSite");
+
+    // The money saved for at the end is asked in steps of a few minutes' selling each, every step
+    // opening the next, up to the castle and the palace: one dear site at a time had nothing new
+    // in it for ten minutes and more.
+    public static readonly SitePlan GatehouseSite = new("GatehouseSite", new Vector3(2f, 0f, 24f),
+        new(Cost.Money(400), AreaSize: 5f, Label: "Gatehouse"), Becomes: "Gatehouse", "ChapelSite");
+    public static readonly SitePlan ChapelSite = new("ChapelSite", new Vector3(8f, 0f, 23f),
+        new(Cost.Money(400), AreaSize: 5f, Label: "Chapel"), Becomes: "Chapel", "CastleSite");
     public static readonly SitePlan CastleSite = new("CastleSite", new Vector3(6f, 0f, 12f),
-        new(Cost.Money(1000), AreaSize: 5f, Label: "Castle"), Becomes: "Castle", "PalaceSite");
+        new(Cost.Money(500), AreaSize: 5f, Label: "Castle"), Becomes: "Castle", "TheatreSite");
+    public static readonly SitePlan TheatreSite = new("TheatreSite", new Vector3(11f, 0f, -13f),
+        new(Cost.Money(500), AreaSize: 5f, Label: "Theatre"), Becomes: "Theatre", "GardenSite");
+    public static readonly SitePlan GardenSite = new("GardenSite", new Vector3(19f, 0f, 0f),
+        new(Cost.Money(500), AreaSize: 5f, Label: "Garden"), Becomes: "GardenHouse", "PalaceSite");
     public static readonly SitePlan PalaceSite = new("PalaceSite", new Vector3(22f, 0f, 18f),
-        new(Cost.Money(1300), AreaSize: 5f, Label: "Palace"), Becomes: "Palace");
+        new(Cost.Money(600), AreaSize: 5f, Label: "Palace"), Becomes: "Palace");
 
     // ---- paid in what comes back from the sea: each opens with the section whose kinds it takes ----
 
@@ -81,13 +93,30 @@ public static class HomeIslandPlan
         new(Cost.Crates(6, MaterialType.Shirt), CanTargetCamera: false, AreaSize: 5f, Label: "Tailor"), Becomes: "Tailor", "MasonSite", "BakerySite");
     public static readonly SitePlan MasonSite = new("MasonSite", new Vector3(-20f, 0f, -1f),
         new(Cost.Crates(3, MaterialType.Stone), AreaSize: 5f, Label: "Mason"), Becomes: "Mason");
-    /// <summary>Metal from the third section; shown when it opens. It opens the town hall, which opens the carpenter (wood from the first two sections' islands), which opens the jeweller (diamonds): the long end of the game.</summary>
+    /// <summary>Metal from the third section; shown when it opens. It opens the town hall, which opens the sawmill (wood from the first two sections' islands), whose chain leads to the jeweller's (diamonds): the long end of the game.</summary>
     public static readonly SitePlan ForgeSite = new("ForgeSite", new Vector3(11f, 0f, 17f),
         new(Cost.Crates(8, MaterialType.Metal), CanTargetCamera: false, AreaSize: 5f, Label: "Forge"), Becomes: "Forge", "TownHallSite");
+    // Wood and diamonds, too, in steps of a dozen or so, each opening the next, the first the
+    // smallest (the chain to the diamonds takes its time to start): sixty wood or eighty diamonds
+    // for one site were ten minutes and more of flights with nothing new.
+    public static readonly SitePlan SawmillSite = new("SawmillSite", new Vector3(-21f, 0f, 23f),
+        new(Cost.Crates(12, MaterialType.Wood), AreaSize: 5f, Label: "Sawmill"), Becomes: "Sawmill", "CarpenterSite");
     public static readonly SitePlan CarpenterSite = new("CarpenterSite", new Vector3(-21f, 0f, 15f),
-        new(Cost.Crates(60, MaterialType.Wood), AreaSize: 5f, Label: "Carpenter"), Becomes: "Carpenter", "JewellerSite");
+        new(Cost.Crates(12, MaterialType.Wood), AreaSize: 5f, Label: "Carpenter"), Becomes: "Carpenter", "CooperSite");
+    public static readonly SitePlan CooperSite = new("CooperSite", new Vector3(-13f, 0f, 23f),
+        new(Cost.Crates(12, MaterialType.Wood), AreaSize: 5f, Label: "Cooper"), Becomes: "Cooper", "WheelwrightSite");
+    public static readonly SitePlan WheelwrightSite = new("WheelwrightSite", new Vector3(-25.5f, 0f, 9f),
+        new(Cost.Crates(10, MaterialType.Wood), AreaSize: 5f, Label: "Wheelwright"), Becomes: "Wheelwright", "JewellerSite");
     public static readonly SitePlan JewellerSite = new("JewellerSite", new Vector3(-10f, 0f, -19f),
-        new(Cost.Crates(80, MaterialType.Diamond), AreaSize: 5f, Label: "Jeweller"), Becomes: "Jeweller");
+        new(Cost.Crates(7, MaterialType.Diamond), AreaSize: 5f, Label: "Jeweller"), Becomes: "Jeweller", "GoldsmithSite");
+    public static readonly SitePlan GoldsmithSite = new("GoldsmithSite", new Vector3(-22f, 0f, -21f),
+        new(Cost.Crates(8, MaterialType.Diamond), AreaSize: 5f, Label: "Goldsmith"), Becomes: "Goldsmith", "ClockmakerSite");
+    public static readonly SitePlan ClockmakerSite = new("ClockmakerSite", new Vector3(-6f, 0f, -25f),
+        new(Cost.Crates(8, MaterialType.Diamond), AreaSize: 5f, Label: "Clockmaker"), Becomes: "Clockmaker", "TreasurySite");
+    public static readonly SitePlan TreasurySite = new("TreasurySite", new Vector3(-12f, 0f, -12f),
+        new(Cost.Crates(9, MaterialType.Diamond), AreaSize: 5f, Label: "Treasury"), Becomes: "Treasury", "MintSite");
+    public static readonly SitePlan MintSite = new("MintSite", new Vector3(-5f, 0f, 17f),
+        new(Cost.Crates(9, MaterialType.Diamond), AreaSize: 5f, Label: "Mint"), Becomes: "Mint");
 
     /// <summary>The runway in the south-east corner, north-south, its hangar to the west; the character steps out on its east side.</summary>
     public static readonly LandingZonePlan HomeLandingZone = new("HomeLandingZone", new Vector3(21f, 0f, -16f), new Vector3(14f, 0f, 22f));
@@ -157,9 +186,13 @@ public static class HomeIslandPlan
         Plots = [UpgradePlot],
         Buildings = [new("Farmhouse", PropKind.Farmhouse), new("WaterTower", PropKind.WaterTower), new("Lighthouse", PropKind.Lighthouse), new("Airfield", PropKind.Hangar),
             new("Tailor", PropKind.House), new("Mason", PropKind.Farmhouse), new("Carpenter", PropKind.House), new("Forge", PropKind.WaterTower), new("Jeweller", PropKind.House),
-            new("Bakery", PropKind.House), new("Market", PropKind.Farmhouse), new("Inn", PropKind.House), new("TownHall", PropKind.Farmhouse), new("Castle", PropKind.Lighthouse), new("Palace", PropKind.Farmhouse)],
+            new("Bakery", PropKind.House), new("Market", PropKind.Farmhouse), new("Inn", PropKind.House), new("TownHall", PropKind.Farmhouse), new("Castle", PropKind.Lighthouse), new("Palace", PropKind.Farmhouse),
+            new("Gatehouse", PropKind.WaterTower), new("Chapel", PropKind.House), new("Theatre", PropKind.Farmhouse), new("GardenHouse", PropKind.House),
+            new("Sawmill", PropKind.Farmhouse), new("Cooper", PropKind.House), new("Goldsmith", PropKind.House), new("Clockmaker", PropKind.Lighthouse), new("Treasury", PropKind.Farmhouse),
+            new("Wheelwright", PropKind.House), new("Mint", PropKind.WaterTower)],
         Sites = [AppleFactorySite, FarmhouseSite, WaterFactorySite, UpgradeStationSite, WaterTowerSite, LighthouseSite, AirfieldSite,
-            TailorSite, MasonSite, ForgeSite, CarpenterSite, JewellerSite, BakerySite, MarketSite, InnSite, TownHallSite, CastleSite, PalaceSite],
+            TailorSite, MasonSite, ForgeSite, CarpenterSite, JewellerSite, BakerySite, MarketSite, InnSite, TownHallSite, CastleSite, PalaceSite,
+            GatehouseSite, ChapelSite, TheatreSite, GardenSite, SawmillSite, CooperSite, GoldsmithSite, ClockmakerSite, TreasurySite, WheelwrightSite, MintSite],
         LandingZones = [HomeLandingZone],
         PropGroups = [Orchard],
         Station = Station,
