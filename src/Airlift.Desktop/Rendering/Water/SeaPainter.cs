@@ -59,11 +59,19 @@ public sealed unsafe class SeaPainter : IDisposable
             surfaceWorld = engineWorld;
             return true;
         }
-        if (r.surface != MeshSurface.Solid || r.shape != null || !ShadowCasters.IsStill(r.PlacedOnFrame, frame, firstFrame)) return false;
+        if (!MayBeLand(r) || !ShadowCasters.IsStill(r.PlacedOnFrame, frame, firstFrame)) return false;
         float wide = MathF.Min(new Vector2(engineWorld.M11, engineWorld.M13).Length() + new Vector2(engineWorld.M31, engineWorld.M33).Length(), MathF.Max(MathF.Abs(worldScale.X), MathF.Abs(worldScale.Z)) * 2f);
         if (wide >= SmallestLand) candidates.Add((r, engineWorld));
         return false;
     }
+
+    /// <summary>
+    /// Whether a shown shape may be land at all: solid, one of the primitive shapes islands are
+    /// built of, and opaque, so a see-through disc lying on the water (the airplane's marker
+    /// parked on the sea) gets no foam ring of its own.
+    /// </summary>
+    public static bool MayBeLand(MeshRenderer r)
+        => r.surface == MeshSurface.Solid && r.shape == null && r.material is { } m && ColorConvert.Byte(m.color.a) == 255;
 
     /// <summary>The land among this frame's candidates, now that the water's level is known.</summary>
     private void GatherLand()
