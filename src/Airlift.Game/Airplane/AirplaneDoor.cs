@@ -21,7 +21,7 @@ public sealed class AirplaneDoor : Behaviour
 
     public AirplaneController airplaneThatOwnsThisDoor = null!;
     public Image circleImg = null!;
-    private Routine? fillRoutine;
+    private RoutineHandle fillRoutine;
     public float chajdomaTime;
 
     /// <summary>Whether the circle is filling now.</summary>
@@ -38,7 +38,7 @@ public sealed class AirplaneDoor : Behaviour
     public void StopFillingCircle()
     {
         StopRoutine(fillRoutine);
-        fillRoutine = null;
+        fillRoutine = default;
         circleImg.Obj.SetActive(false);
     }
 
