@@ -21,6 +21,11 @@ public sealed class AnimationPose
 
     private readonly Dictionary<SceneObject, Slot> byTarget = new();
     private readonly List<Slot> slots = new();
+    /// <summary>
+    /// Slots let go when the animator was hidden: a character's model hidden and shown again
+    /// (boarding the airplane and getting off) takes its targets' slots from here, not anew.
+    /// </summary>
+    private readonly Stack<Slot> spare = new();
 
     /// <summary>Shifts a target by a local offset, times the weight.</summary>
     public void Move(SceneObject? target, Vector3 localOffset, float weight)
@@ -52,19 +57,14 @@ public sealed class AnimationPose
     {
         if (target == null || target.Destroyed) return null;
         if (byTarget.TryGetValue(target, out var s)) return s;
-        s = new Slot
-        {
-            Target = target,
-            RestPosition = target.LocalPosition,
-            WrittenPosition = target.LocalPosition,
-            Move = Vector3.Zero,
-            RestRotation = target.LocalRotation,
-            WrittenRotation = target.LocalRotation,
-            Turn = Quaternion.Identity,
-            RestScale = target.LocalScale,
-            WrittenScale = target.LocalScale,
-            Stretch = Vector3.One,
-        };
+        s = spare.Count > 0 ? spare.Pop() : new Slot { Target = target };
+        s.Target = target;
+        s.RestPosition = s.WrittenPosition = target.LocalPosition;
+        s.Move = Vector3.Zero;
+        s.RestRotation = s.WrittenRotation = target.LocalRotation;
+        s.Turn = Quaternion.Identity;
+        s.RestScale = s.WrittenScale = target.LocalScale;
+        s.Stretch = Vector3.One;
         byTarget.Add(target, s);
         slots.Add(s);
         return s;
@@ -117,6 +117,7 @@ public sealed class AnimationPose
 
     internal void Forget()
     {
+        for (int i = 0; i < slots.Count; i++) spare.Push(slots[i]);
         slots.Clear();
         byTarget.Clear();
     }

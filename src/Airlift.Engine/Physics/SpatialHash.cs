@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Airlift.Engine.Core;
 
 namespace Airlift.Engine.Physics;
 
@@ -114,6 +115,20 @@ internal sealed class SpatialHash
     /// <summary>The colliders filed in one cell, in filing order (none where none are).</summary>
     public CellStore.Walker Cell(int x, int z) =>
         cells.TryGetValue(Key(x, z), out var chain) ? store.Walk(chain.Head) : store.Walk(CellStore.End);
+
+    /// <summary>
+    /// Room for what <paramref name="colliders"/> colliders can file: those filed now keep the
+    /// entries they hold, and each may cover up to four cells more (a collider no larger than a
+    /// cell covers four at most, wherever it moves); a cell in the table holds an entry at least,
+    /// so the table needs no more room than the entries.
+    /// </summary>
+    public void Reserve(int colliders)
+    {
+        int entries = store.InUse + 4 * colliders;
+        store.Reserve(entries);
+        Room.Ensure(cells, entries);
+        Room.Ensure(oversized, colliders);
+    }
 
     public void Clear()
     {
