@@ -56,6 +56,7 @@ public sealed class DelayedCalls
         var method = Find(target.GetType(), name)
             ?? throw new MissingMethodException(target.GetType().Name, name);
         pending.Add(new Pending { Target = target, Name = name, Method = method, DueAt = world.Time.GameTime + System.Math.Max(0f, delay), Number = made++ });
+        Room.Ensure(due, pending.Count); // the frame it falls due in may take them all
     }
 
     internal void Cancel(Behaviour target, string name)

@@ -17,6 +17,7 @@ public sealed class RoutineScheduler
     private readonly List<Routine> endOfFrame = new();
     private readonly Stack<Routine> pool = new();
     private bool dirty;
+    private int records;
 
     internal RoutineScheduler(World world) => this.world = world;
 
@@ -33,7 +34,7 @@ public sealed class RoutineScheduler
             (body as IDisposable)?.Dispose();
             return new RoutineHandle(owner);
         }
-        var r = pool.Count > 0 ? pool.Pop() : new Routine();
+        var r = pool.Count > 0 ? pool.Pop() : NewRecord();
         r.Owner = owner;
         var handle = new RoutineHandle(r, this, owner);
         Started++;
@@ -41,6 +42,19 @@ public sealed class RoutineScheduler
         running.Add(r);
         Advance(r);
         return handle;
+    }
+
+    /// <summary>
+    /// A record more: the running lists and the pool get room for every record there is, so a
+    /// routine ending, waiting for the frame's end or going back to the pool never grows one.
+    /// </summary>
+    private Routine NewRecord()
+    {
+        records++;
+        Room.Ensure(running, records);
+        Room.Ensure(endOfFrame, records);
+        Room.Ensure(pool, records);
+        return new Routine();
     }
 
     /// <summary>Like <see cref="Start"/>, for a caller that keeps no handle.</summary>
