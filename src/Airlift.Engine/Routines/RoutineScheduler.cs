@@ -176,6 +176,8 @@ public sealed class RoutineScheduler
                 r.Kind = Routine.WaitKind.GameTime; r.ResumeAt = world.Time.GameTime + g.Seconds; break;
             case WaitRealSeconds s:
                 r.Kind = Routine.WaitKind.RealTime; r.ResumeAt = world.Time.RealTime + s.Seconds; break;
+            case WaitRealSecondsOf s:
+                r.Kind = Routine.WaitKind.RealTime; r.ResumeAt = world.Time.RealTime + s.Seconds(); break;
             case WaitEndOfFrame:
                 r.Kind = Routine.WaitKind.EndOfFrame; break;
             case WaitUntil u:

@@ -79,9 +79,13 @@ public sealed partial class TweenEngine
     internal Tween MakeShake(bool pooled, SceneObject obj, float duration, float strength, int vibrato, float randomness, bool fadeOut)
     {
         var t = Make(pooled, TweenKind.ShakeScale, obj, obj, duration);
-        t.Shake = pooled && t.Shake != null
-            ? t.Shake.Set(duration, strength, vibrato, randomness, fadeOut)
-            : new ScaleShake(duration, strength, vibrato, randomness, fadeOut);
+        if (pooled && t.Shake != null) t.Shake.Set(duration, strength, vibrato, randomness, fadeOut);
+        else
+        {
+            // a pooled tween keeps the shake it is given for every later shake it runs: making one counts as making a tween
+            if (pooled) Made++;
+            t.Shake = new ScaleShake(duration, strength, vibrato, randomness, fadeOut);
+        }
         return t;
     }
 

@@ -30,7 +30,10 @@ public sealed partial class TweenEngine
 
     internal World World => world;
 
-    /// <summary>Tweens made new since the world began: every start of a tween the caller keeps, and each pooled start that found the pool empty.</summary>
+    /// <summary>
+    /// Tweens made new since the world began: every start of a tween the caller keeps, each pooled
+    /// start that found the pool empty, and each pooled shake given its first shake path.
+    /// </summary>
     public long Made { get; private set; }
 
     /// <summary>Tweens waiting for their delay or running.</summary>

@@ -29,7 +29,6 @@ public sealed class AIResourceBuilding : Behaviour
     private readonly WaitRealSeconds moving = Wait.RealSeconds(MoveSeconds);
     /// <summary>Finished crate moves of this building, each bound to it; a copy of the building starts with none.</summary>
     private Stack<MoveToProductionPlace> idleMoves = new();
-    private WaitRealSeconds? preparing;
     private Func<bool>? crateWaiting;
     private int shownCount = -1;
     private float shownMax = float.NaN;
@@ -83,10 +82,12 @@ public sealed class AIResourceBuilding : Behaviour
     private IEnumerator MoveProducedMaterialsToPoint()
     {
         var crateHere = Wait.Until(crateWaiting ??= () => materialsCollectorToPrepare.ChildCount > 0);
+        // read as each preparation begins: an upgraded time makes no new wait
+        var preparing = Wait.RealSecondsOf(() => preparationTime);
         while (true)
         {
             if (materialsCollectorToPrepare.ChildCount == 0) yield return crateHere;
-            yield return Preparing();
+            yield return preparing;
             // The crate that arrived earliest; one taken away meanwhile leaves nothing to convert.
             if (materialsCollectorToPrepare.ChildCount == 0) continue;
             var crate = materialsCollectorToPrepare.GetChild(0);
@@ -96,12 +97,6 @@ public sealed class AIResourceBuilding : Behaviour
         }
     }
 
-    /// <summary>The wait for one conversion, kept while the preparation time stays the same.</summary>
-    private WaitRealSeconds Preparing()
-    {
-        if (preparing == null || preparing.Seconds != preparationTime) preparing = Wait.RealSeconds(preparationTime);
-        return preparing;
-    }
 
     private MoveToProductionPlace Move(SceneObject crate)
     {
