@@ -29,6 +29,7 @@ public sealed class AIResourceBuilding : Behaviour
     private readonly WaitRealSeconds moving = Wait.RealSeconds(MoveSeconds);
     /// <summary>Finished crate moves of this building, each bound to it; a copy of the building starts with none.</summary>
     private Stack<MoveToProductionPlace> idleMoves = new();
+    private int movesMade;
     private Func<bool>? crateWaiting;
     private int shownCount = -1;
     private float shownMax = float.NaN;
@@ -38,7 +39,11 @@ public sealed class AIResourceBuilding : Behaviour
 
     protected override void Start() => StartRoutine(MoveProducedMaterialsToPoint());
 
-    protected override void OnCloned(Behaviour source) => idleMoves = new();
+    protected override void OnCloned(Behaviour source)
+    {
+        idleMoves = new();
+        movesMade = 0;
+    }
 
     protected override void Tick() => UpdateCurrentMatterialsCount();
 
@@ -62,7 +67,8 @@ public sealed class AIResourceBuilding : Behaviour
         if (!maxMaterialsCanTake.Equals(textsMax))
         {
             textsMax = maxMaterialsCanTake;
-            texts = new string[System.Math.Max(waiting, (int)System.Math.Clamp(maxMaterialsCanTake, 0f, 1000f)) + 1];
+            // up to twice the maximum: a pile the airplane leaves beyond it makes no text either
+            texts = new string[System.Math.Max(waiting, 2 * (int)System.Math.Clamp(maxMaterialsCanTake, 0f, 1000f)) + 1];
             for (int i = 0; i < texts.Length; i++) texts[i] = LabelText(i, textsMax);
         }
         if (waiting >= texts.Length)
@@ -100,9 +106,16 @@ public sealed class AIResourceBuilding : Behaviour
 
     private MoveToProductionPlace Move(SceneObject crate)
     {
-        var move = idleMoves.Count > 0 ? idleMoves.Pop() : new MoveToProductionPlace(this);
+        var move = idleMoves.Count > 0 ? idleMoves.Pop() : NewMove();
         move.Begin(crate);
         return move;
+    }
+
+    /// <summary>A move more: the stack of finished ones gets room for it, so handing it back when it ends grows nothing.</summary>
+    private MoveToProductionPlace NewMove()
+    {
+        idleMoves.EnsureCapacity(++movesMade);
+        return new MoveToProductionPlace(this);
     }
 
     /// <summary>
