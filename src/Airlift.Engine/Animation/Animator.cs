@@ -81,6 +81,9 @@ public sealed class Animator : Behaviour
     {
         // Shown again: every clip starts over from rest, as a freshly made animator would.
         for (int i = 0; i < clips.Count; i++) clips[i].ResetState();
+        // Each clip sampled at no weight moves nothing but gives its targets their places in the
+        // pose now, as the animator is shown, not in the frame the clip first plays.
+        for (int i = 0; i < clips.Count; i++) clips[i].Sample(pose, 0f, 0f);
     }
 
     protected internal override void OnHide() => pose.Release();
