@@ -26,6 +26,8 @@ public sealed class AnimationPose
     /// (boarding the airplane and getting off) takes its targets' slots from here, not anew.
     /// </summary>
     private readonly Stack<Slot> spare = new();
+    /// <summary>Slots the clips added so far may need at once.</summary>
+    private int reserved;
 
     /// <summary>Shifts a target by a local offset, times the weight.</summary>
     public void Move(SceneObject? target, Vector3 localOffset, float weight)
@@ -113,6 +115,23 @@ public sealed class AnimationPose
             s.Target.LocalScale = s.RestScale;
         }
         Forget();
+    }
+
+    /// <summary>
+    /// Makes the slots a clip will need, as it is added (with its animator): the clip sampled at
+    /// no weight into a scratch pose tells its targets, and this pose keeps as many spare slots
+    /// and as much room, so the frame the clip first plays (often long after the animator was
+    /// made, on a building just finished or a tick mark just shown) makes none.
+    /// </summary>
+    internal void ReserveFor(AnimationClip clip)
+    {
+        var scratch = new AnimationPose();
+        clip.Sample(scratch, 0f, 0f);
+        reserved += scratch.slots.Count;
+        while (spare.Count + slots.Count < reserved) spare.Push(new Slot { Target = null! });
+        Room.Ensure(slots, reserved);
+        Room.Ensure(byTarget, reserved);
+        Room.Ensure(spare, reserved);
     }
 
     internal void Forget()
