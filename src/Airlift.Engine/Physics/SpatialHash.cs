@@ -72,7 +72,7 @@ internal sealed class SpatialHash
         if (span > cells.Count)
         {
             // A query wider than the populated world: walking the cells that exist is cheaper.
-            foreach (var chain in cells.Values) Collect(chain, box, stamp, output);
+            foreach (var pair in cells) Collect(pair.Value, box, stamp, output); // the table's own enumerator: its Values view is made on first use
         }
         else
         {
@@ -132,7 +132,7 @@ internal sealed class SpatialHash
 
     public void Clear()
     {
-        foreach (var chain in cells.Values) store.FreeChain(chain.Head);
+        foreach (var pair in cells) store.FreeChain(pair.Value.Head);
         cells.Clear();
         oversized.Clear();
     }
