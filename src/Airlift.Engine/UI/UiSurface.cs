@@ -34,6 +34,7 @@ public abstract class UiSurface : Behaviour
     internal void Refresh()
     {
         elementList.Clear();
+        if (this is WorldPanel panel) panel.LayoutDeferred = false;
         if (!IsActiveAndEnabled) return;
         var children = Obj.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
