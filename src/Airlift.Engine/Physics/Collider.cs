@@ -20,6 +20,8 @@ public abstract class Collider : Behaviour, ISwapListed
     internal long ShapeStamp = -1;
     /// <summary>On the physics world's list of moved colliders now.</summary>
     internal bool MoveNoted;
+    /// <summary>On the physics world's list of colliders whose settings were set since its last step.</summary>
+    internal bool SettingsNoted;
     internal int QueryMark;
     int ISwapListed.SwapIndex { get; set; } = -1;
     internal CellRange Cells;
@@ -33,10 +35,18 @@ public abstract class Collider : Behaviour, ISwapListed
     /// <summary>Remembers the settings the filed shape was made from.</summary>
     internal abstract void TakeSettings();
 
+    /// <summary>A setting was set: a shown collider is looked at in the next physics step, and only then, as if every collider were.</summary>
+    protected void NoteSettings()
+    {
+        if (!Live || SettingsNoted) return;
+        SettingsNoted = true;
+        World.Physics.NoteSettings(this);
+    }
+
     /// <summary>Forgets state copied from a template by cloning, so a copy starts as a fresh collider.</summary>
     internal void ResetPhysicsState()
     {
-        Id = -1; Live = false; OnBody = false; ShapeStamp = -1; QueryMark = 0; MoveNoted = false;
+        Id = -1; Live = false; OnBody = false; ShapeStamp = -1; QueryMark = 0; MoveNoted = false; SettingsNoted = false;
         ((ISwapListed)this).SwapIndex = -1; Cells = default; Shape = default;
     }
 
