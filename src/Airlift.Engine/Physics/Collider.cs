@@ -25,6 +25,8 @@ public abstract class Collider : Behaviour, ISwapListed
     internal int QueryMark;
     int ISwapListed.SwapIndex { get; set; } = -1;
     internal CellRange Cells;
+    /// <summary>Its place in the broadphase's packed bounds while filed; −1 when not.</summary>
+    internal int Slot = -1;
 
     /// <summary>Writes the collider's world-space shape from its object's transform and its own settings (no side effects).</summary>
     internal abstract void ComputeShape(ref WorldShape shape);
@@ -47,7 +49,7 @@ public abstract class Collider : Behaviour, ISwapListed
     internal void ResetPhysicsState()
     {
         Id = -1; Live = false; OnBody = false; ShapeStamp = -1; QueryMark = 0; MoveNoted = false; SettingsNoted = false;
-        ((ISwapListed)this).SwapIndex = -1; Cells = default; Shape = default;
+        ((ISwapListed)this).SwapIndex = -1; Cells = default; Slot = -1; Shape = default;
     }
 
     protected internal override void OnShow() => World.Physics.Show(this);

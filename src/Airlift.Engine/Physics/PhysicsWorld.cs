@@ -336,6 +336,7 @@ public sealed class PhysicsWorld
             c.Live = false;
             c.OnBody = false;
             c.Cells = default;
+            c.Slot = -1;
             c.Obj.LiveColliders = 0;
         }
         for (int i = 0; i < moved.Count; i++) moved[i].MoveNoted = false;
