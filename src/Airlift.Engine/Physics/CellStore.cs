@@ -8,8 +8,9 @@ internal struct CellChain
 
 /// <summary>
 /// The entries of every broadphase cell in shared arrays: each entry holds a collider, its place
-/// in the broadphase's packed bounds, and the next entry of its cell. Entries let go are kept on a free chain for the next filing, so filing
-/// and unfiling allocate nothing until more entries stand at once than ever before.
+/// in the broadphase's packed bounds, and the next entry of its cell. Entries let go are kept on a
+/// free chain for the next filing, so filing and unfiling allocate nothing until more entries
+/// stand at once than ever before.
 /// </summary>
 internal sealed class CellStore
 {

@@ -14,7 +14,8 @@ public abstract class UiSurface : Behaviour
 
     /// <summary>
     /// The shown elements in drawing order (hierarchy order, later children on top), refreshed by
-    /// the UI layer each frame before drawing and before pointer hits are tested.
+    /// the UI layer each frame before drawing and before pointer hits are tested; a world panel far
+    /// out of sight holds none until it comes near.
     /// </summary>
     public IReadOnlyList<UiElement> Elements => elementList;
 
