@@ -75,6 +75,7 @@ internal sealed class CellStore
         int size = Room.Grown(items.Length, needed);
         if (size == items.Length) return;
         Array.Resize(ref items, size);
+        Array.Resize(ref slots, size);
         Array.Resize(ref next, size);
     }
 

@@ -158,6 +158,12 @@ internal sealed class SpatialHash
         store.Reserve(entries);
         Room.Ensure(cells, entries);
         Room.Ensure(oversized, colliders);
+        // a slot for each collider, filed or given back
+        int slots = Room.Grown(slotBounds.Length, colliders);
+        if (slots == slotBounds.Length) return;
+        Array.Resize(ref slotBounds, slots);
+        Array.Resize(ref slotMarks, slots);
+        Array.Resize(ref freeSlots, slots);
     }
 
     public void Clear()
