@@ -206,8 +206,12 @@ internal static class Cloner
         return type.IsGenericType && type.GetGenericTypeDefinition() == definition;
     }
 
-    /// <summary>A routine's handle is a value, but one copied from the template would reach the template's routine.</summary>
-    private static bool HoldsRoutineHandle(Type t) => t == typeof(RoutineHandle) || Nullable.GetUnderlyingType(t) == typeof(RoutineHandle);
+    /// <summary>Routine and tween handles are values, but one copied from the template would reach the template's routine or tween.</summary>
+    private static bool HoldsHandle(Type t)
+    {
+        var type = Nullable.GetUnderlyingType(t) ?? t;
+        return type == typeof(RoutineHandle) || type == typeof(Tweens.TweenHandle);
+    }
 
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static type =>
     {
@@ -215,7 +219,7 @@ internal static class Cloner
         var list = new List<FieldInfo>();
         for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
             foreach (var f in t.GetFields(Flags | BindingFlags.DeclaredOnly))
-                if (!f.FieldType.IsValueType || f.FieldType.IsArray || HoldsRoutineHandle(f.FieldType)) list.Add(f);
+                if (!f.FieldType.IsValueType || f.FieldType.IsArray || HoldsHandle(f.FieldType)) list.Add(f);
         return list.ToArray();
     });
 }

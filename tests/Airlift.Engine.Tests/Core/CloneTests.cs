@@ -82,6 +82,7 @@ public class CloneTests
     {
         public RoutineHandle? routine;
         public Tween? tween;
+        public TweenHandle pooled;
         public RoutineHandle? foreignRoutine;
         public int rounds;
 
@@ -94,6 +95,7 @@ public class CloneTests
         {
             routine = StartRoutine(Loop());
             tween = Obj.TweenPosition(new System.Numerics.Vector3(10, 0, 0), 100f);
+            pooled = Obj.PlayLocalPosition(new System.Numerics.Vector3(0, 5, 0), 100f);
         }
     }
 
@@ -110,12 +112,15 @@ public class CloneTests
         var copy = world.Clone(template.Obj).GetBehaviour<Runner>()!;
         Assert.Null(copy.routine);
         Assert.Null(copy.tween);
+        Assert.False(copy.pooled.IsActive);
         Assert.Equal(template.foreignRoutine, copy.foreignRoutine); // not the copy's own: kept
 
         copy.routine?.Stop();
         copy.tween?.Kill();
+        copy.pooled.Kill();
         Assert.True(template.routine!.Value.IsRunning);
         Assert.True(template.tween!.IsActive);
+        Assert.True(template.pooled.IsActive);
     }
 
     internal sealed class Ledger : Behaviour
