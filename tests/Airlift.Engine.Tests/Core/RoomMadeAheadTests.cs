@@ -2,6 +2,7 @@ using System.Numerics;
 using Airlift.Engine.Core;
 using Airlift.Engine.Physics;
 using Airlift.Engine.Rendering;
+using Airlift.Engine.Tests.Measuring;
 
 namespace Airlift.Engine.Tests.Core;
 
@@ -78,12 +79,13 @@ public class RoomMadeAheadTests
     [InlineData(Work.MoveAllIntoUnusedCells)]
     public void Work_on_what_exists_at_a_size_never_reached_before_allocates_nothing(Work work)
     {
-        new Fixture(30).Do(work); // the same code, run once at a smaller size
-        var measured = new Fixture(Crates);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        measured.Do(work);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Fixture measured = null!;
+        long allocated = ThreadAllocations.Of(() =>
+        {
+            new Fixture(30).Do(work); // the same code, run once at a smaller size
+            measured = new Fixture(Crates);
+            return () => measured.Do(work);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Empty(measured.World.Faults.Entries);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Airlift.Engine.Physics;
+using Airlift.Engine.Tests.Measuring;
 
 namespace Airlift.Engine.Tests.Physics;
 
@@ -28,18 +29,21 @@ public class CarriedStackTests
     [InlineData(30)]
     public void Carrying_a_stack_across_cells_holding_fewer_colliders_allocates_nothing(int stack)
     {
-        var (s, carrier) = Row(cells: 24, stack);
-        // one step inside the first cell fills the moved list and the contact lists
-        carrier.Position += new Vector3(0.25f, 0, 0);
-        s.Step();
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20 * 8; i++)
+        long allocated = ThreadAllocations.Of(() =>
         {
-            carrier.Position += new Vector3(Cell / 8, 0, 0);
+            var (s, carrier) = Row(cells: 24, stack);
+            // one step inside the first cell fills the moved list and the contact lists
+            carrier.Position += new Vector3(0.25f, 0, 0);
             s.Step();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            return () =>
+            {
+                for (int i = 0; i < 20 * 8; i++)
+                {
+                    carrier.Position += new Vector3(Cell / 8, 0, 0);
+                    s.Step();
+                }
+            };
+        });
 
         Assert.Equal(0, allocated);
     }
