@@ -42,7 +42,7 @@ public static class WindowHost
         Raylib.SetConfigFlags(WindowFlags(settings, played));
         ComposeTable.SkipUnlessNamed();
         var (width, height) = options.WindowSize ?? (Width, Height);
-        Raylib.InitWindow(width, height, "Airlift");
+        WindowOpening.Open(width, height, "Airlift");
         options.Startup?.Mark("window");
         XDisplayProbe.Release();
         // closing a window that never opened dies natively too, so this leaves before the try
