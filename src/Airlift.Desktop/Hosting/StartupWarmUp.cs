@@ -39,18 +39,39 @@ public sealed class StartupWarmUp
     /// <summary>Ends once the throwaway world has played and the renderer is compiled (a fault there is dropped: it only warms); done at once until <see cref="PlayAside"/>.</summary>
     public Task Done { get; private set; } = Task.CompletedTask;
 
+    private readonly object handOver = new();
     private World? played;
+    private bool wanted;
 
     /// <summary>
     /// The throwaway world, in the game scene, once this thread is done with it (null before, after
-    /// a fault, or once taken): the window draws it unseen while the splash shows. Taken once.
+    /// a fault, once taken or given up, or when it was not asked to be handed over): the window
+    /// draws it unseen while the splash shows. Taken once.
     /// </summary>
     public World? TakePlayed()
     {
-        if (!Done.IsCompleted) return null;
-        var world = played;
-        played = null;
-        return world;
+        lock (handOver)
+        {
+            if (!Done.IsCompleted) return null;
+            var world = played;
+            Forgo();
+            return world;
+        }
+    }
+
+    /// <summary>The throwaway world is not wanted any more (the splash is over): it is not kept.</summary>
+    public void Forgo()
+    {
+        lock (handOver)
+        {
+            wanted = false;
+            played = null;
+        }
+    }
+
+    private void Keep(World? world)
+    {
+        lock (handOver) if (wanted) played = world;
     }
 
     /// <summary>Starts rasterising the fonts of <paramref name="fontDirectory"/> and painting the icons on another thread: nothing there needs the window.</summary>
@@ -67,9 +88,13 @@ public sealed class StartupWarmUp
     /// <summary>
     /// Once the window is open, not before: plays the throwaway world after the icons are painted;
     /// with no <paramref name="seed"/> (a start that skips the splash) only the renderer is compiled.
+    /// With <paramref name="handOver"/> the world played is kept for <see cref="TakePlayed"/>.
     /// </summary>
-    public void PlayAside(int? seed)
-        => Done = appIcon.ContinueWith(_ => played = WarmWorld(seed), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+    public void PlayAside(int? seed, bool handOver = false)
+    {
+        wanted = handOver;
+        Done = appIcon.ContinueWith(_ => Keep(WarmWorld(seed)), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+    }
 
     /// <summary>The rasterised fonts, waited for (a face that failed is none: it shows raylib's built-in font).</summary>
     public FontSet Fonts() => new(Faces.Regular, Faces.Bold);

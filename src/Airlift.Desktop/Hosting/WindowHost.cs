@@ -65,7 +65,7 @@ public static class WindowHost
             }
             // The throwaway world once the window shows, not before: on a busy machine its compiling
             // slows the opening more than it saves. It plays the splash and the game only when the start shows the splash.
-            warmUp.PlayAside(splash ? options.Seed : null);
+            warmUp.PlayAside(splash ? options.Seed : null, handOver: played);
             using var fonts = warmUp.Fonts();
             options.Startup?.Mark("fonts");
             using var renderer = new WorldRenderer(fonts, warmUp.Icons);
@@ -149,6 +149,12 @@ public static class WindowHost
             int drawnScene = world.Scenes.Current;
             // not in the splash's first frame: its clamped delta would lose the time, and the splash last longer
             if (drawnScene == Airlift.Game.Scenes.GameScenes.Splash && splashShown) Rehearse(renderer, aside);
+            else if (drawnScene != Airlift.Game.Scenes.GameScenes.Splash && aside != null)
+            {
+                // too late for the splash: the throwaway world is let go
+                aside.Forgo();
+                aside = null;
+            }
             driver.RunFrame(frame, Drawn(options, world) ? renderer : null);
             splashShown |= drawnScene == Airlift.Game.Scenes.GameScenes.Splash;
             if (driver.Paused) pausedSpan += frame;
