@@ -7,9 +7,10 @@ internal struct CellChain
 }
 
 /// <summary>
-/// The entries of every broadphase cell in two shared arrays: each entry holds a collider and the
-/// next entry of its cell. Entries let go are kept on a free chain for the next filing, so filing
-/// and unfiling allocate nothing until more entries stand at once than ever before.
+/// The entries of every broadphase cell in shared arrays: each entry holds a collider, its place
+/// in the broadphase's packed bounds, and the next entry of its cell. Entries let go are kept on a
+/// free chain for the next filing, so filing and unfiling allocate nothing until more entries
+/// stand at once than ever before.
 /// </summary>
 internal sealed class CellStore
 {
@@ -17,6 +18,7 @@ internal sealed class CellStore
     public const int End = -1;
 
     private Collider?[] items = new Collider?[256];
+    private int[] slots = new int[256];
     private int[] next = new int[256];
     private int used;
     private int free = End;
@@ -25,10 +27,11 @@ internal sealed class CellStore
     public int InUse { get; private set; }
     public int Capacity => items.Length;
 
-    public void Append(ref CellChain chain, Collider c)
+    public void Append(ref CellChain chain, Collider c, int slot)
     {
         int e = Take();
         items[e] = c;
+        slots[e] = slot;
         next[e] = End;
         if (chain.Head == End) chain.Head = e;
         else next[chain.Tail] = e;
@@ -76,6 +79,7 @@ internal sealed class CellStore
         if (used == items.Length)
         {
             Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref slots, slots.Length * 2);
             Array.Resize(ref next, next.Length * 2);
         }
         return used++;
@@ -104,6 +108,8 @@ internal sealed class CellStore
         }
 
         public readonly Collider Current => store.items[at]!;
+        /// <summary>The current collider's place in the broadphase's packed bounds.</summary>
+        public readonly int CurrentSlot => store.slots[at];
 
         public bool MoveNext()
         {

@@ -17,7 +17,7 @@ public sealed class UiLayer
     private readonly List<Button> buttons = new();
     private readonly PointerDispatcher pointer;
     private readonly MainCameraUiView mainView;
-    private readonly PanelReadability readability = new();
+    private readonly PanelReadability readability;
     private int registrations;
 
     internal UiLayer(World world)
@@ -25,6 +25,7 @@ public sealed class UiLayer
         this.world = world;
         pointer = new PointerDispatcher(this);
         mainView = new MainCameraUiView(world);
+        readability = new PanelReadability(Refresh);
     }
 
     internal World World => world;
@@ -66,6 +67,9 @@ public sealed class UiLayer
     public bool PointerCapturedByUi => pointer.Captured;
     /// <summary>The object holding the current press, if a handler took it.</summary>
     public SceneObject? PressedObject => pointer.PressedObject;
+
+    /// <summary>How many panels came within sight from out of reach in one frame and were laid out late.</summary>
+    internal int LateLayouts => readability.LateLayouts;
 
     /// <summary>How many pointer hit tests have run: an idle pointer adds none.</summary>
     internal int PointerHitTests => pointer.Hits.TestCount;
@@ -110,7 +114,13 @@ public sealed class UiLayer
     internal void Shown(UiSurface s)
     {
         if (s is ScreenCanvas c) InsertInOrder(canvases, c);
-        else if (s is WorldPanel p) InsertInOrder(panels, p);
+        else if (s is WorldPanel p)
+        {
+            // shown again, it is laid out as a new panel would be, wherever it stood when hidden
+            p.OutOfReach = false;
+            p.LayoutDeferred = false;
+            InsertInOrder(panels, p);
+        }
     }
 
     internal void Hidden(UiSurface s)
@@ -156,7 +166,19 @@ public sealed class UiLayer
     {
         SortCanvases();
         for (int i = 0; i < canvases.Count; i++) Refresh(canvases[i]);
-        for (int i = 0; i < panels.Count; i++) Refresh(panels[i]);
+        for (int i = 0; i < panels.Count; i++)
+        {
+            if (panels[i].OutOfReach) Defer(panels[i]);
+            else Refresh(panels[i]);
+        }
+    }
+
+    // A panel far out of sight is neither drawn nor hit nor measured: laying it out every frame
+    // would only walk its elements (a sea of island boards is most of a frame's UI work).
+    private static void Defer(WorldPanel panel)
+    {
+        panel.elementList.Clear();
+        panel.LayoutDeferred = true;
     }
 
     // One surface or button that throws is logged and skipped: the rest of the UI is still laid out and painted.
@@ -189,7 +211,12 @@ public sealed class UiLayer
 
     private void FacePanels()
     {
-        if (!View.TryGetView(out var eye, out var rotation, out float fov)) return;
+        if (!View.TryGetView(out var eye, out var rotation, out float fov))
+        {
+            // with no view nothing says a panel is out of sight: all are laid out
+            for (int i = 0; i < panels.Count; i++) panels[i].OutOfReach = false;
+            return;
+        }
         for (int i = 0; i < panels.Count; i++)
             if (panels[i].faceCamera && panels[i].IsActiveAndEnabled) panels[i].FaceView(rotation);
         readability.Apply(panels, eye, rotation, fov, world.Input.ScreenSize);
