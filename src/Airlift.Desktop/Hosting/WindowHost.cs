@@ -183,7 +183,9 @@ public static class WindowHost
         try { renderer.Rehearse(world); }
         catch (Exception)
         {
-            // only a rehearsal: the game's first frame does its own compiling
+            // only a rehearsal: the game's first frame does its own compiling. A failure in the
+            // shadow pass could leave its map bound: the splash's frame draws into the window again.
+            Raylib.EndTextureMode();
         }
     }
 
