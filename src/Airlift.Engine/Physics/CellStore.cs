@@ -1,3 +1,5 @@
+using Airlift.Engine.Core;
+
 namespace Airlift.Engine.Physics;
 
 /// <summary>Where one broadphase cell's chain of entries starts and ends in the <see cref="CellStore"/>.</summary>
@@ -66,6 +68,16 @@ internal sealed class CellStore
     }
 
     public Walker Walk(int head) => new(this, head);
+
+    /// <summary>Makes room for <paramref name="needed"/> entries in use at once, so filing up to that many allocates nothing.</summary>
+    public void Reserve(int needed)
+    {
+        int size = Room.Grown(items.Length, needed);
+        if (size == items.Length) return;
+        Array.Resize(ref items, size);
+        Array.Resize(ref slots, size);
+        Array.Resize(ref next, size);
+    }
 
     private int Take()
     {

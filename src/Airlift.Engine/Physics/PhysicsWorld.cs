@@ -29,6 +29,10 @@ public sealed class PhysicsWorld
     private readonly RayWalker rays;
     private int nextId;
     private long freshVersion = -1;
+    /// <summary>Colliders made and not destroyed: what sets the room of every list and table here.</summary>
+    private int registered;
+    /// <summary>Callers' result lists kept as long as the colliders made (see <see cref="KeepSized"/>).</summary>
+    private readonly List<List<Collider>> keptResults = new();
 
     internal PhysicsWorld(World world)
     {
@@ -253,11 +257,46 @@ public sealed class PhysicsWorld
         if (b is not Collider c) return;
         c.ResetPhysicsState();
         c.Id = nextId++;
+        registered++;
+        Reserve();
     }
 
     internal void OnUnregistered(Behaviour b)
     {
-        if (b is Collider c && c.Live) Hide(c);
+        if (b is not Collider c) return;
+        registered--;
+        if (c.Live) Hide(c);
+    }
+
+    /// <summary>
+    /// Keeps a caller's query result list at least as long as the colliders made, from now on:
+    /// it grows when colliders are made, never in a query. For behaviours that query every frame
+    /// and live as long as their scene (a worker's or the character's pick-up box); a scene
+    /// replaced lets go of them all.
+    /// </summary>
+    public void KeepSized(List<Collider> results)
+    {
+        keptResults.Add(results);
+        Room.Ensure(results, registered);
+    }
+
+    /// <summary>
+    /// Room in every list and table for what the colliders made could fill: a query can find all
+    /// of them, each can move, be shown or be filed. Made here, when a collider is made, so frames
+    /// that only move, show and query what exists allocate nothing.
+    /// </summary>
+    private void Reserve()
+    {
+        int n = registered;
+        live.Reserve(n);
+        Room.Ensure(bodies, n);
+        Room.Ensure(scratch, n);
+        Room.Ensure(justShown, n);
+        Room.Ensure(moved, n);
+        hash.Reserve(n);
+        contacts.Reserve(n);
+        mover.Reserve(n);
+        for (int i = 0; i < keptResults.Count; i++) Room.Ensure(keptResults[i], n);
     }
 
     /// <summary>The collider became active: it is filed and takes part from now on.</summary>
@@ -348,6 +387,7 @@ public sealed class PhysicsWorld
         bodies.Clear();
         hash.Clear();
         contacts.Clear();
+        keptResults.Clear();
         freshVersion = -1;
     }
 }

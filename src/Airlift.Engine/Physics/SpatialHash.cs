@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Airlift.Engine.Core;
 
 namespace Airlift.Engine.Physics;
 
@@ -101,7 +102,7 @@ internal sealed class SpatialHash
         if (span > cells.Count)
         {
             // A query wider than the populated world: walking the cells that exist is cheaper.
-            foreach (var chain in cells.Values) Collect(chain, box, stamp, output);
+            foreach (var pair in cells) Collect(pair.Value, box, stamp, output); // the table's own enumerator: its Values view is made on first use
         }
         else
         {
@@ -145,9 +146,29 @@ internal sealed class SpatialHash
     public CellStore.Walker Cell(int x, int z) =>
         cells.TryGetValue(Key(x, z), out var chain) ? store.Walk(chain.Head) : store.Walk(CellStore.End);
 
+    /// <summary>
+    /// Room for what <paramref name="colliders"/> colliders can file: those filed now keep the
+    /// entries they hold, and each may cover up to four cells more (a collider no larger than a
+    /// cell covers four at most, wherever it moves); a cell in the table holds an entry at least,
+    /// so the table needs no more room than the entries.
+    /// </summary>
+    public void Reserve(int colliders)
+    {
+        int entries = store.InUse + 4 * colliders;
+        store.Reserve(entries);
+        Room.Ensure(cells, entries);
+        Room.Ensure(oversized, colliders);
+        // a slot for each collider, filed or given back
+        int slots = Room.Grown(slotBounds.Length, colliders);
+        if (slots == slotBounds.Length) return;
+        Array.Resize(ref slotBounds, slots);
+        Array.Resize(ref slotMarks, slots);
+        Array.Resize(ref freeSlots, slots);
+    }
+
     public void Clear()
     {
-        foreach (var chain in cells.Values) store.FreeChain(chain.Head);
+        foreach (var pair in cells) store.FreeChain(pair.Value.Head);
         cells.Clear();
         oversized.Clear();
         slotsUsed = 0;

@@ -19,6 +19,9 @@ public sealed class UiLayer
     private readonly MainCameraUiView mainView;
     private readonly PanelReadability readability;
     private int registrations;
+    /// <summary>Every surface made and not destroyed, shown or not: each keeps room for all the elements made.</summary>
+    private readonly List<UiSurface> surfaces = new();
+    private int elementsMade, buttonsMade, collidersMade;
 
     internal UiLayer(World world)
     {
@@ -95,18 +98,48 @@ public sealed class UiLayer
     {
         switch (b)
         {
-            case UiSurface s: s.registrationOrder = registrations++; break;
+            case UiSurface s:
+                s.registrationOrder = registrations++;
+                surfaces.Add(s);
+                MakeRoom();
+                break;
+            case UiElement:
+                elementsMade++;
+                MakeRoom();
+                break;
             case PointerTarget t: pointer.Hits.Add(t); break;
         }
+        if (b is Button) Room.Ensure(buttons, ++buttonsMade);
+        if (b is Physics.Collider) pointer.Hits.Reserve(++collidersMade);
+    }
+
+    /// <summary>
+    /// Room made as surfaces and elements are made: every surface's element list for all the
+    /// elements there are (any of them may be moved under it and shown), and the lists of shown
+    /// canvases and panels for every surface, so showing and hiding them never grows a list.
+    /// </summary>
+    private void MakeRoom()
+    {
+        Room.Ensure(canvases, surfaces.Count);
+        Room.Ensure(panels, surfaces.Count);
+        for (int i = 0; i < surfaces.Count; i++) Room.Ensure(surfaces[i].elementList, elementsMade);
     }
 
     internal void OnUnregistered(Behaviour b)
     {
         switch (b)
         {
-            case UiSurface s: Hidden(s); break;
-            case Button button: Hidden(button); break;
+            case UiSurface s:
+                Hidden(s);
+                surfaces.Remove(s);
+                break;
+            case Button button:
+                Hidden(button);
+                buttonsMade--;
+                break;
         }
+        if (b is UiElement) elementsMade--;
+        if (b is Physics.Collider) collidersMade--;
         pointer.Forget(b);
     }
 
