@@ -4,29 +4,45 @@
 # frame, fonts and renderer, the splash's first full frame, the game scene built), and what lies
 # beyond the splash's second. Each run starts a new game with a save of its own in a temporary
 # folder, so the user's own save is neither read nor written.
-#   bash bench/Airlift.Bench/StartupBench.sh [runs] [git-ref]
+#   bash bench/Airlift.Bench/StartupBench.sh [runs] [git-ref] [release|readytorun]
 # With a git ref (a commit, a branch), that build is measured too, each of its runs in turn with
 # one of this work tree's, so both see the same load; the medians of both close the output.
+# `readytorun` times both compiled ahead of time, as the release archive's program is (published
+# for this machine with ReadyToRun, using the installed runtime); the default is the plain
+# Release build, compiled as it runs.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 runs="${1:-5}"
 ref="${2:-}"
+kind="${3:-release}"
 base="${TMPDIR:-/tmp}/airlift-bench"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-build() { # source folder, artifacts folder
-  dotnet build "$1/src/Airlift.Desktop" -c Release --artifacts-path "$2" -v quiet -nologo >/dev/null
+case "$kind" in
+  release | readytorun) ;;
+  *) echo "StartupBench: unknown build '$kind' (release, readytorun)" >&2; exit 2 ;;
+esac
+
+build() { # source folder, artifacts folder; prints the program to run
+  if [ "$kind" = readytorun ]; then
+    dotnet publish "$1/src/Airlift.Desktop" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+      --artifacts-path "$2" -o "$2/published" -v quiet -nologo >/dev/null
+    echo "$2/published/Airlift.Desktop.dll"
+  else
+    dotnet build "$1/src/Airlift.Desktop" -c Release --artifacts-path "$2" -v quiet -nologo >/dev/null
+    echo "$2/bin/Airlift.Desktop/release/Airlift.Desktop.dll"
+  fi
 }
-build "$root" "$base/startup-build"
+this_dll="$(build "$root" "$base/startup-build-$kind")"
 builds=(this)
-dlls=("$base/startup-build/bin/Airlift.Desktop/release/Airlift.Desktop.dll")
+dlls=("$this_dll")
 if [ -n "$ref" ]; then
   mkdir "$work/ref"
   git -C "$root" archive "$ref" | tar -x -C "$work/ref"
-  build "$work/ref" "$base/startup-ref-build"
+  ref_dll="$(build "$work/ref" "$base/startup-ref-build-$kind")"
   builds=("$ref" this)
-  dlls=("$base/startup-ref-build/bin/Airlift.Desktop/release/Airlift.Desktop.dll" "${dlls[0]}")
+  dlls=("$ref_dll" "$this_dll")
 fi
 
 for i in $(seq "$runs"); do

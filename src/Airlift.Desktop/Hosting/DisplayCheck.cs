@@ -2,8 +2,9 @@ namespace Airlift.Desktop.Hosting;
 
 /// <summary>
 /// Whether a window can open at all: on Linux raylib aborts the whole process natively when no
-/// display exists or the named one does not answer, so the host asks first and answers with a
-/// message instead. The window is an X11 one, so a Wayland session needs its X server (XWayland).
+/// display exists, the named one does not answer or it has no GLX, so the host asks first (the X
+/// server only: nothing of GL is loaded here) and answers with a message instead. The window is an
+/// X11 one, so a Wayland session needs its X server (XWayland).
 /// </summary>
 public static class DisplayCheck
 {
@@ -12,7 +13,7 @@ public static class DisplayCheck
     /// <summary>
     /// True when a window can open; <paramref name="connects"/> asks the named X display whether
     /// it answers (by default a real connection through libX11), <paramref name="glMissing"/> what
-    /// it lacks for a GL window, if anything (by default asked through GLX).
+    /// it lacks for a GL window, if anything (by default whether the server offers GLX).
     /// </summary>
     public static bool Available(Func<string, string?> env, out string? reason, Func<string, bool>? connects = null, Func<string, string?>? glMissing = null)
     {

@@ -11,24 +11,40 @@ namespace Airlift.Desktop.Hosting;
 /// built, saves on the schedule (every half minute played, a section opening), when the pause
 /// menu opens and when the run ends, and saves a new game once the player has confirmed it.
 /// Only a played window uses the user's own save, beside the event log; any run may name one
-/// with <c>--save</c>; <c>--fresh</c> starts a new game and leaves the user's save alone.
+/// with <c>--save</c>; <c>--fresh</c> starts a new game and leaves the user's save alone. The
+/// save to continue is read and parsed on another thread from the start (while the splash
+/// shows), so the game scene's first frame only puts it into the world.
 /// </summary>
 public sealed class GameSaving : IDisposable
 {
     private readonly SaveSlot slot;
     private readonly SaveSchedule schedule = new();
     private readonly World world;
+    private readonly Action<string> say;
+    private readonly Task<ReadSave>? reading;
     private bool continueSaved;
     private bool pendingLoad;
     private bool saveAfterFrame;
 
-    private GameSaving(SaveSlot slot, World world, bool continueSaved)
+    private GameSaving(SaveSlot slot, World world, bool continueSaved, Action<string> say)
     {
         this.slot = slot;
         this.world = world;
         this.continueSaved = continueSaved;
+        this.say = say;
         world.Scenes.Loaded += OnLoaded;
         pendingLoad = world.Scenes.Current == GameScenes.Game;
+        if (continueSaved) reading = Task.Run(() => ReadSave.From(slot));
+    }
+
+    /// <summary>The save as read beside the start, and the lines the reading would have said, kept to be said when it is used.</summary>
+    private sealed record ReadSave(GameSnapshot? Snapshot, List<string> Said)
+    {
+        public static ReadSave From(SaveSlot slot)
+        {
+            var said = new List<string>();
+            return new ReadSave(slot.Load(said.Add), said);
+        }
     }
 
     public SaveSlot Slot => slot;
@@ -57,7 +73,7 @@ public sealed class GameSaving : IDisposable
     {
         var path = PathFor(options);
         if (path == null) return null;
-        return new GameSaving(new SaveSlot(path, say), world, continueSaved: !options.Fresh);
+        return new GameSaving(new SaveSlot(path, say), world, continueSaved: !options.Fresh, say);
     }
 
     private void OnLoaded(int scene)
@@ -76,7 +92,7 @@ public sealed class GameSaving : IDisposable
             return;
         }
         continueSaved = false;
-        if (slot.Load() is not { } snapshot) return;
+        if (Read() is not { } snapshot) return;
         try
         {
             SnapshotApplier.Apply(world, snapshot);
@@ -88,6 +104,14 @@ public sealed class GameSaving : IDisposable
             world.Scenes.LoadNow(GameScenes.Game);
             pendingLoad = false;
         }
+    }
+
+    /// <summary>The save read beside the start (waited for), its lines said now, on the game's own thread.</summary>
+    private GameSnapshot? Read()
+    {
+        var read = reading!.GetAwaiter().GetResult();
+        foreach (var line in read.Said) say(line);
+        return read.Snapshot;
     }
 
     /// <summary>After a frame: saves when the schedule says so, or once a new game has had its first frame.</summary>

@@ -39,6 +39,41 @@ public sealed class StartupWarmUp
     /// <summary>Ends once the throwaway world has played and the renderer is compiled (a fault there is dropped: it only warms); done at once until <see cref="PlayAside"/>.</summary>
     public Task Done { get; private set; } = Task.CompletedTask;
 
+    private readonly object handOver = new();
+    private World? played;
+    private bool wanted;
+
+    /// <summary>
+    /// The throwaway world, in the game scene, once this thread is done with it (null before, after
+    /// a fault, once taken or given up, or when it was not asked to be handed over): the window
+    /// draws it unseen while the splash shows. Taken once.
+    /// </summary>
+    public World? TakePlayed()
+    {
+        lock (handOver)
+        {
+            if (!Done.IsCompleted) return null;
+            var world = played;
+            Forgo();
+            return world;
+        }
+    }
+
+    /// <summary>The throwaway world is not wanted any more (the splash is over): it is not kept.</summary>
+    public void Forgo()
+    {
+        lock (handOver)
+        {
+            wanted = false;
+            played = null;
+        }
+    }
+
+    private void Keep(World? world)
+    {
+        lock (handOver) if (wanted) played = world;
+    }
+
     /// <summary>Starts rasterising the fonts of <paramref name="fontDirectory"/> and painting the icons on another thread: nothing there needs the window.</summary>
     public static StartupWarmUp Begin(string fontDirectory) => new(fontDirectory);
 
@@ -53,9 +88,13 @@ public sealed class StartupWarmUp
     /// <summary>
     /// Once the window is open, not before: plays the throwaway world after the icons are painted;
     /// with no <paramref name="seed"/> (a start that skips the splash) only the renderer is compiled.
+    /// With <paramref name="handOver"/> the world played is kept for <see cref="TakePlayed"/>.
     /// </summary>
-    public void PlayAside(int? seed)
-        => Done = appIcon.ContinueWith(_ => WarmWorld(seed), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+    public void PlayAside(int? seed, bool handOver = false)
+    {
+        wanted = handOver;
+        Done = appIcon.ContinueWith(_ => Keep(WarmWorld(seed)), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+    }
 
     /// <summary>The rasterised fonts, waited for (a face that failed is none: it shows raylib's built-in font).</summary>
     public FontSet Fonts() => new(Faces.Regular, Faces.Bold);
@@ -79,21 +118,23 @@ public sealed class StartupWarmUp
     private static Task<T> Then<T>(Task before, Func<T> next)
         => before.ContinueWith(_ => next(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 
-    /// <summary>Plays the splash and the game in a world of its own, as the window will, then compiles the renderer.</summary>
-    public static void WarmWorld(int? seed)
+    /// <summary>Plays the splash and the game in a world of its own, as the window will, then compiles the renderer; the world played, if any and all went well.</summary>
+    public static World? WarmWorld(int? seed)
     {
         try
         {
-            if (seed is int s) PlayScenes(s);
+            var world = seed is int s ? PlayScenes(s) : null;
             CompileRenderer();
+            return world;
         }
         catch (Exception)
         {
             // only a warm-up: the played world builds and runs whatever happened here
+            return null;
         }
     }
 
-    private static void PlayScenes(int seed)
+    private static World PlayScenes(int seed)
     {
         var world = new World(seed);
         GameScenes.Register(world);
@@ -106,6 +147,7 @@ public sealed class StartupWarmUp
         if (SnapshotTaker.Take(world) is { } snapshot && SaveFormat.Parse(SaveFormat.ToJson(snapshot), out _) is { } read)
             SnapshotApplier.Apply(world, read);
         world.Step(FrameDriver.FixedStep);
+        return world;
     }
 
     /// <summary>Compiles every method of the renderer's own types, which draw nothing until the window calls them.</summary>

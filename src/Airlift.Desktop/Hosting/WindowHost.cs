@@ -42,7 +42,7 @@ public static class WindowHost
         Raylib.SetConfigFlags(WindowFlags(settings, played));
         ComposeTable.SkipUnlessNamed();
         var (width, height) = options.WindowSize ?? (Width, Height);
-        Raylib.InitWindow(width, height, "Airlift");
+        WindowOpening.Open(width, height, "Airlift");
         options.Startup?.Mark("window");
         XDisplayProbe.Release();
         // closing a window that never opened dies natively too, so this leaves before the try
@@ -65,7 +65,7 @@ public static class WindowHost
             }
             // The throwaway world once the window shows, not before: on a busy machine its compiling
             // slows the opening more than it saves. It plays the splash and the game only when the start shows the splash.
-            warmUp.PlayAside(splash ? options.Seed : null);
+            warmUp.PlayAside(splash ? options.Seed : null, handOver: played);
             using var fonts = warmUp.Fonts();
             options.Startup?.Mark("fonts");
             using var renderer = new WorldRenderer(fonts, warmUp.Icons);
@@ -77,7 +77,7 @@ public static class WindowHost
             using var sound = played ? new RaylibSoundCues(settings, Console.Error) : null;
             var keys = options.MenuKeys == null ? null : ScriptedMenuKeys.Parse(options.MenuKeys, out _);
             var pause = new PauseController(settings, store, display, sound, fonts, keys);
-            return Play(options, renderer, pause, sound, notices, fonts);
+            return Play(options, renderer, pause, sound, notices, fonts, played ? warmUp : null);
         }
         finally
         {
@@ -100,7 +100,7 @@ public static class WindowHost
         return flags;
     }
 
-    private static int Play(LaunchOptions options, WorldRenderer renderer, PauseController pause, RaylibSoundCues? sound, Notices notices, FontSet fonts)
+    private static int Play(LaunchOptions options, WorldRenderer renderer, PauseController pause, RaylibSoundCues? sound, Notices notices, FontSet fonts, StartupWarmUp? aside)
     {
         var script = Replay.LoadScript(options, out var scriptError);
         if (scriptError != null)
@@ -129,6 +129,7 @@ public static class WindowHost
         int mapViewScene = -1;
         // the span of frames shown with the game paused: --seconds counts them as well as game time
         double pausedSpan = 0;
+        bool splashShown = false;
         while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
             saving?.BeforeFrame();
@@ -146,7 +147,16 @@ public static class WindowHost
                 renderer.Capture = new ScreenCapture(options.Screenshot, pause.Menu.IsOpen ? 0 : options.At);
             float frame = options.FixedClock ? FrameDriver.FixedStep : Raylib.GetFrameTime();
             int drawnScene = world.Scenes.Current;
+            // not in the splash's first frame: its clamped delta would lose the time, and the splash last longer
+            if (drawnScene == Airlift.Game.Scenes.GameScenes.Splash && splashShown) Rehearse(renderer, aside);
+            else if (drawnScene != Airlift.Game.Scenes.GameScenes.Splash && aside != null)
+            {
+                // too late for the splash: the throwaway world is let go
+                aside.Forgo();
+                aside = null;
+            }
             driver.RunFrame(frame, Drawn(options, world) ? renderer : null);
+            splashShown |= drawnScene == Airlift.Game.Scenes.GameScenes.Splash;
             if (driver.Paused) pausedSpan += frame;
             if (options.Startup is { } startup && StartupDone(startup, drawnScene)) break;
             saving?.AfterFrame(driver.Paused);
@@ -159,6 +169,24 @@ public static class WindowHost
         Console.WriteLine(driver.Summary());
         int outcome = ScreenshotOutcome(renderer.Capture);
         return outcome != 0 ? outcome : dumped ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Once the other thread has played its throwaway world into the game scene, draws that world
+    /// unseen in one of the splash's frames: the driver's compiling for the game's first frame is
+    /// done then, not in the frame the player waits for. Only a played window: a screenshot's
+    /// frames never depend on how soon the other thread was done.
+    /// </summary>
+    private static void Rehearse(WorldRenderer renderer, StartupWarmUp? aside)
+    {
+        if (aside?.TakePlayed() is not { } world) return;
+        try { renderer.Rehearse(world); }
+        catch (Exception)
+        {
+            // only a rehearsal: the game's first frame does its own compiling. A failure in the
+            // shadow pass could leave its map bound: the splash's frame draws into the window again.
+            Raylib.EndTextureMode();
+        }
     }
 
     /// <summary>Marks the splash's first drawn frame and the game's; true once the game's is drawn (the line is printed).</summary>

@@ -94,9 +94,24 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     /// <summary>Gives a new world what only the window has, before its first scene is built.</summary>
     public void PrepareWorld(World world) => world.UI.TextMeasurer = glyphs;
 
-    public void Draw(World world)
+    public void Draw(World world) => DrawFrame(world, shown: true);
+
+    /// <summary>
+    /// Draws <paramref name="world"/> as a frame would, into the back buffer, and shows nothing:
+    /// the frame that follows paints over every pixel before its buffer is shown. What the driver
+    /// compiles and uploads for a world's first frame is done here ahead of time (the game's while
+    /// the splash shows), so the frame a player waits on only draws.
+    /// </summary>
+    public void Rehearse(World world)
     {
-        var clock = Phases;
+        DrawFrame(world, shown: false);
+        // what raylib still holds in its batch would otherwise be drawn into the next frame
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawFrame(World world, bool shown)
+    {
+        var clock = shown ? Phases : null;
         clock?.Start();
         // The shown objects serve the debug drawing and held sticks; no finger down, no stick held.
         if (ShowGizmos || world.Input.PointerDown || world.Input.PointerPressedThisFrame) walker.Collect(world);
@@ -113,7 +128,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         if (water) sea.Begin(world.Time.FrameCount, firstDrawnFrame);
         AddMeshes(world, shadowed, water);
         clock?.Mark(RenderPhase.Batch);
-        Raylib.BeginDrawing();
+        if (shown) Raylib.BeginDrawing();
         // a world with nothing to cast (the empty one) leaves the maps as they are
         shadowed &= casters.Any;
         if (shadowed) shadows.Draw(casters, area, Handedness.ToRaylib(world.Lighting.Direction));
@@ -134,6 +149,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         Raylib.EndMode3D();
         clock?.Mark(RenderPhase.WorldUi);
         ui.DrawScreen(world, walker.Shown);
+        if (!shown) return;
         if (ShowGizmos) DrawDebugText(world);
         Overlay?.Invoke();
         Capture?.TryCapture(world.Time.GameTime);

@@ -51,8 +51,11 @@ public sealed class SaveSlot : IDisposable
     public bool Writable => fileLock?.Held == true;
 
     /// <summary>The saved game, or null for a first game or a save that could not be used (after one line said).</summary>
-    public GameSnapshot? Load()
-        => DocumentLoad.Load<GameSnapshot>(Path, SaveFormat.MaxBytes, SaveFormat.Parse, say, "save", "a new game begins");
+    public GameSnapshot? Load() => Load(say);
+
+    /// <summary>As <see cref="Load()"/>, saying what happened through <paramref name="sayInstead"/> (a read on another thread keeps its lines for later).</summary>
+    public GameSnapshot? Load(Action<string> sayInstead)
+        => DocumentLoad.Load<GameSnapshot>(Path, SaveFormat.MaxBytes, SaveFormat.Parse, sayInstead, "save", "a new game begins");
 
     /// <summary>Keeps a save that read but could not be used aside, says so once; the game goes on as a new one.</summary>
     public void SetAside(string problem)

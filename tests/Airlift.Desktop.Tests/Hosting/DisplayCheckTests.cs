@@ -1,4 +1,5 @@
 using Airlift.Desktop.Hosting;
+using Raylib_cs;
 
 namespace Airlift.Desktop.Tests.Hosting;
 
@@ -52,5 +53,42 @@ public class DisplayCheckTests
             Assert.Contains(missing, failure);
             Assert.Contains(DisplayCheck.NoDisplayHint, failure);
         }
+    }
+
+    [Theory]
+    [InlineData(TraceLogLevel.Warning, "GLFW: Error: 65542 Description: GLX: GLX extension not found", "GLX: GLX extension not found")]
+    [InlineData(TraceLogLevel.Warning, "GLFW: Error: 65543 Description: GLX: Failed to create context: GLXBadFBConfig", "GLX: Failed to create context: GLXBadFBConfig")]
+    [InlineData(TraceLogLevel.Warning, "GLFW: Error: 65544 Description: X11: Failed to create window", "X11: Failed to create window")]
+    [InlineData(TraceLogLevel.Warning, "GLFW: Error: 65545 Description: GLX: Failed to find a suitable GLXFBConfig", "GLX: Failed to find a suitable GLXFBConfig")]
+    [InlineData(TraceLogLevel.Warning, "GLFW: Error: 65550 Description: X11: Failed to open display :5", "X11: Failed to open display :5")]
+    [InlineData(TraceLogLevel.Warning, "GLFW: Error: %i Description: %s", "GLFW: Error: %i Description: %s")]
+    [InlineData(TraceLogLevel.Fatal, "PLATFORM: Failed to initialize graphics device", "PLATFORM: Failed to initialize graphics device")]
+    [InlineData(TraceLogLevel.Warning, "GLFW: Error: 65548 Description: X11: The platform does not support setting the window icon", null)]
+    [InlineData(TraceLogLevel.Warning, "GLFW: Error: 65537 Description: The GLFW library is not initialized", null)]
+    [InlineData(TraceLogLevel.Warning, "FILEIO: [x.png] Failed to open file", null)]
+    [InlineData(TraceLogLevel.Error, "SHADER: [ID 3] Failed to compile fragment shader code", null)]
+    [InlineData(TraceLogLevel.Warning, "GLFW: Failed to initialize GLFW", null)]
+    public void Only_a_report_that_the_window_or_its_context_was_not_made_ends_the_opening(TraceLogLevel level, string text, string? reason)
+    {
+        var failure = WindowOpening.Failure(level, text);
+
+        if (reason == null) Assert.Null(failure);
+        else
+        {
+            Assert.StartsWith(WindowCheck.NotOpened, failure);
+            Assert.Contains($"({reason})", failure);
+            Assert.Contains(DisplayCheck.NoDisplayHint, failure);
+        }
+    }
+
+    [Fact]
+    public void A_report_carrying_terminal_escapes_is_shown_with_them_written_out()
+    {
+        var failure = WindowOpening.Failure(TraceLogLevel.Warning, "GLFW: Error: 65550 Description: X11: Failed to open display \u001b]0;pwned\u0007");
+
+        Assert.NotNull(failure);
+        Assert.DoesNotContain('\u001b', failure);
+        Assert.DoesNotContain('\u0007', failure);
+        Assert.Contains("\\u001b]0;pwned", failure);
     }
 }

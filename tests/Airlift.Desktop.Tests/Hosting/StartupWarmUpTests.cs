@@ -51,4 +51,43 @@ public class StartupWarmUpTests
         Assert.Equal(Airlift.Desktop.Rendering.IconPainter.Paint(Airlift.Desktop.Rendering.IconPainter.AppIconName), warmUp.AppIcon);
         await warmUp.Done.WaitAsync(TimeSpan.FromMinutes(2));
     }
+
+    [Fact]
+    public async Task The_throwaway_world_is_handed_over_once_in_the_game_scene_and_only_after_its_thread_is_done()
+    {
+        var warmUp = StartupWarmUp.Begin(Airlift.Desktop.Rendering.FontSet.DefaultDirectory);
+        // before it plays aside there is none
+        Assert.Null(warmUp.TakePlayed());
+        warmUp.PlayAside(7, handOver: true);
+        await warmUp.Done.WaitAsync(TimeSpan.FromMinutes(2));
+
+        var world = warmUp.TakePlayed();
+
+        Assert.NotNull(world);
+        Assert.Equal(GameScenes.Game, world.Scenes.Current);
+        Assert.Equal(0, world.Faults.Count);
+        Assert.Null(warmUp.TakePlayed());
+    }
+
+    [Fact]
+    public async Task A_start_without_the_splash_has_no_throwaway_world_to_hand_over()
+    {
+        var warmUp = StartupWarmUp.Start(null);
+        await warmUp.Done.WaitAsync(TimeSpan.FromMinutes(2));
+
+        Assert.Null(warmUp.TakePlayed());
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public async Task The_throwaway_world_is_kept_only_when_asked_and_not_once_given_up(bool handOver, bool forgoFirst)
+    {
+        var warmUp = StartupWarmUp.Begin(Airlift.Desktop.Rendering.FontSet.DefaultDirectory);
+        warmUp.PlayAside(7, handOver);
+        if (forgoFirst) warmUp.Forgo();
+        await warmUp.Done.WaitAsync(TimeSpan.FromMinutes(2));
+
+        Assert.Null(warmUp.TakePlayed());
+    }
 }

@@ -42,4 +42,23 @@ public class UnreachableDisplayExeTests
         Assert.Contains("--headless", r.Stderr);
         Assert.True(DesktopExe.DisplayFailedToStart(r), "a display without GL is not told from a game fault");
     }
+
+    [SkippableTheory]
+    // the driver offers a GL older than the window asks for
+    [InlineData("MESA_GL_VERSION_OVERRIDE", "2.1")]
+    // only indirect rendering, which the virtual display refuses
+    [InlineData("LIBGL_ALWAYS_INDIRECT", "1")]
+    public void A_window_whose_gl_context_cannot_be_made_exits_1_with_the_hint_instead_of_crashing(string variable, string value)
+    {
+        Skip.IfNot(DesktopExe.XvfbAvailable, "xvfb-run (with xauth) is not installed: window tests need a virtual display");
+
+        // once, not retried: this context is refused every time, and the game must say so
+        var r = DesktopExe.RunUnderXvfbOnce(["--screenshot", Path.Combine(DesktopExe.TempFolder("no-context"), "x.png"), "--at", "1"], TimeSpan.FromSeconds(120),
+            DesktopExe.ScreenArgs, psi => psi.Environment[variable] = value);
+
+        Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
+        Assert.Contains("airlift: the window could not be opened (GLX: Failed to create context", r.Stderr);
+        Assert.Contains("--headless", r.Stderr);
+        Assert.True(DesktopExe.DisplayFailedToStart(r), "a window that could not be opened is not told from a game fault");
+    }
 }

@@ -52,8 +52,8 @@ public static class DesktopExe
     }
 
     /// <summary>One run with no retry, on a virtual display started with <paramref name="serverArgs"/>.</summary>
-    public static Result RunUnderXvfbOnce(IEnumerable<string> args, TimeSpan timeout, string serverArgs)
-        => RunOnce(args.ToList(), timeout, true, null, serverArgs);
+    public static Result RunUnderXvfbOnce(IEnumerable<string> args, TimeSpan timeout, string serverArgs, Action<ProcessStartInfo>? adjust = null)
+        => RunOnce(args.ToList(), timeout, true, adjust, serverArgs);
 
     public static bool DisplayFailedToStart(Result r) => DisplayFailed(r.ExitCode, r.Stderr);
 
