@@ -112,6 +112,12 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         bool water = Look.DetailedWater && sea.Valid && shader.Valid;
         if (water) sea.Begin(world.Time.FrameCount, firstDrawnFrame);
         AddMeshes(world, shadowed, water);
+        // under ground that fills the view the sea cannot show: its grid would only be rasterised to fail the depth test
+        if (water && SeaHidden(camera))
+        {
+            water = false;
+            SeaFramesHidden++;
+        }
         clock?.Mark(RenderPhase.Batch);
         Raylib.BeginDrawing();
         // a world with nothing to cast (the empty one) leaves the maps as they are
@@ -197,6 +203,12 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         }
         return box.Value;
     }
+
+    /// <summary>Whether this frame's sea lies wholly behind ground that fills the view.</summary>
+    private bool SeaHidden(Camera3D camera) => sea.Surface != null && fillers.Any && fillers.Hide(sea.DrawnBox(camera.Position));
+
+    /// <summary>Frames since the start whose sea was left undrawn, hidden under ground that filled the view.</summary>
+    public int SeaFramesHidden { get; private set; }
 
     private void DrawSea() => sea.Draw(frameCamera, frameWorld!.Lighting, shadows, (float)frameWorld.Time.GameTime, Look.Haze);
 

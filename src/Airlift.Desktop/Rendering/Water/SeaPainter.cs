@@ -90,8 +90,7 @@ public sealed unsafe class SeaPainter : IDisposable
         if (grid.VaoId == 0) BuildGrid();
         GatherLand();
         if (!built || landSignature != builtSignature) RebuildShore();
-        float step = WaterGrid.MiddleSpacing(Cells, gridReach);
-        var offset = new Vector3(MathF.Round(camera.Position.X / step) * step, level, MathF.Round(camera.Position.Z / step) * step);
+        var offset = GridOffset(camera.Position);
         var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
         var program = shader.For(shadows);
         var at = program.Locations;
@@ -141,9 +140,38 @@ public sealed unsafe class SeaPainter : IDisposable
 
     private static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
 
+    /// <summary>
+    /// The unit cube placed round all the grid can cover this frame, waves and all, in the
+    /// engine's world: seen from <paramref name="cameraInRaylib"/>, the sea taken this frame.
+    /// Ground that fills the view and lies wholly above it hides the whole sea.
+    /// </summary>
+    public Matrix4x4 DrawnBox(Vector3 cameraInRaylib) => DrawnBox(surfaceWorld, cameraInRaylib);
+
+    /// <summary>The same for a sea placed by <paramref name="seaWorld"/> (the engine's world matrix of its plane).</summary>
+    public static Matrix4x4 DrawnBox(in Matrix4x4 seaWorld, Vector3 cameraInRaylib)
+    {
+        float reach = GridReach(seaWorld);
+        var middle = GridOffset(cameraInRaylib, seaWorld.M42, reach);
+        return Matrix4x4.CreateScale(2f * reach, 2f * WaterShader.HighestWave, 2f * reach)
+            * Matrix4x4.CreateTranslation(Handedness.ToRaylib(middle)); // the mirror is its own inverse
+    }
+
+    /// <summary>Where the grid's middle lies under the camera: moved in whole steps of its middle spacing, so the waves do not swim.</summary>
+    private Vector3 GridOffset(Vector3 cameraInRaylib) => GridOffset(cameraInRaylib, level, gridReach);
+
+    private static Vector3 GridOffset(Vector3 cameraInRaylib, float level, float reach)
+    {
+        float step = WaterGrid.MiddleSpacing(Cells, reach);
+        return new Vector3(MathF.Round(cameraInRaylib.X / step) * step, level, MathF.Round(cameraInRaylib.Z / step) * step);
+    }
+
+    /// <summary>How far the grid reaches each way from its middle: half the sea's width, and at least to the horizon's haze.</summary>
+    private static float GridReach(in Matrix4x4 seaWorld)
+        => MathF.Max(50f, 0.5f * MathF.Max(new Vector3(seaWorld.M11, seaWorld.M12, seaWorld.M13).Length(), new Vector3(seaWorld.M31, seaWorld.M32, seaWorld.M33).Length()));
+
     private void BuildGrid()
     {
-        gridReach = MathF.Max(50f, 0.5f * MathF.Max(new Vector3(surfaceWorld.M11, surfaceWorld.M12, surfaceWorld.M13).Length(), new Vector3(surfaceWorld.M31, surfaceWorld.M32, surfaceWorld.M33).Length()));
+        gridReach = GridReach(surfaceWorld);
         grid = PrimitiveMeshes.Upload(WaterGrid.Build(Cells, gridReach));
     }
 

@@ -10,6 +10,9 @@ namespace Airlift.Desktop.Rendering.Water;
 /// </summary>
 public sealed class WaterShader : IDisposable
 {
+    /// <summary>The most the swells together lift the sea above its level (the sum of their heights below).</summary>
+    public const float HighestWave = 0.28f;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -59,6 +62,9 @@ public sealed class WaterShader : IDisposable
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
+
+    /// <summary>The vertex program's source (its swells' heights must stay within <see cref="HighestWave"/>).</summary>
+    public static string VertexProgram => VertexSource;
 
     // Per pixel only what changes within a few pixels: the shore's distance, the glint and the
     // sparkle's cells; sines and powers are dear on the software rasteriser here, so the hash
