@@ -94,6 +94,7 @@ public static class GameRenderBench
         result["shadowLandLooks"] = renderer.ShadowReading.landLooks;
         result["shadowSeaNearest"] = renderer.ShadowReading.seaNearest;
         result["seaFramesHidden"] = renderer.SeaFramesHidden;
+        result["seaCellsWhole"] = renderer.SeaCellsWhole;
         Console.WriteLine($"render bench: full look {full:0.00} ms, plain {plain:0.00} ms ({full / plain:0.00}x), empty {empty:0.00} ms");
     }
 }

@@ -210,7 +210,11 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     /// <summary>Frames since the start whose sea was left undrawn, hidden under ground that filled the view.</summary>
     public int SeaFramesHidden { get; private set; }
 
-    private void DrawSea() => sea.Draw(frameCamera, frameWorld!.Lighting, shadows, (float)frameWorld.Time.GameTime, Look.Haze);
+    /// <summary>Cells of the sea's grid the last drawn sea needed the whole water program for (the rest were open sea).</summary>
+    public int SeaCellsWhole => sea.NearCells;
+
+    // the maps only when this frame's draws read them: turned off, they keep their last shadows
+    private void DrawSea() => sea.Draw(frameCamera, frameWorld!.Lighting, shader.Shadowed ? shadows : null, (float)frameWorld.Time.GameTime, Look.Haze);
 
     private void AddMeshes(World world, bool shadowed, bool water)
     {
