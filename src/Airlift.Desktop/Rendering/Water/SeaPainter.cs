@@ -85,8 +85,8 @@ public sealed unsafe class SeaPainter : IDisposable
             if (shore.Consider(r.mesh, world, level)) landSignature.Add(RuntimeHelpers.GetHashCode(r), r.PlacedOnFrame);
     }
 
-    /// <summary>Cells of the grid drawn by the whole program the last frame (the rest were open sea).</summary>
-    public int NearCells => openSea == null ? Cells * Cells : openSea.NearIndices / 6;
+    /// <summary>Cells of the grid the whole program drew the last time the sea was drawn (the rest were open sea; never drawn: none).</summary>
+    public int NearCells => openSea == null ? 0 : openSea.NearIndices / 6;
 
     /// <summary>
     /// Draws the water taken this frame; call inside the 3D mode, the lit pass's opaque shapes
