@@ -239,7 +239,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         {
             ref var p = ref inView[i];
             if (silhouettes.IsPart(p.Renderer)) { p.Renderer = null!; continue; }
-            if (fillers.Any && fillers.Hide(p.World)) { }
+            if (fillers.Any && fillers.Hide(p.World, flat: p.Renderer.mesh == Airlift.Engine.Rendering.PrimitiveMesh.Plane && p.Renderer.shape == null)) { }
             else if (p.Renderer.shape is { } shape) batcher.AddShaped(shape, p.Renderer.material!.color, p.World);
             else batcher.Add(p.Renderer.mesh, p.Renderer.material!.color, p.World, p.Scale);
             p.Renderer = null!;
