@@ -21,6 +21,13 @@ public sealed class AnimationPose
 
     private readonly Dictionary<SceneObject, Slot> byTarget = new();
     private readonly List<Slot> slots = new();
+    /// <summary>
+    /// Slots let go when the animator was hidden: a character's model hidden and shown again
+    /// (boarding the airplane and getting off) takes its targets' slots from here, not anew.
+    /// </summary>
+    private readonly Stack<Slot> spare = new();
+    /// <summary>Slots the clips added so far may need at once.</summary>
+    private int reserved;
 
     /// <summary>Shifts a target by a local offset, times the weight.</summary>
     public void Move(SceneObject? target, Vector3 localOffset, float weight)
@@ -52,19 +59,14 @@ public sealed class AnimationPose
     {
         if (target == null || target.Destroyed) return null;
         if (byTarget.TryGetValue(target, out var s)) return s;
-        s = new Slot
-        {
-            Target = target,
-            RestPosition = target.LocalPosition,
-            WrittenPosition = target.LocalPosition,
-            Move = Vector3.Zero,
-            RestRotation = target.LocalRotation,
-            WrittenRotation = target.LocalRotation,
-            Turn = Quaternion.Identity,
-            RestScale = target.LocalScale,
-            WrittenScale = target.LocalScale,
-            Stretch = Vector3.One,
-        };
+        s = spare.Count > 0 ? spare.Pop() : new Slot { Target = target };
+        s.Target = target;
+        s.RestPosition = s.WrittenPosition = target.LocalPosition;
+        s.Move = Vector3.Zero;
+        s.RestRotation = s.WrittenRotation = target.LocalRotation;
+        s.Turn = Quaternion.Identity;
+        s.RestScale = s.WrittenScale = target.LocalScale;
+        s.Stretch = Vector3.One;
         byTarget.Add(target, s);
         slots.Add(s);
         return s;
@@ -115,8 +117,26 @@ public sealed class AnimationPose
         Forget();
     }
 
+    /// <summary>
+    /// Makes the slots a clip will need, as it is added (with its animator): the clip sampled at
+    /// no weight into a scratch pose tells its targets, and this pose keeps as many spare slots
+    /// and as much room, so the frame the clip first plays (often long after the animator was
+    /// made, on a building just finished or a tick mark just shown) makes none.
+    /// </summary>
+    internal void ReserveFor(AnimationClip clip)
+    {
+        var scratch = new AnimationPose();
+        clip.Sample(scratch, 0f, 0f);
+        reserved += scratch.slots.Count;
+        while (spare.Count + slots.Count < reserved) spare.Push(new Slot { Target = null! });
+        Room.Ensure(slots, reserved);
+        Room.Ensure(byTarget, reserved);
+        Room.Ensure(spare, reserved);
+    }
+
     internal void Forget()
     {
+        for (int i = 0; i < slots.Count; i++) spare.Push(slots[i]);
         slots.Clear();
         byTarget.Clear();
     }

@@ -13,13 +13,16 @@ public sealed class Animator : Behaviour
     private enum Kind { Float, Bool, Trigger }
 
     /// <summary>One named parameter: its kind and value (a bool or trigger is 0 or 1).</summary>
-    private sealed class Parameter
+    private struct Parameter
     {
         internal Kind Kind;
         internal float Value;
     }
 
-    private Dictionary<string, Parameter> parameters = new();
+    /// <summary>Room for the few parameters an animator has, made with it: the first time one is set makes nothing.</summary>
+    private const int ParameterRoom = 8;
+
+    private Dictionary<string, Parameter> parameters = new(ParameterRoom);
     private List<AnimationClip> clips = new();
     private AnimationPose pose = new();
 
@@ -37,6 +40,7 @@ public sealed class Animator : Behaviour
     public T AddClip<T>(T clip) where T : AnimationClip
     {
         clips.Add(clip);
+        pose.ReserveFor(clip);
         return clip;
     }
 
@@ -54,12 +58,10 @@ public sealed class Animator : Behaviour
     /// <summary>A parameter keeps the kind it was first given; using it as another kind is a scene fault.</summary>
     private void Set(string name, Kind kind, float value)
     {
-        if (parameters.TryGetValue(name, out var p))
-        {
-            CheckKind(name, p, kind);
-            p.Value = value;
-        }
-        else parameters.Add(name, new Parameter { Kind = kind, Value = value });
+        ref var p = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(parameters, name, out bool known);
+        if (known) CheckKind(name, p, kind);
+        else p.Kind = kind;
+        p.Value = value;
     }
 
     private float Get(string name, Kind kind)
@@ -89,14 +91,14 @@ public sealed class Animator : Behaviour
     {
         var original = (Animator)source;
         var map = new TargetMap(original.Obj, Obj);
-        parameters = new Dictionary<string, Parameter>();
-        foreach (var pair in original.parameters)
-            parameters.Add(pair.Key, new Parameter { Kind = pair.Value.Kind, Value = pair.Value.Value });
+        parameters = new Dictionary<string, Parameter>(System.Math.Max(ParameterRoom, original.parameters.Count));
+        foreach (var pair in original.parameters) parameters.Add(pair.Key, pair.Value);
         clips = new List<AnimationClip>(original.clips.Count);
         foreach (var c in original.clips) clips.Add(c.Copy(map));
         // The template's children may stand mid-motion: the copy starts from their rest placement.
         original.pose.CopyRestsTo(map);
         pose = new AnimationPose();
+        foreach (var c in clips) pose.ReserveFor(c);
         if (eventReceiver != null) eventReceiver = map.Map(eventReceiver);
     }
 

@@ -114,16 +114,19 @@ public abstract class Behaviour
 
     // ---- routines and delayed calls ----
 
-    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+    /// <summary>
+    /// Starts a routine and hands out its handle. Its record comes from the scheduler's pool: once
+    /// the routine has ended, the handle answers as finished even after the record runs another.
+    /// </summary>
+    public RoutineHandle StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
     /// <summary>
     /// Starts a routine no one will stop by hand: it runs exactly as one from <see cref="StartRoutine"/>
-    /// (hiding or destroying the owner still stops it), but gives no handle, so its record goes back
-    /// to the scheduler's pool when it ends and the next start allocates none.
+    /// (hiding or destroying the owner still stops it), but gives no handle.
     /// </summary>
     public void RunRoutine(IEnumerator routine) => World.Routines.Run(this, routine);
 
-    public void StopRoutine(Routine? handle) => handle?.Stop();
+    public void StopRoutine(RoutineHandle handle) => handle.Stop();
 
     public void StopAllRoutines() => World.Routines.StopAll(this);
 

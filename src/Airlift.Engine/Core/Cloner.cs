@@ -127,8 +127,8 @@ internal static class Cloner
                 return map.Objects.TryGetValue(o, out var mo) ? mo : o;
             case Behaviour b:
                 return map.Behaviours.TryGetValue(b, out var mb) ? mb : b;
-            case Routine r:
-                return map.Inside(r.Owner) ? null : r;
+            case RoutineHandle r:
+                return map.Inside(r.Owner) ? null : value;
             case Tween t:
                 return map.Inside(t.Target) ? null : t;
             case Tweens.TweenHandle h:
@@ -206,13 +206,16 @@ internal static class Cloner
         return type.IsGenericType && type.GetGenericTypeDefinition() == definition;
     }
 
+    /// <summary>A routine's handle is a value, but one copied from the template would reach the template's routine.</summary>
+    private static bool HoldsRoutineHandle(Type t) => t == typeof(RoutineHandle) || Nullable.GetUnderlyingType(t) == typeof(RoutineHandle);
+
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static type =>
     {
         // the base class's own fields are lifecycle state, reset by hand for the copy
         var list = new List<FieldInfo>();
         for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
             foreach (var f in t.GetFields(Flags | BindingFlags.DeclaredOnly))
-                if (!f.FieldType.IsValueType || f.FieldType.IsArray) list.Add(f);
+                if (!f.FieldType.IsValueType || f.FieldType.IsArray || HoldsRoutineHandle(f.FieldType)) list.Add(f);
         return list.ToArray();
     });
 }

@@ -11,6 +11,14 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<Behaviour> startBatch = new();
     private int order;
+    /// <summary>
+    /// Behaviours made and not yet started (nor taken off): each is queued for its start at most
+    /// once, so the start lists are given room for them all when one is made, and a first show
+    /// long after the making grows neither.
+    /// </summary>
+    private int unstarted;
+    /// <summary>Behaviours attached and not yet taken off.</summary>
+    private int live;
 
     public Lifecycle(World world) => this.world = world;
 
@@ -20,6 +28,10 @@ internal sealed class Lifecycle
     public void Attached(Behaviour b)
     {
         b.Order = order++;
+        unstarted++;
+        Room.Ensure(pendingStarts, unstarted);
+        Room.Ensure(startBatch, unstarted);
+        world.BehaviourSnapshots.Reserve(++live);
         world.Register(b);
         if (HoldDepth == 0) Refresh(b);
     }
@@ -108,6 +120,7 @@ internal sealed class Lifecycle
                 if (b.Removed || b.Started) continue;
                 if (!b.ShownNow) continue; // hidden again before its first frame: it starts when next shown
                 b.Started = true;
+                unstarted--;
                 Call(b, "start", static x => x.Start());
             }
         }
@@ -128,6 +141,8 @@ internal sealed class Lifecycle
         world.DelayedCalls.CancelAll(b);
         world.Routines.StopAll(b);
         if (b.Awoken) Call(b, "destroy", static x => x.OnDestroyed());
+        if (!b.Started) unstarted--;
+        live--;
         b.Removed = true;
         world.Unregister(b);
     }

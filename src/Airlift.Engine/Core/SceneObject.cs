@@ -19,6 +19,7 @@ public sealed partial class SceneObject
         this.name = name;
         Id = world.NextObjectId();
         world.LiveObjectCount++;
+        world.MadeRoomForObjects();
     }
 
     public World World { get; }

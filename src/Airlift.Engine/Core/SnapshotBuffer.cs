@@ -29,6 +29,12 @@ internal sealed class SnapshotBuffer<T>
         return start;
     }
 
+    /// <summary>
+    /// Room for <paramref name="needed"/> items: walks nested along one line of the hierarchy copy
+    /// lists of different objects, so together they never hold more than the world has.
+    /// </summary>
+    public void Reserve(int needed) => Room.Ensure(items, needed);
+
     /// <summary>Gives back the copy that started at <paramref name="start"/> (and any nested after it).</summary>
     public void Release(int start) => items.RemoveRange(start, items.Count - start);
 }

@@ -39,6 +39,9 @@ internal sealed class SwapList<T> where T : class, ISwapListed
         item.SwapIndex = -1;
     }
 
+    /// <summary>Makes room for <paramref name="needed"/> members, so adding up to that many allocates nothing.</summary>
+    public void Reserve(int needed) => Room.Ensure(items, needed);
+
     public void Clear()
     {
         for (int i = 0; i < items.Count; i++) items[i].SwapIndex = -1;

@@ -33,6 +33,7 @@ public sealed partial class World
     private void ModuleRegister(Behaviour b)
     {
         Physics.OnRegistered(b);
+        Rendering.OnRegistered(b);
         UI.OnRegistered(b);
         Cameras.OnRegistered(b);
         Animation.OnRegistered(b);
@@ -42,6 +43,7 @@ public sealed partial class World
     private void ModuleUnregister(Behaviour b)
     {
         Physics.OnUnregistered(b);
+        Rendering.OnUnregistered(b);
         UI.OnUnregistered(b);
         Cameras.OnUnregistered(b);
         Animation.OnUnregistered(b);

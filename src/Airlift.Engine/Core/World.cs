@@ -131,6 +131,18 @@ public sealed partial class World
 
     /// <summary>Copies of child lists for walks whose steps may change them (destroying, showing, hiding).</summary>
     internal SnapshotBuffer<SceneObject> ChildSnapshots { get; } = new();
+
+    /// <summary>
+    /// An object was made: the lists that hold objects get room for every live one (any may become
+    /// a root, hold children or be walked), so frames that only move objects about grow none.
+    /// </summary>
+    internal void MadeRoomForObjects()
+    {
+        int n = LiveObjectCount;
+        ChildArrays.Reserve(n);
+        ChildSnapshots.Reserve(n);
+        Room.Ensure(roots, n);
+    }
     /// <summary>Copies of behaviour lists for the same walks.</summary>
     internal SnapshotBuffer<Behaviour> BehaviourSnapshots { get; } = new();
 

@@ -1,3 +1,5 @@
+using Airlift.Engine.Core;
+
 namespace Airlift.Engine.Physics;
 
 /// <summary>Where one broadphase cell's chain of entries starts and ends in the <see cref="CellStore"/>.</summary>
@@ -7,9 +9,10 @@ internal struct CellChain
 }
 
 /// <summary>
-/// The entries of every broadphase cell in two shared arrays: each entry holds a collider and the
-/// next entry of its cell. Entries let go are kept on a free chain for the next filing, so filing
-/// and unfiling allocate nothing until more entries stand at once than ever before.
+/// The entries of every broadphase cell in shared arrays: each entry holds a collider, its place
+/// in the broadphase's packed bounds, and the next entry of its cell. Entries let go are kept on a
+/// free chain for the next filing, so filing and unfiling allocate nothing until more entries
+/// stand at once than ever before.
 /// </summary>
 internal sealed class CellStore
 {
@@ -17,6 +20,7 @@ internal sealed class CellStore
     public const int End = -1;
 
     private Collider?[] items = new Collider?[256];
+    private int[] slots = new int[256];
     private int[] next = new int[256];
     private int used;
     private int free = End;
@@ -25,10 +29,11 @@ internal sealed class CellStore
     public int InUse { get; private set; }
     public int Capacity => items.Length;
 
-    public void Append(ref CellChain chain, Collider c)
+    public void Append(ref CellChain chain, Collider c, int slot)
     {
         int e = Take();
         items[e] = c;
+        slots[e] = slot;
         next[e] = End;
         if (chain.Head == End) chain.Head = e;
         else next[chain.Tail] = e;
@@ -64,6 +69,16 @@ internal sealed class CellStore
 
     public Walker Walk(int head) => new(this, head);
 
+    /// <summary>Makes room for <paramref name="needed"/> entries in use at once, so filing up to that many allocates nothing.</summary>
+    public void Reserve(int needed)
+    {
+        int size = Room.Grown(items.Length, needed);
+        if (size == items.Length) return;
+        Array.Resize(ref items, size);
+        Array.Resize(ref slots, size);
+        Array.Resize(ref next, size);
+    }
+
     private int Take()
     {
         InUse++;
@@ -76,6 +91,7 @@ internal sealed class CellStore
         if (used == items.Length)
         {
             Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref slots, slots.Length * 2);
             Array.Resize(ref next, next.Length * 2);
         }
         return used++;
@@ -104,6 +120,8 @@ internal sealed class CellStore
         }
 
         public readonly Collider Current => store.items[at]!;
+        /// <summary>The current collider's place in the broadphase's packed bounds.</summary>
+        public readonly int CurrentSlot => store.slots[at];
 
         public bool MoveNext()
         {

@@ -10,12 +10,17 @@ namespace Airlift.Engine.Physics;
 /// </summary>
 public sealed class CharacterBody : Collider
 {
+    private float radiusValue = 0.5f;
+    private float heightValue = 2f;
+    private Vector3 centerValue;
+
+    // scene values behind setters, named like fields: a change is noted for the next physics step
     /// <summary>Radius of the capsule in local units (scaled by the larger horizontal scale axis).</summary>
-    public float radius = 0.5f;
+    public float radius { get => radiusValue; set { radiusValue = value; NoteSettings(); } }
     /// <summary>Full height of the capsule, caps included, in local units (scaled by the vertical scale).</summary>
-    public float height = 2f;
+    public float height { get => heightValue; set { heightValue = value; NoteSettings(); } }
     /// <summary>Centre of the capsule in local units; the capsule itself always stands along world up.</summary>
-    public Vector3 center;
+    public Vector3 center { get => centerValue; set { centerValue = value; NoteSettings(); } }
     /// <summary>Layers whose solid colliders stop the body; all layers unless the scene says otherwise.</summary>
     public int collisionMask = ~0;
     /// <summary>Gap kept between the capsule and what it rests on or leans against.</summary>
@@ -31,7 +36,7 @@ public sealed class CharacterBody : Collider
     /// <summary>Moves the body by <paramref name="delta"/> world units, stopping at solid colliders and sliding along them.</summary>
     public void Move(Vector3 delta) => World.Physics.MoveBody(this, delta);
 
-    internal override bool SettingsChanged() => center != takenCenter || radius != takenRadius || height != takenHeight;
+    internal override bool SettingsChanged() => centerValue != takenCenter || radiusValue != takenRadius || heightValue != takenHeight;
 
     internal override void TakeSettings()
     {

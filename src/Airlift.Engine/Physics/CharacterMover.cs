@@ -20,6 +20,9 @@ internal sealed class CharacterMover
 
     public CharacterMover(PhysicsWorld physics) => this.physics = physics;
 
+    /// <summary>Room for every one of <paramref name="colliders"/> colliders as a candidate of one move.</summary>
+    public void Reserve(int colliders) => Airlift.Engine.Core.Room.Ensure(candidates, colliders);
+
     public void Move(CharacterBody body, Vector3 delta, SpatialHash hash)
     {
         physics.RefreshOne(body);

@@ -52,6 +52,19 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>
+    /// Room for the pairs and callbacks of <paramref name="colliders"/> colliders: a query's
+    /// candidates are at most all of them, and so (in any world this game builds) are the pairs in
+    /// contact; a step queues one event per pair, old or new.
+    /// </summary>
+    public void Reserve(int colliders)
+    {
+        Room.Ensure(candidates, colliders);
+        Room.Ensure(contacts, colliders);
+        Room.Ensure(found, colliders);
+        Room.Ensure(events, 2 * colliders);
+    }
+
     public void Clear()
     {
         contacts.Clear();

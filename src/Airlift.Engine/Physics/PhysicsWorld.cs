@@ -21,12 +21,18 @@ public sealed class PhysicsWorld
     private readonly List<Collider> justShown = new();
     /// <summary>Live colliders whose object (or an ancestor) moved since their shape was last taken.</summary>
     private readonly List<Collider> moved = new();
+    /// <summary>Live colliders whose centre, size or radius was set since the last step.</summary>
+    private readonly List<Collider> retuned = new();
     private readonly SpatialHash hash;
     private readonly ContactTracker contacts;
     private readonly CharacterMover mover;
     private readonly RayWalker rays;
     private int nextId;
     private long freshVersion = -1;
+    /// <summary>Colliders made and not destroyed: what sets the room of every list and table here.</summary>
+    private int registered;
+    /// <summary>Callers' result lists kept as long as the colliders made (see <see cref="KeepSized"/>).</summary>
+    private readonly List<List<Collider>> keptResults = new();
 
     internal PhysicsWorld(World world)
     {
@@ -48,6 +54,8 @@ public sealed class PhysicsWorld
     /// was just shown, never the whole world per query.
     /// </summary>
     public long ShapesChecked { get; private set; }
+    /// <summary>How many times a step compared a collider's settings with its shape's: only those set since the step before.</summary>
+    internal long SettingsCompared { get; private set; }
 
     /// <summary>How many pairs are in contact since the last step.</summary>
     public int ContactCount => contacts.Count;
@@ -205,19 +213,30 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>A shown collider's centre, size or radius was set in code: the next step compares it with what its shape was made from.</summary>
+    internal void NoteSettings(Collider c) => retuned.Add(c);
+
     /// <summary>
-    /// Once a step, the settings of every live collider (a size or centre changed in code) are
-    /// compared with those its shape was made from: a cheap comparison, never a refiling of
-    /// what did not change.
+    /// Once a step, the colliders whose settings were set since the last one are compared with
+    /// those their shapes were made from, and the changed ones refiled: in the order of the shown
+    /// colliders' list, as a walk of every collider would take them, so cells list them alike.
+    /// A still collider costs the step nothing.
     /// </summary>
     private void RefreshChangedSettings()
     {
-        for (int i = 0; i < live.Count; i++)
+        if (retuned.Count == 0) return;
+        if (retuned.Count > 1) retuned.Sort(ByListPlace);
+        for (int i = 0; i < retuned.Count; i++)
         {
-            var c = live[i];
-            if (c.SettingsChanged()) RefreshOne(c);
+            var c = retuned[i];
+            c.SettingsNoted = false;
+            SettingsCompared++;
+            if (c.Live && c.SettingsChanged()) RefreshOne(c);
         }
+        retuned.Clear();
     }
+
+    private static readonly Comparison<Collider> ByListPlace = static (a, b) => ((ISwapListed)a).SwapIndex.CompareTo(((ISwapListed)b).SwapIndex);
 
     /// <summary>Retakes one collider's shape and refiles it when its object (or a parent) moved or its settings changed.</summary>
     internal void RefreshOne(Collider c)
@@ -238,11 +257,46 @@ public sealed class PhysicsWorld
         if (b is not Collider c) return;
         c.ResetPhysicsState();
         c.Id = nextId++;
+        registered++;
+        Reserve();
     }
 
     internal void OnUnregistered(Behaviour b)
     {
-        if (b is Collider c && c.Live) Hide(c);
+        if (b is not Collider c) return;
+        registered--;
+        if (c.Live) Hide(c);
+    }
+
+    /// <summary>
+    /// Keeps a caller's query result list at least as long as the colliders made, from now on:
+    /// it grows when colliders are made, never in a query. For behaviours that query every frame
+    /// and live as long as their scene (a worker's or the character's pick-up box); a scene
+    /// replaced lets go of them all.
+    /// </summary>
+    public void KeepSized(List<Collider> results)
+    {
+        keptResults.Add(results);
+        Room.Ensure(results, registered);
+    }
+
+    /// <summary>
+    /// Room in every list and table for what the colliders made could fill: a query can find all
+    /// of them, each can move, be shown or be filed. Made here, when a collider is made, so frames
+    /// that only move, show and query what exists allocate nothing.
+    /// </summary>
+    private void Reserve()
+    {
+        int n = registered;
+        live.Reserve(n);
+        Room.Ensure(bodies, n);
+        Room.Ensure(scratch, n);
+        Room.Ensure(justShown, n);
+        Room.Ensure(moved, n);
+        hash.Reserve(n);
+        contacts.Reserve(n);
+        mover.Reserve(n);
+        for (int i = 0; i < keptResults.Count; i++) Room.Ensure(keptResults[i], n);
     }
 
     /// <summary>The collider became active: it is filed and takes part from now on.</summary>
@@ -321,15 +375,19 @@ public sealed class PhysicsWorld
             c.Live = false;
             c.OnBody = false;
             c.Cells = default;
+            c.Slot = -1;
             c.Obj.LiveColliders = 0;
         }
         for (int i = 0; i < moved.Count; i++) moved[i].MoveNoted = false;
         moved.Clear();
+        for (int i = 0; i < retuned.Count; i++) retuned[i].SettingsNoted = false;
+        retuned.Clear();
         live.Clear();
         justShown.Clear();
         bodies.Clear();
         hash.Clear();
         contacts.Clear();
+        keptResults.Clear();
         freshVersion = -1;
     }
 }

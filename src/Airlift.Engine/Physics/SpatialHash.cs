@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Airlift.Engine.Core;
 
 namespace Airlift.Engine.Physics;
 
@@ -24,6 +25,13 @@ internal sealed class SpatialHash
     private readonly float cellSize;
     private readonly float inverse;
     private int mark;
+    // Each filed collider's bounds and query mark, packed by slot: a query reads these for every
+    // collider in its cells and touches a collider itself only when its bounds overlap, so the
+    // walk stays in a few small arrays however far the world's colliders lie scattered in memory.
+    private Aabb[] slotBounds = new Aabb[256];
+    private int[] slotMarks = new int[256];
+    private int[] freeSlots = new int[256];
+    private int slotsUsed, freeSlotCount;
     // The block of cells ever made, so rays know where the filed world ends.
     private int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
 
@@ -38,9 +46,11 @@ internal sealed class SpatialHash
     /// <summary>Files the collider under the cells of its current bounds; nothing happens when they are the same cells.</summary>
     public void File(Collider c)
     {
+        if (c.Slot < 0) c.Slot = TakeSlot();
+        slotBounds[c.Slot] = c.Shape.Bounds;
         var range = RangeOf(c.Shape.Bounds);
         if (c.Cells.Filed && c.Cells.SameAs(range)) return;
-        Unfile(c);
+        UnfileCells(c);
         if (range.Oversized) oversized.Add(c);
         else
             for (int x = range.MinX; x <= range.MaxX; x++)
@@ -50,7 +60,16 @@ internal sealed class SpatialHash
         c.Cells = range;
     }
 
+    /// <summary>The collider leaves every cell and gives its slot back.</summary>
     public void Unfile(Collider c)
+    {
+        UnfileCells(c);
+        if (c.Slot < 0) return;
+        freeSlots[freeSlotCount++] = c.Slot;
+        c.Slot = -1;
+    }
+
+    private void UnfileCells(Collider c)
     {
         var range = c.Cells;
         if (!range.Filed) return;
@@ -62,6 +81,18 @@ internal sealed class SpatialHash
         c.Cells = default;
     }
 
+    private int TakeSlot()
+    {
+        if (freeSlotCount > 0) return freeSlots[--freeSlotCount];
+        if (slotsUsed == slotBounds.Length)
+        {
+            Array.Resize(ref slotBounds, slotsUsed * 2);
+            Array.Resize(ref slotMarks, slotsUsed * 2);
+            Array.Resize(ref freeSlots, slotsUsed * 2);
+        }
+        return slotsUsed++;
+    }
+
     /// <summary>Appends each filed collider whose bounds overlap <paramref name="box"/>, once, in no particular order.</summary>
     public void Query(in Aabb box, List<Collider> output)
     {
@@ -71,7 +102,7 @@ internal sealed class SpatialHash
         if (span > cells.Count)
         {
             // A query wider than the populated world: walking the cells that exist is cheaper.
-            foreach (var chain in cells.Values) Collect(chain, box, stamp, output);
+            foreach (var pair in cells) Collect(pair.Value, box, stamp, output); // the table's own enumerator: its Values view is made on first use
         }
         else
         {
@@ -115,32 +146,56 @@ internal sealed class SpatialHash
     public CellStore.Walker Cell(int x, int z) =>
         cells.TryGetValue(Key(x, z), out var chain) ? store.Walk(chain.Head) : store.Walk(CellStore.End);
 
+    /// <summary>
+    /// Room for what <paramref name="colliders"/> colliders can file: those filed now keep the
+    /// entries they hold, and each may cover up to four cells more (a collider no larger than a
+    /// cell covers four at most, wherever it moves); a cell in the table holds an entry at least,
+    /// so the table needs no more room than the entries.
+    /// </summary>
+    public void Reserve(int colliders)
+    {
+        int entries = store.InUse + 4 * colliders;
+        store.Reserve(entries);
+        Room.Ensure(cells, entries);
+        Room.Ensure(oversized, colliders);
+        // a slot for each collider, filed or given back
+        int slots = Room.Grown(slotBounds.Length, colliders);
+        if (slots == slotBounds.Length) return;
+        Array.Resize(ref slotBounds, slots);
+        Array.Resize(ref slotMarks, slots);
+        Array.Resize(ref freeSlots, slots);
+    }
+
     public void Clear()
     {
-        foreach (var chain in cells.Values) store.FreeChain(chain.Head);
+        foreach (var pair in cells) store.FreeChain(pair.Value.Head);
         cells.Clear();
         oversized.Clear();
+        slotsUsed = 0;
+        freeSlotCount = 0;
     }
 
     private void Collect(in CellChain chain, in Aabb box, int stamp, List<Collider> output)
     {
+        var bounds = slotBounds;
+        var marks = slotMarks;
         for (var walk = store.Walk(chain.Head); walk.MoveNext();)
         {
-            var c = walk.Current;
-            if (c.QueryMark == stamp) continue;
-            c.QueryMark = stamp;
-            if (c.Shape.Bounds.Overlaps(box)) output.Add(c);
+            int s = walk.CurrentSlot;
+            if (marks[s] == stamp) continue;
+            marks[s] = stamp;
+            if (bounds[s].Overlaps(box)) output.Add(walk.Current);
         }
     }
 
-    private static void Collect(List<Collider> list, in Aabb box, int stamp, List<Collider> output)
+    private void Collect(List<Collider> list, in Aabb box, int stamp, List<Collider> output)
     {
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.QueryMark == stamp) continue;
-            c.QueryMark = stamp;
-            if (c.Shape.Bounds.Overlaps(box)) output.Add(c);
+            if (slotMarks[c.Slot] == stamp) continue;
+            slotMarks[c.Slot] = stamp;
+            if (slotBounds[c.Slot].Overlaps(box)) output.Add(c);
         }
     }
 
@@ -196,6 +251,6 @@ internal sealed class SpatialHash
             if (z < minZ) minZ = z;
             if (z > maxZ) maxZ = z;
         }
-        store.Append(ref chain, c);
+        store.Append(ref chain, c, c.Slot);
     }
 }

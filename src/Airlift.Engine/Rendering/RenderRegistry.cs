@@ -19,6 +19,29 @@ public sealed class RenderRegistry
     /// <summary>Shown figures whose hidden parts are painted through what stands in front of them.</summary>
     public IReadOnlyList<Silhouette> Silhouettes => silhouettes.Items;
 
+    private int meshesMade, spritesMade, silhouettesMade;
+
+    /// <summary>A renderer was made: the list it joins when shown gets room for every one made, so showing never grows it.</summary>
+    internal void OnRegistered(Behaviour b)
+    {
+        switch (b)
+        {
+            case MeshRenderer: meshes.Reserve(++meshesMade); break;
+            case SpriteRenderer: sprites.Reserve(++spritesMade); break;
+            case Silhouette: silhouettes.Reserve(++silhouettesMade); break;
+        }
+    }
+
+    internal void OnUnregistered(Behaviour b)
+    {
+        switch (b)
+        {
+            case MeshRenderer: meshesMade--; break;
+            case SpriteRenderer: spritesMade--; break;
+            case Silhouette: silhouettesMade--; break;
+        }
+    }
+
     internal void Add(MeshRenderer r) => meshes.Add(r);
     internal void Remove(MeshRenderer r) => meshes.Remove(r);
     internal void Add(SpriteRenderer r) => sprites.Add(r);

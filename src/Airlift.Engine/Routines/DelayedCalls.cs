@@ -42,7 +42,8 @@ public sealed class DelayedCalls
     {
         internal required Behaviour Target;
         internal required string Name;
-        internal required MethodInfo Method;
+        /// <summary>The operation bound to its behaviour when asked for: running it is a plain call, with none of reflection's first-call work.</summary>
+        internal required Action Call;
         internal double DueAt;
         /// <summary>Order of making: calls due at the same moment run in the order they were asked for.</summary>
         internal long Number;
@@ -55,7 +56,8 @@ public sealed class DelayedCalls
     {
         var method = Find(target.GetType(), name)
             ?? throw new MissingMethodException(target.GetType().Name, name);
-        pending.Add(new Pending { Target = target, Name = name, Method = method, DueAt = world.Time.GameTime + System.Math.Max(0f, delay), Number = made++ });
+        pending.Add(new Pending { Target = target, Name = name, Call = Bind(target, method), DueAt = world.Time.GameTime + System.Math.Max(0f, delay), Number = made++ });
+        Room.Ensure(due, pending.Count); // the frame it falls due in may take them all
     }
 
     internal void Cancel(Behaviour target, string name)
@@ -95,7 +97,7 @@ public sealed class DelayedCalls
         foreach (var p in due)
         {
             if (p.Target.Removed || p.Revoked) continue;
-            try { p.Method.Invoke(p.Target, null); }
+            try { p.Call(); }
             catch (TargetInvocationException e) { world.Faults.Report(p.Target, "delayed call " + p.Name, e.InnerException ?? e); }
             catch (Exception e) { world.Faults.Report(p.Target, "delayed call " + p.Name, e); }
         }
@@ -109,6 +111,12 @@ public sealed class DelayedCalls
     }
 
     internal void Clear() => pending.Clear();
+
+    /// <summary>An operation with a result has it dropped.</summary>
+    private static Action Bind(Behaviour target, MethodInfo method) =>
+        method.ReturnType == typeof(void)
+            ? (Action)Delegate.CreateDelegate(typeof(Action), target, method)
+            : () => method.Invoke(target, null);
 
     private static MethodInfo? Find(Type type, string name) => MethodCache.GetOrAdd((type, name), static key =>
     {

@@ -6,8 +6,9 @@ namespace Airlift.Engine.Routines;
 /// <summary>
 /// Runs every live routine of a world: each starts at once up to its first wait, then resumes
 /// once per frame after the per-frame ticks (or after drawing, for end-of-frame waits).
-/// Waiting costs no allocation, and neither does the record of a routine started without a handle
-/// (it is reused once that routine has ended).
+/// Waiting costs no allocation, and neither does a routine's record: one that has ended serves the
+/// next start, handle or not (a handle checks the record's generation, so an old handle cannot stop
+/// the later routine). What a start allocates is its body, the iterator the caller made.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -16,6 +17,7 @@ public sealed class RoutineScheduler
     private readonly List<Routine> endOfFrame = new();
     private readonly Stack<Routine> pool = new();
     private bool dirty;
+    private int records;
 
     internal RoutineScheduler(World world) => this.world = world;
 
@@ -24,34 +26,39 @@ public sealed class RoutineScheduler
     /// <summary>Routines started since the world began, with a handle or without (what a frame started is the difference).</summary>
     public long Started { get; private set; }
 
-    internal Routine Start(Behaviour owner, IEnumerator body)
+    internal RoutineHandle Start(Behaviour owner, IEnumerator body)
     {
-        var r = new Routine { Owner = owner, Scheduler = this };
-        if (!CanRun(owner)) return r; // a hidden behaviour cannot start routines
-        Begin(r, body);
-        return r;
-    }
-
-    /// <summary>Like <see cref="Start"/>, with a pooled record, since no one holds a handle to it.</summary>
-    internal void Run(Behaviour owner, IEnumerator body)
-    {
+        // a hidden behaviour cannot start routines: its body is let go, never started
         if (!CanRun(owner))
         {
-            (body as IDisposable)?.Dispose(); // never started: its clean-up is all there is
-            return;
+            (body as IDisposable)?.Dispose();
+            return new RoutineHandle(owner);
         }
-        var r = pool.Count > 0 ? pool.Pop() : new Routine { Scheduler = this, Pooled = true };
+        var r = pool.Count > 0 ? pool.Pop() : NewRecord();
         r.Owner = owner;
-        Begin(r, body);
-    }
-
-    private void Begin(Routine r, IEnumerator body)
-    {
+        var handle = new RoutineHandle(r, this, owner);
         Started++;
         r.Body = body;
         running.Add(r);
         Advance(r);
+        return handle;
     }
+
+    /// <summary>
+    /// A record more: the running lists and the pool get room for every record there is, so a
+    /// routine ending, waiting for the frame's end or going back to the pool never grows one.
+    /// </summary>
+    private Routine NewRecord()
+    {
+        records++;
+        Room.Ensure(running, records);
+        Room.Ensure(endOfFrame, records);
+        Room.Ensure(pool, records);
+        return new Routine();
+    }
+
+    /// <summary>Like <see cref="Start"/>, for a caller that keeps no handle.</summary>
+    internal void Run(Behaviour owner, IEnumerator body) => Start(owner, body);
 
     /// <summary>
     /// Shown, or in its creation step on a shown object (it is marked shown only after that step);
@@ -67,7 +74,7 @@ public sealed class RoutineScheduler
         var body = r.Body;
         r.Body = null;
         r.Until = null;
-        r.Inner = null;
+        r.Inner = default;
         dirty = true;
         // stopped from inside its own step: the step is still running on the body, so its
         // clean-up waits until the step has come back (cleaning up under it would pull its
@@ -121,7 +128,7 @@ public sealed class RoutineScheduler
             case Routine.WaitKind.NextFrame: return true;
             case Routine.WaitKind.GameTime: return world.Time.GameTime >= r.ResumeAt - WorldTime.DueTolerance;
             case Routine.WaitKind.RealTime: return world.Time.RealTime >= r.ResumeAt - WorldTime.DueTolerance;
-            case Routine.WaitKind.Inner: return r.Inner == null || !r.Inner.IsRunning;
+            case Routine.WaitKind.Inner: return !r.Inner.IsRunning;
             case Routine.WaitKind.Until:
                 try { return r.Until!(); }
                 catch (Exception e)
@@ -159,7 +166,7 @@ public sealed class RoutineScheduler
     private void Arm(Routine r, object? yielded)
     {
         r.Until = null;
-        r.Inner = null;
+        r.Inner = default;
         r.ArmedFrame = world.Time.FrameCount;
         switch (yielded)
         {
@@ -169,11 +176,13 @@ public sealed class RoutineScheduler
                 r.Kind = Routine.WaitKind.GameTime; r.ResumeAt = world.Time.GameTime + g.Seconds; break;
             case WaitRealSeconds s:
                 r.Kind = Routine.WaitKind.RealTime; r.ResumeAt = world.Time.RealTime + s.Seconds; break;
+            case WaitRealSecondsOf s:
+                r.Kind = Routine.WaitKind.RealTime; r.ResumeAt = world.Time.RealTime + s.Seconds(); break;
             case WaitEndOfFrame:
                 r.Kind = Routine.WaitKind.EndOfFrame; break;
             case WaitUntil u:
                 r.Kind = Routine.WaitKind.Until; r.Until = u.Condition; break;
-            case Routine inner:
+            case RoutineHandle inner:
                 r.Kind = Routine.WaitKind.Inner; r.Inner = inner; break;
             default:
                 r.Kind = Routine.WaitKind.NextFrame; break;
@@ -194,17 +203,22 @@ public sealed class RoutineScheduler
         running.RemoveRange(kept, running.Count - kept);
     }
 
-    /// <summary>An ended routine without a handle, out of every list now: its record waits for the next start.</summary>
+    /// <summary>
+    /// An ended routine, out of every list now: its record waits for the next start, under a new
+    /// generation so the handles of this run answer as finished. One still inside its own step is
+    /// left to the collector (the step holds it).
+    /// </summary>
     private void Recycle(Routine r)
     {
-        if (!r.Pooled || r.Stepping) return;
+        if (r.Stepping) return;
         r.Owner = null;
+        r.Generation++;
         pool.Push(r);
     }
 
     internal void Clear()
     {
-        foreach (var r in running) { r.Body = null; r.Until = null; r.Inner = null; Recycle(r); }
+        foreach (var r in running) { r.Body = null; r.Until = null; r.Inner = default; Recycle(r); }
         running.Clear();
     }
 }

@@ -21,6 +21,16 @@ public sealed class WaitRealSeconds(float seconds) : WaitInstruction
     public float Seconds { get; } = seconds;
 }
 
+/// <summary>
+/// Resumes once as many real seconds have passed as <see cref="Seconds"/> gives at the moment it
+/// is yielded: a behaviour makes one with itself and yields it whatever the setting is then (an
+/// upgrade changing a time makes no new wait).
+/// </summary>
+public sealed class WaitRealSecondsOf(Func<float> seconds) : WaitInstruction
+{
+    public Func<float> Seconds { get; } = seconds;
+}
+
 /// <summary>Resumes after this frame has been drawn.</summary>
 public sealed class WaitEndOfFrame : WaitInstruction
 {
@@ -45,6 +55,8 @@ public static class Wait
     public static readonly object? NextFrame = null;
     public static WaitGameSeconds GameSeconds(float s) => KeptWaits<WaitGameSeconds>.For(s, static v => new(v));
     public static WaitRealSeconds RealSeconds(float s) => KeptWaits<WaitRealSeconds>.For(s, static v => new(v));
+    /// <summary>Real seconds read from <paramref name="seconds"/> each time the wait is yielded.</summary>
+    public static WaitRealSecondsOf RealSecondsOf(Func<float> seconds) => new(seconds);
     public static WaitEndOfFrame EndOfFrame => WaitEndOfFrame.Instance;
     public static WaitUntil Until(Func<bool> condition) => new(condition);
 }

@@ -45,6 +45,9 @@ public readonly struct PooledTweens
     public TweenHandle Float(object target, float from, float to, float duration, Action<float> apply)
         => engine.AddPooled(engine.MakeFloat(true, target, from, null, to, duration, apply));
 
+    internal TweenHandle Image(TweenKind kind, UI.Image image, float to, float duration)
+        => engine.AddPooled(engine.MakeImage(true, kind, image, to, duration));
+
     internal TweenHandle FloatFromCurrent(object target, Func<float> readFrom, float to, float duration, Action<float> apply)
         => engine.AddPooled(engine.MakeFloat(true, target, 0f, readFrom, to, duration, apply));
 }

@@ -30,6 +30,12 @@ public sealed partial class TweenEngine
 
     internal World World => world;
 
+    /// <summary>
+    /// Tweens made new since the world began: every start of a tween the caller keeps, each pooled
+    /// start that found the pool empty, and each pooled shake given its first shake path.
+    /// </summary>
+    public long Made { get; private set; }
+
     /// <summary>Tweens waiting for their delay or running.</summary>
     public int ActiveCount
     {
@@ -86,6 +92,9 @@ public sealed partial class TweenEngine
     /// Like <see cref="Float"/>, from the value <paramref name="readFrom"/> gives when the tween
     /// starts (after its delay), the way the position and scale tweens read theirs.
     /// </summary>
+    /// <summary>An image's fill or alpha, from its value when the tween starts.</summary>
+    internal Tween Image(TweenKind kind, UI.Image image, float to, float duration) => Add(MakeImage(false, kind, image, to, duration));
+
     internal Tween FloatFromCurrent(object target, Func<float> readFrom, float to, float duration, Action<float> apply)
         => Add(MakeFloat(false, target, 0f, readFrom, to, duration, apply));
 
@@ -293,6 +302,8 @@ public sealed partial class TweenEngine
             case TweenKind.Float:
                 if (t.ReadFrom != null) t.FromValue = t.ReadFrom();
                 break;
+            case TweenKind.ImageFill: t.FromValue = ((UI.Image)t.Target).fillAmount; break;
+            case TweenKind.ImageAlpha: t.FromValue = ((UI.Image)t.Target).color.a; break;
         }
     }
 
@@ -327,6 +338,11 @@ public sealed partial class TweenEngine
             case TweenKind.Scale: o!.LocalScale = Vector3.Lerp(t.From, t.To, e); break;
             case TweenKind.ShakeScale: o!.LocalScale = t.From + t.Shake!.OffsetAt(e); break;
             case TweenKind.Float: t.Apply!(t.FromValue + (t.ToValue - t.FromValue) * e); break;
+            case TweenKind.ImageFill: ((UI.Image)t.Target).fillAmount = t.FromValue + (t.ToValue - t.FromValue) * e; break;
+            case TweenKind.ImageAlpha:
+                var image = (UI.Image)t.Target;
+                image.color = image.color.WithAlpha(t.FromValue + (t.ToValue - t.FromValue) * e);
+                break;
         }
     }
 

@@ -13,4 +13,8 @@ internal enum TweenKind
     Scale,
     ShakeScale,
     Float,
+    /// <summary>An image's fill amount, from its value at the start: written by the engine, so no closure is made per image.</summary>
+    ImageFill,
+    /// <summary>An image colour's alpha, from its value at the start.</summary>
+    ImageAlpha,
 }

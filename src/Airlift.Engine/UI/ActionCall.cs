@@ -30,7 +30,7 @@ public sealed class ActionCall
     {
         var t = target;
         if (t == null || t.Obj == null || t.Removed) return; // a removed or destroyed target has nothing to call
-        if (!ReferenceEquals(t, boundTarget) || !ReferenceEquals(operation, boundOperation) || argument != boundArgument) Bind(t);
+        if (!IsBoundTo(t)) Bind(t);
         if (bound == null)
         {
             t.World.Faults.Report(t, "action list " + operation, new MissingMethodException(bindError));
@@ -40,6 +40,16 @@ public sealed class ActionCall
         catch (TargetInvocationException e) { t.World.Faults.Report(t, "action list " + operation, e.InnerException ?? e); }
         catch (Exception e) { t.World.Faults.Report(t, "action list " + operation, e); }
     }
+
+    /// <summary>Binds ahead of the first run; a call changed later binds again when it runs.</summary>
+    internal void Prepare()
+    {
+        var t = target;
+        if (t != null && !IsBoundTo(t)) Bind(t);
+    }
+
+    private bool IsBoundTo(Behaviour t) =>
+        ReferenceEquals(t, boundTarget) && ReferenceEquals(operation, boundOperation) && argument == boundArgument;
 
     private void Bind(Behaviour t)
     {

@@ -31,9 +31,11 @@ public sealed class ActionList : ICloneRemapped
     public ActionList AddWithObject(Behaviour target, string operation, object? value) =>
         Add(new ActionCall { target = target, operation = operation, argument = ActionArgument.Object, objectValue = value });
 
+    /// <summary>Adds a call, bound to its operation now, with the scene being made, rather than at its first run (a first press would pay for the lookup).</summary>
     public ActionList Add(ActionCall call)
     {
         calls.Add(call);
+        call.Prepare();
         return this;
     }
 
@@ -53,7 +55,7 @@ public sealed class ActionList : ICloneRemapped
             if (call == null) continue;
             var target = call.target == null ? null : map(call.target) as Behaviour;
             var value = call.objectValue == null ? null : map(call.objectValue);
-            copy.calls.Add(call.CopyWith(target, value));
+            copy.Add(call.CopyWith(target, value));
         }
         return copy;
     }

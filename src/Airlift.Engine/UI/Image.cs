@@ -19,18 +19,7 @@ public sealed class Image : UiElement
 
     private float fill = 1f;
 
-    private Action<float>? fillSetter;
-    private Action<float>? alphaSetter;
-    private Func<float>? fillGetter;
-    private Func<float>? alphaGetter;
-
     public Image() => raycastTarget = true;
-
-    // made once per image, so a tween started every frame does not allocate a closure each time
-    internal Action<float> FillSetter => fillSetter ??= v => fillAmount = v;
-    internal Action<float> AlphaSetter => alphaSetter ??= v => color = color.WithAlpha(v);
-    internal Func<float> FillGetter => fillGetter ??= () => fill;
-    internal Func<float> AlphaGetter => alphaGetter ??= () => color.a;
 
     // a scene value behind a setter: lower case like the fields it sits among, and the name scene data binds to
     /// <summary>How much of the image shows, kept in 0..1 (a value outside is clamped, NaN reads 0).</summary>

@@ -6,19 +6,19 @@ public static class ImageTweens
 {
     /// <summary>Moves the fill amount from its value when the tween starts (after any delay) to <paramref name="target"/> (kept in 0..1).</summary>
     public static Tween TweenFill(this Image image, float target, float duration) =>
-        image.World.Tweens.FloatFromCurrent(image, image.FillGetter, System.Math.Clamp(target, 0f, 1f), duration, image.FillSetter);
+        image.World.Tweens.Image(TweenKind.ImageFill, image, System.Math.Clamp(target, 0f, 1f), duration);
 
     /// <summary>Fades the colour's alpha from its value when the tween starts (after any delay) to <paramref name="target"/>.</summary>
     public static Tween TweenAlpha(this Image image, float target, float duration) =>
-        image.World.Tweens.FloatFromCurrent(image, image.AlphaGetter, target, duration, image.AlphaSetter);
+        image.World.Tweens.Image(TweenKind.ImageAlpha, image, target, duration);
 
     /// <summary>Like <see cref="TweenFill"/>, from the world's pool (see <see cref="PooledTweens"/>).</summary>
     public static TweenHandle PlayFill(this Image image, float target, float duration) =>
-        image.World.Tweens.Pooled.FloatFromCurrent(image, image.FillGetter, System.Math.Clamp(target, 0f, 1f), duration, image.FillSetter);
+        image.World.Tweens.Pooled.Image(TweenKind.ImageFill, image, System.Math.Clamp(target, 0f, 1f), duration);
 
     /// <summary>Like <see cref="TweenAlpha"/>, from the world's pool (see <see cref="PooledTweens"/>).</summary>
     public static TweenHandle PlayAlpha(this Image image, float target, float duration) =>
-        image.World.Tweens.Pooled.FloatFromCurrent(image, image.AlphaGetter, target, duration, image.AlphaSetter);
+        image.World.Tweens.Pooled.Image(TweenKind.ImageAlpha, image, target, duration);
 
     /// <summary>Whether a fill or alpha tween of this image is waiting or running.</summary>
     public static bool IsTweened(this Image image) => image.World.Tweens.IsTweened(image);

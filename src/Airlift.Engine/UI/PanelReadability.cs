@@ -7,11 +7,21 @@ namespace Airlift.Engine.UI;
 /// panel farther than its readable distance is drawn larger (up to its cap), one past
 /// its distance is left undrawn, and where two decluttered panels would overlap on screen the
 /// nearer one is drawn and the farther one left out (panels under one object count as one board,
-/// and a panel with no text on it never crowds another).
+/// and a panel with no text on it never crowds another). A panel far out of sight is marked out
+/// of reach, so its layout waits until it comes near; one that comes within sight with its layout
+/// still waiting (a camera that jumped) is laid out at once, before it is measured.
 /// Allocation-free after the first frames.
 /// </summary>
 internal sealed class PanelReadability
 {
+    private readonly Action<UiSurface> layOut;
+
+    /// <param name="layOut">Lays a surface out now (the UI layer's guarded refresh).</param>
+    public PanelReadability(Action<UiSurface> layOut) => this.layOut = layOut;
+
+    /// <summary>How many panels were laid out late, on coming within sight from out of reach in one frame.</summary>
+    public int LateLayouts { get; private set; }
+
     private WorldPanel[] order = new WorldPanel[64];
     private Vector4[] rects = new Vector4[64]; // x0, y0, x1, y1 in window pixels
     private float[] depths = new float[64];
@@ -33,7 +43,14 @@ internal sealed class PanelReadability
             if (!p.IsActiveAndEnabled) continue;
             var offset = p.Obj.Position - eye;
             float depth = Vector3.Dot(offset, forward);
-            if (p.hideBeyond > 0f && offset.Length() > p.hideBeyond) { p.Culled = true; continue; }
+            float distance = offset.Length();
+            p.OutOfReach = p.hideBeyond > 0f && distance > p.hideBeyond * WorldPanel.LayoutReach;
+            if (p.hideBeyond > 0f && distance > p.hideBeyond) { p.Culled = true; continue; }
+            if (p.LayoutDeferred)
+            {
+                LateLayouts++;
+                layOut(p);
+            }
             if (depth <= 0.01f) continue;
             if (p.readableDistance > 0f)
             {

@@ -20,6 +20,9 @@ internal sealed class PointerHitTester
     public void Remove(PointerTarget t) => targets.Remove(t);
     public void Clear() => targets.Clear();
 
+    /// <summary>Room for a pointer target holding every one of <paramref name="colliders"/> colliders, made as colliders are made.</summary>
+    public void Reserve(int colliders) => Airlift.Engine.Core.Room.Ensure(colliderBuffer, colliders);
+
     /// <summary>How many times the pointer has been tested against the UI and the world (tests count idle frames with it).</summary>
     public int TestCount { get; private set; }
 

@@ -17,14 +17,18 @@ public sealed class UiLayer
     private readonly List<Button> buttons = new();
     private readonly PointerDispatcher pointer;
     private readonly MainCameraUiView mainView;
-    private readonly PanelReadability readability = new();
+    private readonly PanelReadability readability;
     private int registrations;
+    /// <summary>Every surface made and not destroyed, shown or not: each keeps room for all the elements made.</summary>
+    private readonly List<UiSurface> surfaces = new();
+    private int elementsMade, buttonsMade, collidersMade;
 
     internal UiLayer(World world)
     {
         this.world = world;
         pointer = new PointerDispatcher(this);
         mainView = new MainCameraUiView(world);
+        readability = new PanelReadability(Refresh);
     }
 
     internal World World => world;
@@ -67,6 +71,9 @@ public sealed class UiLayer
     /// <summary>The object holding the current press, if a handler took it.</summary>
     public SceneObject? PressedObject => pointer.PressedObject;
 
+    /// <summary>How many panels came within sight from out of reach in one frame and were laid out late.</summary>
+    internal int LateLayouts => readability.LateLayouts;
+
     /// <summary>How many pointer hit tests have run: an idle pointer adds none.</summary>
     internal int PointerHitTests => pointer.Hits.TestCount;
 
@@ -91,18 +98,48 @@ public sealed class UiLayer
     {
         switch (b)
         {
-            case UiSurface s: s.registrationOrder = registrations++; break;
+            case UiSurface s:
+                s.registrationOrder = registrations++;
+                surfaces.Add(s);
+                MakeRoom();
+                break;
+            case UiElement:
+                elementsMade++;
+                MakeRoom();
+                break;
             case PointerTarget t: pointer.Hits.Add(t); break;
         }
+        if (b is Button) Room.Ensure(buttons, ++buttonsMade);
+        if (b is Physics.Collider) pointer.Hits.Reserve(++collidersMade);
+    }
+
+    /// <summary>
+    /// Room made as surfaces and elements are made: every surface's element list for all the
+    /// elements there are (any of them may be moved under it and shown), and the lists of shown
+    /// canvases and panels for every surface, so showing and hiding them never grows a list.
+    /// </summary>
+    private void MakeRoom()
+    {
+        Room.Ensure(canvases, surfaces.Count);
+        Room.Ensure(panels, surfaces.Count);
+        for (int i = 0; i < surfaces.Count; i++) Room.Ensure(surfaces[i].elementList, elementsMade);
     }
 
     internal void OnUnregistered(Behaviour b)
     {
         switch (b)
         {
-            case UiSurface s: Hidden(s); break;
-            case Button button: Hidden(button); break;
+            case UiSurface s:
+                Hidden(s);
+                surfaces.Remove(s);
+                break;
+            case Button button:
+                Hidden(button);
+                buttonsMade--;
+                break;
         }
+        if (b is UiElement) elementsMade--;
+        if (b is Physics.Collider) collidersMade--;
         pointer.Forget(b);
     }
 
@@ -110,7 +147,13 @@ public sealed class UiLayer
     internal void Shown(UiSurface s)
     {
         if (s is ScreenCanvas c) InsertInOrder(canvases, c);
-        else if (s is WorldPanel p) InsertInOrder(panels, p);
+        else if (s is WorldPanel p)
+        {
+            // shown again, it is laid out as a new panel would be, wherever it stood when hidden
+            p.OutOfReach = false;
+            p.LayoutDeferred = false;
+            InsertInOrder(panels, p);
+        }
     }
 
     internal void Hidden(UiSurface s)
@@ -156,7 +199,19 @@ public sealed class UiLayer
     {
         SortCanvases();
         for (int i = 0; i < canvases.Count; i++) Refresh(canvases[i]);
-        for (int i = 0; i < panels.Count; i++) Refresh(panels[i]);
+        for (int i = 0; i < panels.Count; i++)
+        {
+            if (panels[i].OutOfReach) Defer(panels[i]);
+            else Refresh(panels[i]);
+        }
+    }
+
+    // A panel far out of sight is neither drawn nor hit nor measured: laying it out every frame
+    // would only walk its elements (a sea of island boards is most of a frame's UI work).
+    private static void Defer(WorldPanel panel)
+    {
+        panel.elementList.Clear();
+        panel.LayoutDeferred = true;
     }
 
     // One surface or button that throws is logged and skipped: the rest of the UI is still laid out and painted.
@@ -189,7 +244,12 @@ public sealed class UiLayer
 
     private void FacePanels()
     {
-        if (!View.TryGetView(out var eye, out var rotation, out float fov)) return;
+        if (!View.TryGetView(out var eye, out var rotation, out float fov))
+        {
+            // with no view nothing says a panel is out of sight: all are laid out
+            for (int i = 0; i < panels.Count; i++) panels[i].OutOfReach = false;
+            return;
+        }
         for (int i = 0; i < panels.Count; i++)
             if (panels[i].faceCamera && panels[i].IsActiveAndEnabled) panels[i].FaceView(rotation);
         readability.Apply(panels, eye, rotation, fov, world.Input.ScreenSize);

@@ -14,7 +14,8 @@ public abstract class UiSurface : Behaviour
 
     /// <summary>
     /// The shown elements in drawing order (hierarchy order, later children on top), refreshed by
-    /// the UI layer each frame before drawing and before pointer hits are tested.
+    /// the UI layer each frame before drawing and before pointer hits are tested; a world panel far
+    /// out of sight holds none until it comes near.
     /// </summary>
     public IReadOnlyList<UiElement> Elements => elementList;
 
@@ -34,6 +35,7 @@ public abstract class UiSurface : Behaviour
     internal void Refresh()
     {
         elementList.Clear();
+        if (this is WorldPanel panel) panel.LayoutDeferred = false;
         if (!IsActiveAndEnabled) return;
         var children = Obj.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i]);

@@ -39,6 +39,20 @@ public sealed class WorldPanel : UiSurface
     /// <summary>True when this frame's view leaves the panel undrawn: too far, or behind a nearer panel it would overlap.</summary>
     public bool Culled { get; internal set; }
 
+    /// <summary>
+    /// How much farther than <see cref="hideBeyond"/> the panel must be before its layout is left
+    /// alone: far enough that no camera or panel moves it back within sight in a frame.
+    /// </summary>
+    internal const float LayoutReach = 1.5f;
+
+    /// <summary>
+    /// This frame the panel stands beyond <see cref="LayoutReach"/> times its hiding distance, so the
+    /// UI layer does not lay it out: nothing of it is drawn, hit or crowds another panel.
+    /// </summary>
+    internal bool OutOfReach;
+    /// <summary>Its elements were last left unlaid because it was out of reach; its next refresh lays them out again.</summary>
+    internal bool LayoutDeferred;
+
     public override void GetLocalRect(out Vector2 min, out Vector2 max)
     {
         min = -size * 0.5f;

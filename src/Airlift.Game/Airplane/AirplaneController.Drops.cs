@@ -26,9 +26,9 @@ public partial class AirplaneController
     /// <summary>The largest step an air-supplied site takes per cycle, reached after four seconds of contact.</summary>
     public const int MaxSiteStep = 4;
 
-    private Routine? dropMatsRoutine;
-    private Routine? dropMatsToBuildingRoutine;
-    private Routine? dropDelayCounterRoutine;
+    private RoutineHandle dropMatsRoutine;
+    private RoutineHandle dropMatsToBuildingRoutine;
+    private RoutineHandle dropDelayCounterRoutine;
     private int dropDelayCounter;
     private WaitRealSeconds? dropWait;
     private readonly WaitRealSeconds counterSecond = Wait.RealSeconds(1f);
@@ -73,9 +73,9 @@ public partial class AirplaneController
 
     private void StopDropMatsRoutine()
     {
-        if (dropMatsRoutine == null) return;
+        if (dropMatsRoutine == default) return;
         StopRoutine(dropMatsRoutine);
-        dropMatsRoutine = null;
+        dropMatsRoutine = default;
     }
 
     /// <summary>
@@ -121,11 +121,11 @@ public partial class AirplaneController
     /// <summary>Leaving the site (or starting on another) stops both routines and starts the count anew.</summary>
     private void StopDropMatsToBuildingRoutine()
     {
-        if (dropMatsToBuildingRoutine == null) return;
+        if (dropMatsToBuildingRoutine == default) return;
         StopRoutine(dropMatsToBuildingRoutine);
-        dropMatsToBuildingRoutine = null;
+        dropMatsToBuildingRoutine = default;
         StopRoutine(dropDelayCounterRoutine);
-        dropDelayCounterRoutine = null;
+        dropDelayCounterRoutine = default;
         dropDelayCounter = 0;
     }
 

@@ -33,10 +33,10 @@ public partial class AirplaneController
     /// <summary>Leaving the zone before the countdown is over cancels it completely.</summary>
     private void LandingZoneLeft()
     {
-        if (airplaneMovement.inTheAir && !landing && landingCountdown != null)
+        if (airplaneMovement.inTheAir && !landing && landingCountdown != default)
         {
             StopRoutine(landingCountdown);
-            landingCountdown = null;
+            landingCountdown = default;
             landingFillerImg.KillTweens();
             landingFillerImg.fillAmount = 0f;
             ShowJoystick(true);

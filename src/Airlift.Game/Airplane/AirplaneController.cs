@@ -39,7 +39,7 @@ public partial class AirplaneController : Behaviour
     private Landingzone? landingPoint_LZ;
     private bool landing;
     public bool inLandingArea;
-    private Routine? landingCountdown;
+    private RoutineHandle landingCountdown;
     public float dropDelay;
     // the drops part keeps its routine handles and its site counter beside its handlers
     public float distancetoShowHomeIndicator;

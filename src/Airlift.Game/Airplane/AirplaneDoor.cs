@@ -21,8 +21,13 @@ public sealed class AirplaneDoor : Behaviour
 
     public AirplaneController airplaneThatOwnsThisDoor = null!;
     public Image circleImg = null!;
-    private Routine? fillRoutine;
+    private RoutineHandle fillRoutine;
     public float chajdomaTime;
+    private readonly WaitRealSeconds firstWait = Wait.RealSeconds(FirstWaitSeconds);
+    /// <summary>Made with the door (a copy makes its own), so the filling circle's steps yield no new wait.</summary>
+    private WaitRealSecondsOf fillStep = null!;
+
+    protected override void Awake() => fillStep = Wait.RealSecondsOf(() => chajdomaTime / 100f);
 
     /// <summary>Whether the circle is filling now.</summary>
     public bool Filling => fillRoutine is { IsRunning: true };
@@ -38,13 +43,13 @@ public sealed class AirplaneDoor : Behaviour
     public void StopFillingCircle()
     {
         StopRoutine(fillRoutine);
-        fillRoutine = null;
+        fillRoutine = default;
         circleImg.Obj.SetActive(false);
     }
 
     private IEnumerator FillCircleRoutine()
     {
-        yield return Wait.RealSeconds(FirstWaitSeconds);
+        yield return firstWait;
         circleImg.Obj.SetActive(true);
         circleImg.fillAmount = 0f;
         World.Services.Sound.Play(SoundCues.BoardingFill);
@@ -52,7 +57,7 @@ public sealed class AirplaneDoor : Behaviour
         while (circleImg.fillAmount < 1f)
         {
             circleImg.fillAmount += FillStep;
-            yield return Wait.RealSeconds(chajdomaTime / 100f);
+            yield return fillStep;
         }
         ReportBoardingToTutorial();
         Board();

@@ -27,6 +27,11 @@ public sealed class IslandIndicator : Behaviour
     private bool destroyOnce;
 
     private readonly WaitRealSeconds blinkHalf = Wait.RealSeconds(BlinkHalfSeconds);
+    private static readonly WaitUntil Unfrozen = Wait.Until(static () => !GameController.instance.gameFreezed);
+    /// <summary>Made with the arrow (a copy makes its own), so the blinking, yielding it frames after its start, makes nothing.</summary>
+    private WaitUntil playerFlying = null!;
+
+    protected override void Awake() => playerFlying = Wait.Until(() => airplane.controllingByPlayer);
 
     /// <summary>Points the arrow at <paramref name="_targetSecondaryIsland"/> and shows what its first building needs.</summary>
     public void SetUpIndicator(SecondaryIslandController _targetSecondaryIsland)
@@ -67,8 +72,8 @@ public sealed class IslandIndicator : Behaviour
     {
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
-        yield return Wait.Until(() => !GameController.instance.gameFreezed);
-        yield return Wait.Until(() => airplane.controllingByPlayer);
+        yield return Unfrozen;
+        yield return playerFlying;
         for (int i = 0; i < Blinks; i++)
         {
             cimcimObj.SetActive(false);

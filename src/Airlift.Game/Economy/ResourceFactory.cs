@@ -30,7 +30,6 @@ public sealed partial class ResourceFactory : Behaviour
     public float distanceEachMaterial;
     public SceneObject warningIndicator = null!;
     public Image resourcesCreateFillerImg = null!;
-    private WaitRealSeconds? productionWait;
 
     /// <summary>Crates standing on the grid now.</summary>
     public int Stock => materialSpawner.ChildCount;
@@ -98,6 +97,9 @@ public sealed partial class ResourceFactory : Behaviour
     {
         var thawed = Wait.Until(() => !Frozen);
         var roomOnGrid = Wait.Until(() => !GridFull);
+        float productionSeconds = 0f;
+        // made once with the routine: a generation time changed by an upgrade makes no new wait
+        var production = Wait.RealSecondsOf(() => productionSeconds);
         while (true)
         {
             if (GridFull || Frozen) factoryAnimator.SetBool(WorkParameter, false);
@@ -106,9 +108,9 @@ public sealed partial class ResourceFactory : Behaviour
 
             factoryAnimator.SetBool(WorkParameter, true);
             // Read now: a speed upgrade during the wait applies from the next crate on.
-            float productionSeconds = materialGenerationTime;
+            productionSeconds = materialGenerationTime;
             resourcesCreateFillerImg.PlayFill(1f, productionSeconds);
-            yield return ProductionWait(productionSeconds);
+            yield return production;
 
             resourcesCreateFillerImg.KillTweens();
             resourcesCreateFillerImg.fillAmount = 0f;
@@ -116,12 +118,6 @@ public sealed partial class ResourceFactory : Behaviour
         }
     }
 
-    /// <summary>The wait for one crate, kept while the generation time stays the same.</summary>
-    private WaitRealSeconds ProductionWait(float seconds)
-    {
-        if (productionWait == null || productionWait.Seconds != seconds) productionWait = Wait.RealSeconds(seconds);
-        return productionWait;
-    }
 
     private void PlaceNewCrate()
     {

@@ -28,7 +28,7 @@ public sealed class Shop : Behaviour
 
     public float tradeDelaySeconds;
     public SceneObject tradePoint = null!;
-    private Routine? tradingRoutine;
+    private RoutineHandle tradingRoutine;
     public int applePrice;
     public int waterPrice;
     public int shirtPrice;
@@ -50,9 +50,9 @@ public sealed class Shop : Behaviour
     /// <summary>Stops the running trading routine, abandoning its pause; a trade already made stays made.</summary>
     public void StopTradingRoutine()
     {
-        if (tradingRoutine == null) return;
+        if (tradingRoutine == default) return;
         tradingRoutine.Stop();
-        tradingRoutine = null;
+        tradingRoutine = default;
     }
 
     /// <summary>What one crate of <paramref name="kind"/> fetches; a kind with no price field is a fault, never a free sale.</summary>

@@ -44,6 +44,9 @@ public sealed partial class AIController : Behaviour
 
     private float Step => speed * Time.DeltaTime;
 
+    // made with the worker: the collect box finds crates every frame, and its list never grows in a query
+    protected override void Awake() => World.Physics.KeepSized(collectHits);
+
     protected override void Start()
     {
         idleCurrentPosIndex = 0;

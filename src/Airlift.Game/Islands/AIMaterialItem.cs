@@ -28,6 +28,8 @@ public sealed class AIMaterialItem : Behaviour
     [OptionalReference] public AIController? worker;
     public SceneObject balloon = null!;
     private bool goingToAI;
+    // Nothing else turns a lifted crate's balloon or colliders off, so wearing them once holds.
+    private bool readyShown;
     public MaterialType materialType;
     public SceneObject cratesParent = null!;
 
@@ -56,7 +58,7 @@ public sealed class AIMaterialItem : Behaviour
     protected override void Tick()
     {
         if (goingToAI) FlyToHand();
-        if (ready) ShowReady();
+        if (ready && !readyShown) ShowReady();
     }
 
     private void FlyToHand()
@@ -86,5 +88,6 @@ public sealed class AIMaterialItem : Behaviour
             collider.Enabled = true;
             collider.isTrigger = true;
         }
+        readyShown = true;
     }
 }

@@ -29,7 +29,7 @@ public sealed class AIResourceBuilding : Behaviour
     private readonly WaitRealSeconds moving = Wait.RealSeconds(MoveSeconds);
     /// <summary>Finished crate moves of this building, each bound to it; a copy of the building starts with none.</summary>
     private Stack<MoveToProductionPlace> idleMoves = new();
-    private WaitRealSeconds? preparing;
+    private int movesMade;
     private Func<bool>? crateWaiting;
     private int shownCount = -1;
     private float shownMax = float.NaN;
@@ -39,7 +39,11 @@ public sealed class AIResourceBuilding : Behaviour
 
     protected override void Start() => StartRoutine(MoveProducedMaterialsToPoint());
 
-    protected override void OnCloned(Behaviour source) => idleMoves = new();
+    protected override void OnCloned(Behaviour source)
+    {
+        idleMoves = new();
+        movesMade = 0;
+    }
 
     protected override void Tick() => UpdateCurrentMatterialsCount();
 
@@ -63,7 +67,8 @@ public sealed class AIResourceBuilding : Behaviour
         if (!maxMaterialsCanTake.Equals(textsMax))
         {
             textsMax = maxMaterialsCanTake;
-            texts = new string[System.Math.Max(waiting, (int)System.Math.Clamp(maxMaterialsCanTake, 0f, 1000f)) + 1];
+            // up to twice the maximum: a pile the airplane leaves beyond it makes no text either
+            texts = new string[System.Math.Max(waiting, 2 * (int)System.Math.Clamp(maxMaterialsCanTake, 0f, 1000f)) + 1];
             for (int i = 0; i < texts.Length; i++) texts[i] = LabelText(i, textsMax);
         }
         if (waiting >= texts.Length)
@@ -83,10 +88,12 @@ public sealed class AIResourceBuilding : Behaviour
     private IEnumerator MoveProducedMaterialsToPoint()
     {
         var crateHere = Wait.Until(crateWaiting ??= () => materialsCollectorToPrepare.ChildCount > 0);
+        // read as each preparation begins: an upgraded time makes no new wait
+        var preparing = Wait.RealSecondsOf(() => preparationTime);
         while (true)
         {
             if (materialsCollectorToPrepare.ChildCount == 0) yield return crateHere;
-            yield return Preparing();
+            yield return preparing;
             // The crate that arrived earliest; one taken away meanwhile leaves nothing to convert.
             if (materialsCollectorToPrepare.ChildCount == 0) continue;
             var crate = materialsCollectorToPrepare.GetChild(0);
@@ -96,18 +103,19 @@ public sealed class AIResourceBuilding : Behaviour
         }
     }
 
-    /// <summary>The wait for one conversion, kept while the preparation time stays the same.</summary>
-    private WaitRealSeconds Preparing()
-    {
-        if (preparing == null || preparing.Seconds != preparationTime) preparing = Wait.RealSeconds(preparationTime);
-        return preparing;
-    }
 
     private MoveToProductionPlace Move(SceneObject crate)
     {
-        var move = idleMoves.Count > 0 ? idleMoves.Pop() : new MoveToProductionPlace(this);
+        var move = idleMoves.Count > 0 ? idleMoves.Pop() : NewMove();
         move.Begin(crate);
         return move;
+    }
+
+    /// <summary>A move more: the stack of finished ones gets room for it, so handing it back when it ends grows nothing.</summary>
+    private MoveToProductionPlace NewMove()
+    {
+        idleMoves.EnsureCapacity(++movesMade);
+        return new MoveToProductionPlace(this);
     }
 
     /// <summary>

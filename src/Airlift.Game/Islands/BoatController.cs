@@ -42,7 +42,8 @@ public sealed partial class BoatController : Behaviour
     protected override void Start()
     {
         idleCurrentPosIndex = 0;
-        patrolReversePoints = new SceneObject[patrolPoints.Length];
+        // into the array the boat was built with (a boat appears long after it was made): only a path set later makes a new one
+        if (patrolReversePoints.Length != patrolPoints.Length) patrolReversePoints = new SceneObject[patrolPoints.Length];
         for (int i = 0; i < patrolPoints.Length; i++)
             patrolReversePoints[i] = patrolPoints[patrolPoints.Length - 1 - i];
     }

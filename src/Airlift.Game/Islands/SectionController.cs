@@ -41,11 +41,22 @@ public sealed partial class SectionController : Behaviour
 
     private int shownAmount = -1;
     private int shownCount = -1;
+    /// <summary>The progress texts for every heart count out of <see cref="shownCount"/>, made together: a heart coming in makes no text.</summary>
+    private string[] progressTexts = [];
 
     protected override void Start()
     {
         for (int i = 0; i < islandsParent.ChildCount; i++)
             islandsList.Add(islandsParent.GetChild(i).GetBehaviour<SecondaryIslandController>()!);
+        if (previousSectionController != null) ProgressTexts(previousSectionController.islandsParent.ChildCount);
+    }
+
+    private string[] ProgressTexts(int count)
+    {
+        if (progressTexts.Length == count + 1) return progressTexts;
+        progressTexts = new string[count + 1];
+        for (int i = 0; i <= count; i++) progressTexts[i] = ProgressText(i, count);
+        return progressTexts;
     }
 
     protected override void Tick()
@@ -74,7 +85,7 @@ public sealed partial class SectionController : Behaviour
         if (amount == shownAmount && count == shownCount) return;
         shownAmount = amount;
         shownCount = count;
-        label.text = ProgressText(amount, count);
+        label.text = amount >= 0 && amount <= count ? ProgressTexts(count)[amount] : ProgressText(amount, count);
     }
 
     /// <summary>"2 / 3": hearts of a section out of its islands.</summary>

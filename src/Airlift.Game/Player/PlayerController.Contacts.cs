@@ -13,6 +13,9 @@ public sealed partial class PlayerController
 {
     private readonly List<Collider> pickUpHits = new();
 
+    // made with the character: the pick-up box looks every frame, and its list never grows in a query
+    protected override void Awake() => World.Physics.KeepSized(pickUpHits);
+
     protected override void Tick()
     {
         if (GameController.instance.gameFreezed) return;

@@ -36,8 +36,8 @@ public sealed partial class PlayerController
         if (buildBuilding.buildingFinished)
         {
             // A finished site stops the count but keeps it: the next site zone counts on from here.
-            dropDelayCounterRoutine?.Stop();
-            dropDelayCounterRoutine = null;
+            dropDelayCounterRoutine.Stop();
+            dropDelayCounterRoutine = default;
             return;
         }
         if (playerMovement.moving || !buildingMatCanMove_DelayReseted) return;
@@ -92,9 +92,9 @@ public sealed partial class PlayerController
 
     private void StopDropDelayCounter()
     {
-        if (dropDelayCounterRoutine == null) return;
+        if (dropDelayCounterRoutine == default) return;
         dropDelayCounterRoutine.Stop();
-        dropDelayCounterRoutine = null;
+        dropDelayCounterRoutine = default;
         dropDelayCounter = 0;
     }
 

@@ -34,7 +34,7 @@ public sealed partial class PlayerController : Behaviour
     public SceneObject collectingChecker = null!;
     public bool buildingMatCanMove_DelayReseted = true;
     public float perMatDropDelay;
-    private Routine? dropDelayCounterRoutine;
+    private RoutineHandle dropDelayCounterRoutine;
     public Color collectingGizmoColor;
     private int dropDelayCounter;
 

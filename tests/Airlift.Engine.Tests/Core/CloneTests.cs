@@ -80,9 +80,9 @@ public class CloneTests
     /// <summary>Keeps handles of what it runs, as behaviours do to stop them later.</summary>
     internal sealed class Runner : Behaviour
     {
-        public Routine? routine;
+        public RoutineHandle? routine;
         public Tween? tween;
-        public Routine? foreignRoutine;
+        public RoutineHandle? foreignRoutine;
         public int rounds;
 
         public IEnumerator Loop()
@@ -110,11 +110,11 @@ public class CloneTests
         var copy = world.Clone(template.Obj).GetBehaviour<Runner>()!;
         Assert.Null(copy.routine);
         Assert.Null(copy.tween);
-        Assert.Same(template.foreignRoutine, copy.foreignRoutine); // not the copy's own: kept
+        Assert.Equal(template.foreignRoutine, copy.foreignRoutine); // not the copy's own: kept
 
-        copy.StopRoutine(copy.routine);
+        copy.routine?.Stop();
         copy.tween?.Kill();
-        Assert.True(template.routine!.IsRunning);
+        Assert.True(template.routine!.Value.IsRunning);
         Assert.True(template.tween!.IsActive);
     }
 

@@ -127,7 +127,7 @@ public class LifecycleTests
     internal sealed class Worker : Behaviour
     {
         public Log log = new();
-        public Routine? loop;
+        public RoutineHandle loop;
         protected internal override void Start() { log.Add("start"); loop = StartRoutine(Loop()); }
         protected internal override void OnShow() => log.Add("show");
         protected internal override void OnHide() => log.Add("hide");
@@ -159,7 +159,7 @@ public class LifecycleTests
         world.Step(0.02f);
 
         Assert.Equal(new[] { "hide", "ring" }, worker.log.lines);
-        Assert.False(worker.loop!.IsRunning);
+        Assert.False(worker.loop.IsRunning);
         Assert.Equal(0, world.Physics.ColliderCount);
         Assert.True(obj.ActiveInHierarchy);
 

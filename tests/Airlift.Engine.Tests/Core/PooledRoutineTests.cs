@@ -6,9 +6,10 @@ using static Airlift.Engine.Tests.Core.RoutineTests;
 namespace Airlift.Engine.Tests.Core;
 
 /// <summary>
-/// Routines started without a handle and the kept timed waits: the same runs as handled routines
-/// with fresh waits, their records reused once they end, nothing allocated by a routine that
-/// yields a wait each time round its loop.
+/// Pooled routine records and the kept timed waits: routines without a handle run as handled
+/// ones do, records are reused once their routine ends (a kept handle of the earlier routine
+/// then answers as finished and stops nothing), nothing allocated by a routine that yields a
+/// wait each time round its loop.
 /// </summary>
 public class PooledRoutineTests
 {
@@ -198,5 +199,99 @@ public class PooledRoutineTests
 
         Assert.Equal(0, allocated);
         Assert.True(c.steps - rounds >= 30, $"{c.steps - rounds} rounds"); // it kept going round
+    }
+    public enum Ending { Finished, Stopped, OwnerHidden, OwnerDestroyed }
+
+    [Theory]
+    [InlineData(Ending.Finished)]
+    [InlineData(Ending.Stopped)]
+    [InlineData(Ending.OwnerHidden)]
+    [InlineData(Ending.OwnerDestroyed)]
+    public void A_kept_handle_of_an_ended_routine_answers_as_finished_and_cannot_stop_the_routine_that_took_its_record(Ending ending)
+    {
+        var (world, r) = Fixture();
+        var first = world.CreateObject("first").AddBehaviour<Runner>();
+        world.Step(0.1f);
+        var old = first.StartRoutine(Forever(first, "old"));
+        world.Step(0.1f);
+        switch (ending)
+        {
+            case Ending.Finished: old = first.StartRoutine(Once(first)); break;
+            case Ending.Stopped: old.Stop(); break;
+            case Ending.OwnerHidden: first.Obj.SetActive(false); break;
+            case Ending.OwnerDestroyed: world.Destroy(first.Obj); break;
+        }
+        world.Step(0.1f); // the ended record goes back to the pool
+        var later = r.StartRoutine(Forever(r, "later"));
+
+        old.Stop();
+        first.StopRoutine(old);
+        world.Step(0.1f);
+
+        Assert.False(old.IsRunning);
+        Assert.True(later.IsRunning);
+        Assert.NotEqual(old, later);
+        Assert.Equal(["later", "later"], r.log.Where(l => l.StartsWith("later")));
+        Assert.Empty(world.Faults.Entries);
+    }
+
+    private static IEnumerator Once(Runner r)
+    {
+        r.log.Add("once");
+        yield break;
+    }
+
+    [Fact]
+    public void A_routine_waiting_on_one_that_ended_resumes_even_when_the_ended_ones_record_runs_another()
+    {
+        var (world, r) = Fixture();
+        var inner = r.StartRoutine(Steps(r));
+        r.StartRoutine(WaitsFor(r, inner));
+        world.Step(0.1f); // inner ends and its record goes back to the pool
+        var other = r.StartRoutine(Forever(r, "other")); // takes that record
+        world.Step(0.1f);
+        world.Step(0.1f);
+
+        Assert.True(other.IsRunning);
+        Assert.Contains("outer done", r.log);
+
+        static IEnumerator Steps(Runner r)
+        {
+            yield return null;
+            r.log.Add("inner done");
+        }
+
+        static IEnumerator WaitsFor(Runner r, RoutineHandle inner)
+        {
+            yield return inner;
+            r.log.Add("outer done");
+        }
+    }
+
+    [Fact]
+    public void Routines_started_with_a_handle_one_after_another_allocate_nothing_but_their_bodies()
+    {
+        var (world, c) = QuietFixture();
+        var body = new Reusable(c);
+        var handles = new RoutineHandle[53];
+        for (int i = 0; i < 3; i++)
+        {
+            body.Restart();
+            handles[i] = c.StartRoutine(body);
+            world.Step(0.1f);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 3; i < handles.Length; i++)
+        {
+            body.Restart();
+            handles[i] = c.StartRoutine(body);
+            world.Step(0.1f);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(53, body.Disposed);
+        Assert.All(handles, h => Assert.False(h.IsRunning));
+        Assert.Equal(handles.Length, handles.Distinct().Count()); // one record, a new generation each start
     }
 }

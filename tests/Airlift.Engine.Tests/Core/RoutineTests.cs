@@ -108,7 +108,7 @@ public class RoutineTests
         world.Step(0.1f);
         Assert.Contains("outer done", r.log);
 
-        static IEnumerator Outer(Runner r, Routine inner)
+        static IEnumerator Outer(Runner r, RoutineHandle inner)
         {
             yield return inner;
             r.log.Add("outer done");
@@ -150,7 +150,7 @@ public class RoutineTests
         var other = r.StartRoutine(Forever(r));
         done.Stop();
         r.StopRoutine(done);
-        r.StopRoutine(null);
+        r.StopRoutine(default);
         Assert.True(other.IsRunning);
 
         var doomed = world.CreateObject("doomed").AddBehaviour<Runner>();
@@ -167,7 +167,7 @@ public class RoutineTests
     /// its clean-up clears: the rest of the step runs with the local intact, the clean-up runs once
     /// after it, and the routine never resumes.
     /// </summary>
-    private static IEnumerator StopsItself(Runner r, Func<Routine> self, bool throwAfter)
+    private static IEnumerator StopsItself(Runner r, Func<RoutineHandle> self, bool throwAfter)
     {
         var held = new List<string> { "held" };
         try
@@ -193,8 +193,8 @@ public class RoutineTests
     public void A_routine_stopped_from_inside_its_own_step_finishes_the_step_and_cleans_up_once_after_it(bool throwAfter)
     {
         var (world, r) = Fixture();
-        Routine? handle = null;
-        handle = r.StartRoutine(StopsItself(r, () => handle!, throwAfter));
+        RoutineHandle handle = default;
+        handle = r.StartRoutine(StopsItself(r, () => handle, throwAfter));
 
         for (int i = 0; i < 4; i++) world.Step(0.1f);
 
@@ -242,7 +242,7 @@ public class RoutineTests
     internal sealed class StepStarter : Behaviour
     {
         public string step = "";
-        public Routine? handle;
+        public RoutineHandle? handle;
         public int rounds;
 
         private void StartIf(string now)
@@ -288,7 +288,7 @@ public class RoutineTests
         world.Step(0.1f);
 
         Assert.NotNull(owner.handle);
-        Assert.Equal(runs, owner.handle!.IsRunning);
+        Assert.Equal(runs, owner.handle!.Value.IsRunning);
         if (runs) Assert.True(owner.rounds > 1, "resumed after its first part");
         else Assert.Equal(0, owner.rounds);
     }

@@ -8,9 +8,13 @@ using Airlift.Tools.Staging;
 namespace Airlift.Game.Tests.Frames;
 
 /// <summary>
-/// Frames that make nothing allocate nothing: a busy sea played on after it has settled, and the
-/// demo player's input over the opening of a whole game. Bytes are read on the test's own thread
-/// round the world's step (or the player's fill) alone; what a frame made is read from the world.
+/// Frames that make nothing allocate nothing: a busy sea played on after it has settled, the
+/// demo player's whole opening, and the demo player's input. Bytes are read on the test's own
+/// thread round the world's step (or the player's fill) alone; what a frame made is read from the
+/// world. The game's allocations are deterministic, the runtime's own work on this thread is not
+/// (code compiled or recompiled on first use or as it warms up, perhaps first by another test's
+/// thread): a frame found allocating is played again in a fresh world with the same seed and
+/// input, and only a frame that allocates in both plays is the game's.
 /// </summary>
 public class QuietFrameTests
 {
@@ -25,14 +29,43 @@ public class QuietFrameTests
         return (world, sinks);
     }
 
-    [Fact]
-    public void A_busy_sea_with_the_character_walking_allocates_nothing_in_frames_that_make_nothing_or_only_move_converted_crates()
+    /// <summary>One play of a stretch: the frames (counted from the stretch's start) that made nothing and allocated, and what else was seen.</summary>
+    private sealed class Play
+    {
+        public Dictionary<int, long> Allocating { get; } = new();
+        public int Frames { get; set; }
+        public int Still { get; set; }
+        public int Making { get; set; }
+        public int OnlyRoutines { get; set; }
+        public double Busy { get; set; }
+        public int Faults { get; set; }
+
+        public string Describe(IEnumerable<int> frames) =>
+            string.Join("; ", frames.Take(10).Select(f => $"frame {f}: {Allocating[f]} B"));
+    }
+
+    /// <summary>The frames that allocated in both plays: the game's own allocations.</summary>
+    private static int[] InBoth(Play first, Func<Play> again)
+    {
+        if (first.Allocating.Count == 0) return [];
+        var second = again();
+        return first.Allocating.Keys.Where(second.Allocating.ContainsKey).Order().ToArray();
+    }
+
+    /// <summary>
+    /// A busy sea with the character walking a circle: every section open, every island fed as the
+    /// airplane would. After a first stretch that lets every list and pool grow to what this work
+    /// needs, two minutes are measured; frames that start only a routine (a building sending a
+    /// converted crate on to its shelf) must allocate nothing either.
+    /// </summary>
+    private static Play BusySea()
     {
         var (world, sinks) = NewGame();
         world.Step(Frame); // every behaviour started, so the sections can open
         var sea = new SeaFeeder(world);
         float angle = 0f;
-        void Play(double seconds, Action<long, MadeCounts, MadeCounts> measured)
+        var play = new Play();
+        void Run(double seconds, bool measure)
         {
             double until = world.Time.GameTime + seconds;
             while (world.Time.GameTime < until)
@@ -44,39 +77,80 @@ public class QuietFrameTests
                 long a = GC.GetAllocatedBytesForCurrentThread();
                 world.Step(Frame);
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - a;
-                measured(bytes, before, MadeCounts.Of(world, sinks));
+                if (measure) Note(play, bytes, before, MadeCounts.Of(world, sinks), sea.BusyShare());
             }
         }
+        Run(180, measure: false);
+        Run(120, measure: true);
+        play.Faults = world.Faults.Count;
+        return play;
+    }
 
-        // a first stretch, longer than the one measured, lets every list and pool grow to what this work needs
-        Play(180, (_, _, _) => { });
-        int still = 0, frames = 0, makingFrames = 0, movingCrates = 0, allocatingFrames = 0;
-        double busy = 0;
-        var allocating = new List<string>();
-        Play(120, (bytes, before, after) =>
-        {
-            frames++;
-            busy += sea.BusyShare();
-            // a building sending a converted crate on to its shelf starts a routine and makes nothing else: that start is pooled
-            bool onlyRoutines = after with { Routines = before.Routines } == before && after.Routines > before.Routines;
-            if (onlyRoutines) movingCrates++;
-            else if (!after.NothingSince(before)) { makingFrames++; return; }
-            else still++;
-            if (bytes == 0) return;
-            allocatingFrames++;
-            if (allocating.Count < 10) allocating.Add($"{bytes} B at {world.Time.GameTime:0.00} s{(onlyRoutines ? ", starting a routine" : "")}");
-        });
+    private static void Note(Play play, long bytes, in MadeCounts before, in MadeCounts after, double busy)
+    {
+        int frame = play.Frames++;
+        play.Busy += busy;
+        bool onlyRoutines = after with { Routines = before.Routines } == before && after.Routines > before.Routines;
+        if (onlyRoutines) play.OnlyRoutines++;
+        else if (!after.NothingSince(before)) { play.Making++; return; }
+        else play.Still++;
+        if (bytes != 0) play.Allocating[frame] = bytes;
+    }
 
-        // anything the game makes in such a frame comes back with the work, frame after frame over
-        // these two minutes; a single frame on a loaded machine can carry the runtime's own one-off
-        // work on this thread (code recompiled while the other test runs start), so up to three are let by
-        Assert.True(allocatingFrames <= 3, $"{allocatingFrames} of {frames} frames allocated: {string.Join("; ", allocating)}");
-        Assert.True(movingCrates > 20, $"{movingCrates} frames started only a routine");
-        Assert.Equal(0, world.Faults.Count);
+    [Fact]
+    public void A_busy_sea_with_the_character_walking_allocates_nothing_in_frames_that_make_nothing_or_only_move_converted_crates()
+    {
+        var play = BusySea();
+        var game = InBoth(play, BusySea);
+
+        Assert.True(game.Length == 0, $"{game.Length} of {play.Frames} frames allocated in both plays: {play.Describe(game)}");
+        Assert.True(play.OnlyRoutines > 20, $"{play.OnlyRoutines} frames started only a routine");
+        Assert.Equal(0, play.Faults);
         // the stretch was busy: workers at work most of the time, crates dropped all along, and most frames made nothing
-        Assert.True(busy / frames > 0.5, $"workers at work {busy / frames:P0} of the time");
-        Assert.True(makingFrames > 100, $"{makingFrames} frames made something");
-        Assert.True(still > frames / 2, $"{still} of {frames} frames made nothing");
+        Assert.True(play.Busy / play.Frames > 0.5, $"workers at work {play.Busy / play.Frames:P0} of the time");
+        Assert.True(play.Making > 100, $"{play.Making} frames made something");
+        Assert.True(play.Still > play.Frames / 2, $"{play.Still} of {play.Frames} frames made nothing");
+    }
+
+    /// <summary>
+    /// The demo player's game from the splash through the home island's sites, the first flights
+    /// and the first two sections of the sea opening: every frame that makes nothing at all (no
+    /// object, routine, delayed call, new tween or event) is measured, first shows and first
+    /// visits included, with no warm-up.
+    /// </summary>
+    private static Play Opening()
+    {
+        var (world, sinks) = NewGame();
+        var player = new AutoPlayer();
+        var play = new Play();
+        while (world.Time.GameTime < 600)
+        {
+            player.Fill(world.Input, world);
+            var before = MadeCounts.Of(world, sinks);
+            long a = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(Frame);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - a;
+            var after = MadeCounts.Of(world, sinks);
+            int frame = play.Frames++;
+            if (!after.NothingSince(before)) { play.Making++; continue; }
+            play.Still++;
+            if (bytes != 0) play.Allocating[frame] = bytes;
+        }
+        play.Faults = world.Faults.Count;
+        return play;
+    }
+
+    [Fact]
+    public void The_demo_players_opening_allocates_nothing_in_any_frame_that_makes_nothing()
+    {
+        var play = Opening();
+        var game = InBoth(play, Opening);
+
+        Assert.True(game.Length == 0, $"{game.Length} of {play.Still} still frames allocated in both plays: {play.Describe(game)}");
+        Assert.Equal(0, play.Faults);
+        // the opening did its work: most frames made nothing, thousands made something
+        Assert.True(play.Still > play.Frames * 9 / 10, $"{play.Still} of {play.Frames} frames made nothing");
+        Assert.True(play.Making > 1000, $"{play.Making} frames made something");
     }
 
     [Fact]

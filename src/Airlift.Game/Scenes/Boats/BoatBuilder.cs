@@ -47,6 +47,7 @@ public static class BoatBuilder
         boat.maxCapacity = settings.MaxCapacity;
         boat.loading = settings.Loading;
         boat.patrolPoints = Path(world, island.Obj, boat.loadingPlace, waypoints, dock.Berth);
+        boat.patrolReversePoints = [.. boat.patrolPoints.Reverse()];
         obj.AddBehaviour<PortUpgrade>();
         return boat;
     }
