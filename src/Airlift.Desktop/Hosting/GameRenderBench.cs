@@ -93,6 +93,8 @@ public static class GameRenderBench
         result["shadowMoverMapPasses"] = renderer.MoverMapPasses;
         result["shadowLandLooks"] = renderer.ShadowReading.landLooks;
         result["shadowSeaNearest"] = renderer.ShadowReading.seaNearest;
+        result["seaFramesHidden"] = renderer.SeaFramesHidden;
+        result["seaCellsWhole"] = renderer.SeaCellsWhole;
         Console.WriteLine($"render bench: full look {full:0.00} ms, plain {plain:0.00} ms ({full / plain:0.00}x), empty {empty:0.00} ms");
     }
 }

@@ -30,14 +30,18 @@ public sealed class ViewFillers
         faces.Add(new Plane(normal, -Vector3.Dot(normal, face.Translation)));
     }
 
-    /// <summary>Whether the unit cube placed by <paramref name="world"/> lies wholly behind a face that fills the view.</summary>
-    public bool Hide(in Matrix4x4 world)
+    /// <summary>
+    /// Whether the unit cube placed by <paramref name="world"/> lies wholly behind a face that fills
+    /// the view; <paramref name="flat"/>: only its middle square (a plane), so a sea just under a
+    /// beach's top is hidden although its cube's upper half would reach over it.
+    /// </summary>
+    public bool Hide(in Matrix4x4 world, bool flat = false)
     {
         for (int i = 0; i < faces.Count; i++)
         {
             var p = faces[i];
             float reach = 0.5f * (MathF.Abs(Vector3.Dot(p.Normal, new Vector3(world.M11, world.M12, world.M13)))
-                + MathF.Abs(Vector3.Dot(p.Normal, new Vector3(world.M21, world.M22, world.M23)))
+                + (flat ? 0f : MathF.Abs(Vector3.Dot(p.Normal, new Vector3(world.M21, world.M22, world.M23))))
                 + MathF.Abs(Vector3.Dot(p.Normal, new Vector3(world.M31, world.M32, world.M33))));
             if (Vector3.Dot(p.Normal, world.Translation) + p.D < -reach) return true;
         }

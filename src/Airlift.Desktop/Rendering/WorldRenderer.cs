@@ -127,6 +127,12 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         bool water = Look.DetailedWater && sea.Valid && shader.Valid;
         if (water) sea.Begin(world.Time.FrameCount, firstDrawnFrame);
         AddMeshes(world, shadowed, water);
+        // under ground that fills the view the sea cannot show: its grid would only be rasterised to fail the depth test
+        if (water && SeaHidden(camera))
+        {
+            water = false;
+            SeaFramesHidden++;
+        }
         clock?.Mark(RenderPhase.Batch);
         if (shown) Raylib.BeginDrawing();
         // a world with nothing to cast (the empty one) leaves the maps as they are
@@ -214,7 +220,17 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         return box.Value;
     }
 
-    private void DrawSea() => sea.Draw(frameCamera, frameWorld!.Lighting, shadows, (float)frameWorld.Time.GameTime, Look.Haze);
+    /// <summary>Whether this frame's sea lies wholly behind ground that fills the view.</summary>
+    private bool SeaHidden(Camera3D camera) => sea.Surface != null && fillers.Any && fillers.Hide(sea.DrawnBox(camera.Position));
+
+    /// <summary>Frames since the start whose sea was left undrawn, hidden under ground that filled the view.</summary>
+    public int SeaFramesHidden { get; private set; }
+
+    /// <summary>Cells of the sea's grid the last drawn sea needed the whole water program for (the rest were open sea).</summary>
+    public int SeaCellsWhole => sea.NearCells;
+
+    // the maps only when this frame's draws read them: turned off, they keep their last shadows
+    private void DrawSea() => sea.Draw(frameCamera, frameWorld!.Lighting, shader.Shadowed ? shadows : null, (float)frameWorld.Time.GameTime, Look.Haze);
 
     private void AddMeshes(World world, bool shadowed, bool water)
     {
@@ -239,7 +255,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         {
             ref var p = ref inView[i];
             if (silhouettes.IsPart(p.Renderer)) { p.Renderer = null!; continue; }
-            if (fillers.Any && fillers.Hide(p.World)) { }
+            if (fillers.Any && fillers.Hide(p.World, flat: p.Renderer.mesh == Airlift.Engine.Rendering.PrimitiveMesh.Plane && p.Renderer.shape == null)) { }
             else if (p.Renderer.shape is { } shape) batcher.AddShaped(shape, p.Renderer.material!.color, p.World);
             else batcher.Add(p.Renderer.mesh, p.Renderer.material!.color, p.World, p.Scale);
             p.Renderer = null!;

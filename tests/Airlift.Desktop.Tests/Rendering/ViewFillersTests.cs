@@ -37,6 +37,21 @@ public class ViewFillersTests
     }
 
     [Fact]
+    public void A_plane_just_under_a_beach_that_fills_the_view_is_hidden_though_its_cube_would_reach_over()
+    {
+        // the home island's beach, its top 0.1 under the grass's, wide enough to fill the view alone
+        var beach = Matrix4x4.CreateScale(90f, 2f, 90f) * Matrix4x4.CreateTranslation(0, -1.1f, 0);
+        var fillers = new ViewFillers();
+        fillers.Consider(PrimitiveMesh.Box, beach, Camera(12f, 60f));
+
+        Assert.True(fillers.Any);
+        Assert.False(fillers.Hide(Sea), "as a cube half a unit thick the sea would reach the beach's top");
+        Assert.True(fillers.Hide(Sea, flat: true), "the flat sea lies half a unit under the beach's top");
+        var raft = Matrix4x4.CreateScale(3f, 1f, 3f) * Matrix4x4.CreateTranslation(0, -0.05f, 0);
+        Assert.False(fillers.Hide(raft, flat: true), "a plane over the beach's top shows");
+    }
+
+    [Fact]
     public void Ground_with_its_edge_in_view_hides_nothing_and_the_sky_is_cleared()
     {
         var fillers = new ViewFillers();

@@ -38,6 +38,9 @@ public sealed unsafe class MoverStamp
     /// <summary>The patches that hold movers now (none: the map is as the GPU drew it); patches far apart stay apart.</summary>
     public IReadOnlyList<TexelRect> Stamped => stamped;
 
+    /// <summary>The kept map as the GPU last drew it, row by row (1 where nothing stands).</summary>
+    public ReadOnlySpan<float> Pristine => pristine;
+
     /// <summary>Reads the kept map back after the GPU drew it: nothing stamped on it yet.</summary>
     public void TakeCopy(int mapSize)
     {

@@ -76,6 +76,11 @@ public sealed class ShadowMaps : IDisposable
     public int MoverPasses { get; private set; }
     public ShadowArea Area => area;
 
+    /// <summary>The kept map's depths as last drawn (1 where nothing stands), read back after each redraw.</summary>
+    public ReadOnlySpan<float> KeptDepths => stamp.Pristine;
+    /// <summary>The patches of the kept map the movers are stamped into now.</summary>
+    public IReadOnlyList<TexelRect> MoverPatches => stamp.Stamped;
+
     /// <summary>The area for this camera: the current one while it still serves, else a new one (kept once drawn).</summary>
     public ShadowArea AreaFor(Vector3 eye, Vector3 forward, float groundY) => area.Follow(eye, forward, groundY);
 

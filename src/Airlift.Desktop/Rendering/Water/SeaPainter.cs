@@ -23,6 +23,9 @@ public sealed unsafe class SeaPainter : IDisposable
     private readonly ShoreField shore = new();
     private Mesh grid;
     private float gridReach;
+    private OpenSea? openSea;
+    private int shadowMapTaken = -1;
+    private static readonly TexelRect[] NoPatches = [];
     private Texture2D shoreTexture;
     private StillSignature landSignature, builtSignature;
     private bool built;
@@ -82,33 +85,64 @@ public sealed unsafe class SeaPainter : IDisposable
             if (shore.Consider(r.mesh, world, level)) landSignature.Add(RuntimeHelpers.GetHashCode(r), r.PlacedOnFrame);
     }
 
-    /// <summary>Draws the water taken this frame; call inside the 3D mode, the lit pass's opaque shapes drawn.</summary>
-    public void Draw(Camera3D camera, SceneLighting light, ShadowMaps shadows, float time, bool haze)
+    /// <summary>Cells of the grid the whole program drew the last time the sea was drawn (the rest were open sea; never drawn: none).</summary>
+    public int NearCells => openSea == null ? 0 : openSea.NearIndices / 6;
+
+    /// <summary>
+    /// Draws the water taken this frame; call inside the 3D mode, the lit pass's opaque shapes
+    /// drawn. <paramref name="shadows"/>: the maps this frame's shadows are read from, or null for none.
+    /// </summary>
+    public void Draw(Camera3D camera, SceneLighting light, ShadowMaps? shadows, float time, bool haze)
     {
         if (Surface == null || !Valid) return;
         level = surfaceWorld.M42;
         if (grid.VaoId == 0) BuildGrid();
         GatherLand();
         if (!built || landSignature != builtSignature) RebuildShore();
-        float step = WaterGrid.MiddleSpacing(Cells, gridReach);
-        var offset = new Vector3(MathF.Round(camera.Position.X / step) * step, level, MathF.Round(camera.Position.Z / step) * step);
+        var offset = GridOffset(camera.Position);
         var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
-        var program = shader.For(shadows);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(shoreTexture.Id);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableVertexArray(grid.VaoId);
+        SortCells(offset, shadows);
+        var whole = shader.For(shadows);
+        int near = openSea!.NearIndices, all = grid.TriangleCount * 3;
+        if (near > 0) DrawCells(whole, mvp, camera, light, offset, time, haze, shadows, 0, near);
+        if (near < all) DrawCells(shader.OpenSea, mvp, camera, light, offset, time, haze, null, near, all - near);
+        Rlgl.DisableVertexArray();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Puts the cells needing the whole program first, sending the grid's triangles again when that changed; call with the grid bound.</summary>
+    private void SortCells(Vector3 offset, ShadowMaps? shadows)
+    {
+        if (shadows != null && shadows.StillRedraws != shadowMapTaken && shadows.KeptDepths.Length > 0)
+        {
+            openSea!.SetShadowMap(shadows.KeptDepths, shadows.StillSize);
+            shadowMapTaken = shadows.StillRedraws;
+        }
+        ShadowView? view = shadows == null ? null : new ShadowView(shadows.ViewProjection, shadows.NormalOffset, shadows.MoversDrawn > 0);
+        if (!openSea!.Sort(offset, view, shadows?.MoverPatches ?? NoPatches)) return;
+        fixed (ushort* order = openSea.Order)
+            Rlgl.UpdateVertexBufferElements(grid.VboId[IndexBuffer], order, openSea.Order.Length * sizeof(ushort), 0);
+    }
+
+    /// <summary>Where a mesh keeps the buffer of its triangles' indices among its vertex buffers.</summary>
+    private const int IndexBuffer = 6;
+
+    private void DrawCells(WaterShader.Program program, in Matrix4x4 mvp, Camera3D camera, SceneLighting light, Vector3 offset, float time, bool haze, ShadowMaps? shadows, int first, int count)
+    {
         var at = program.Locations;
         Rlgl.EnableShader(program.Shader.Id);
         Rlgl.SetUniformMatrix(at[MvpAt], mvp);
         SetUniforms(program, camera, light, offset, time, haze);
-        program.Shadows?.Set(shadows, shadows.SeaUnit);
-        Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(shoreTexture.Id);
+        if (shadows != null) program.Shadows?.Set(shadows, shadows.SeaUnit);
         Raylib.SetShaderValue(program.Shader, at[ShoreAt], 1, ShaderUniformDataType.Int);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.DisableColorBlend();
-        Rlgl.EnableVertexArray(grid.VaoId);
-        Rlgl.DrawVertexArrayElements(0, grid.TriangleCount * 3, null);
-        Rlgl.DisableVertexArray();
-        Rlgl.EnableColorBlend();
-        Rlgl.DisableShader();
+        Rlgl.EnableShader(program.Shader.Id);
+        Rlgl.DrawVertexArrayElements(first, count, null);
     }
 
     private void SetUniforms(WaterShader.Program program, Camera3D camera, SceneLighting light, Vector3 offset, float time, bool haze)
@@ -141,10 +175,41 @@ public sealed unsafe class SeaPainter : IDisposable
 
     private static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
 
+    /// <summary>
+    /// The unit cube placed round all the grid can cover this frame, waves and all, in the
+    /// engine's world: seen from <paramref name="cameraInRaylib"/>, the sea taken this frame.
+    /// Ground that fills the view and lies wholly above it hides the whole sea.
+    /// </summary>
+    public Matrix4x4 DrawnBox(Vector3 cameraInRaylib) => DrawnBox(surfaceWorld, cameraInRaylib);
+
+    /// <summary>The same for a sea placed by <paramref name="seaWorld"/> (the engine's world matrix of its plane).</summary>
+    public static Matrix4x4 DrawnBox(in Matrix4x4 seaWorld, Vector3 cameraInRaylib)
+    {
+        float reach = GridReach(seaWorld);
+        var middle = GridOffset(cameraInRaylib, seaWorld.M42, reach);
+        return Matrix4x4.CreateScale(2f * reach, 2f * WaterShader.HighestWave, 2f * reach)
+            * Matrix4x4.CreateTranslation(Handedness.ToRaylib(middle)); // the mirror is its own inverse
+    }
+
+    /// <summary>Where the grid's middle lies under the camera: moved in whole steps of its middle spacing, so the waves do not swim.</summary>
+    private Vector3 GridOffset(Vector3 cameraInRaylib) => GridOffset(cameraInRaylib, level, gridReach);
+
+    private static Vector3 GridOffset(Vector3 cameraInRaylib, float level, float reach)
+    {
+        float step = WaterGrid.MiddleSpacing(Cells, reach);
+        return new Vector3(MathF.Round(cameraInRaylib.X / step) * step, level, MathF.Round(cameraInRaylib.Z / step) * step);
+    }
+
+    /// <summary>How far the grid reaches each way from its middle: half the sea's width, and at least to the horizon's haze.</summary>
+    private static float GridReach(in Matrix4x4 seaWorld)
+        => MathF.Max(50f, 0.5f * MathF.Max(new Vector3(seaWorld.M11, seaWorld.M12, seaWorld.M13).Length(), new Vector3(seaWorld.M31, seaWorld.M32, seaWorld.M33).Length()));
+
     private void BuildGrid()
     {
-        gridReach = MathF.Max(50f, 0.5f * MathF.Max(new Vector3(surfaceWorld.M11, surfaceWorld.M12, surfaceWorld.M13).Length(), new Vector3(surfaceWorld.M31, surfaceWorld.M32, surfaceWorld.M33).Length()));
-        grid = PrimitiveMeshes.Upload(WaterGrid.Build(Cells, gridReach));
+        gridReach = GridReach(surfaceWorld);
+        var geometry = WaterGrid.Build(Cells, gridReach);
+        grid = PrimitiveMeshes.Upload(geometry);
+        openSea = new OpenSea(Cells, gridReach, geometry.Indices);
     }
 
     private void RebuildShore()
@@ -162,6 +227,7 @@ public sealed unsafe class SeaPainter : IDisposable
             var image = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
             shoreTexture = Raylib.LoadTextureFromImage(image);
         }
+        openSea?.SetShore(pixels, shore.Width, shore.Height, shore.Origin, shore.TexelSize);
         Raylib.SetTextureFilter(shoreTexture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(shoreTexture, TextureWrap.Clamp);
     }

@@ -10,6 +10,9 @@ namespace Airlift.Desktop.Rendering.Water;
 /// </summary>
 public sealed class WaterShader : IDisposable
 {
+    /// <summary>The most the swells together lift the sea above its level (the sum of their heights below).</summary>
+    public const float HighestWave = 0.28f;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -33,6 +36,8 @@ public sealed class WaterShader : IDisposable
         // three long swells crossing at angles: (direction x, direction z, wave number, speed)
         const vec4 swell[3] = vec4[3](vec4(0.8, 0.6, 0.35, 1.1), vec4(-0.5, 0.87, 0.55, 1.4), vec4(0.2, -0.98, 0.8, 1.8));
         const float height[3] = float[3](0.14, 0.09, 0.05);
+        // the whole program and the open sea's draw neighbouring cells: their edges must meet exactly
+        invariant gl_Position;
         void main()
         {
             vec3 p = vertexPosition + gridOffset;
@@ -60,6 +65,9 @@ public sealed class WaterShader : IDisposable
         }
         """;
 
+    /// <summary>The vertex program's source (its swells' heights must stay within <see cref="HighestWave"/>).</summary>
+    public static string VertexProgram => VertexSource;
+
     // Per pixel only what changes within a few pixels: the shore's distance, the glint and the
     // sparkle's cells; sines and powers are dear on the software rasteriser here, so the hash
     // is one without a sine and the glint's sharp power a short polynomial.
@@ -69,30 +77,38 @@ public sealed class WaterShader : IDisposable
         in vec3 toEye;
         in vec4 lightPosition;
         in vec2 shoreUv;
+        #ifndef OPEN_SEA
         uniform sampler2D shore;
-        uniform vec3 deepColor;
+        uniform float shoreReach;
+        uniform float ringAt;
         uniform vec3 shallowColor;
+        #endif
+        uniform vec3 deepColor;
         uniform vec3 foamColor;
         uniform vec3 horizon;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform float time;
-        uniform float shoreReach;
-        uniform float ringAt;
         out vec4 finalColor;
         void main()
         {
-            float d = texture(shore, shoreUv).r * shoreReach;
             // unit at the vertices and turning little between them: near enough unit between
             vec3 n = normalWobble.xyz;
             float shade = 0.82 + 0.18 * max(dot(n, -lightDirection), 0.0);
+        #ifdef OPEN_SEA
+            // far from every shore (see OpenSea): what the lines below give there, exactly
+            vec3 water = deepColor;
+            float foam = 0.0;
+        #else
+            float d = texture(shore, shoreUv).r * shoreReach;
             vec3 water = mix(shallowColor, deepColor, smoothstep(0.6, 9.0, d));
             // the foam ring: a band off the sand that swells and shrinks, broken up along the shore
             float wobble = normalWobble.w;
             float foam = 1.0 - smoothstep(0.7 + wobble, 1.3 + wobble, d);
             float ring = smoothstep(0.6, 0.0, abs(d - ringAt)) * 0.22;
             foam = max(foam, ring * (1.0 - smoothstep(2.0, 4.0, d)));
+        #endif
             // about pow(x, 180): a bright point where the wave's face mirrors the sun to the eye
             float g = clamp((dot(reflect(lightDirection, n), toEye) - 0.97) * 33.3, 0.0, 1.0);
             g *= g;
@@ -118,12 +134,16 @@ public sealed class WaterShader : IDisposable
         "foamColor", "horizon", "lightDirection", "lightColor", "skyAmbient", "shoreReach", "ringAt",
     ];
 
-    /// <summary>One compiled variant (a way of reading the shadows) and where its uniforms are.</summary>
+    /// <summary>The fragment program's source: the whole one with the given shadow variant, or the open sea's (no shore, no shadows).</summary>
+    public static string FragmentProgram(int shadowVariant, bool openSea)
+        => "#version 330\n" + (openSea ? "#define OPEN_SEA\n" : ShadowLookup.Source(shadowVariant)) + FragmentBody;
+
+    /// <summary>One compiled variant (a way of reading the shadows, or the open sea's) and where its uniforms are.</summary>
     public sealed class Program
     {
-        internal Program(int shadowVariant)
+        internal Program(int shadowVariant, bool openSea = false)
         {
-            Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + ShadowLookup.Source(shadowVariant) + FragmentBody);
+            Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentProgram(shadowVariant, openSea));
             Valid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
             if (!Valid) return;
             Locations = Uniforms.Select(n => Raylib.GetShaderLocation(Shader, n)).ToArray();
@@ -139,11 +159,22 @@ public sealed class WaterShader : IDisposable
     // without shadows, and one look into the kept map with and without the movers' map: the sea
     // needs no wide soft edge, and a program never holds a lookup it does not use (see ShadowLookup)
     private readonly Program?[] programs = new Program?[3];
+    private Program? openSea;
 
     public WaterShader()
     {
         programs[0] = new Program(0);
         Valid = programs[0]!.Valid;
+    }
+
+    /// <summary>The open sea's program (compiled the first time; the unshadowed whole one if the driver refuses it).</summary>
+    public Program OpenSea
+    {
+        get
+        {
+            openSea ??= new Program(0, openSea: true);
+            return openSea.Valid ? openSea : programs[0]!;
+        }
     }
 
     public bool Valid { get; }
@@ -160,5 +191,6 @@ public sealed class WaterShader : IDisposable
     {
         foreach (var p in programs)
             if (p is { Valid: true }) Raylib.UnloadShader(p.Shader);
+        if (openSea is { Valid: true }) Raylib.UnloadShader(openSea.Shader);
     }
 }
