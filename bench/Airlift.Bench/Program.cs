@@ -21,6 +21,7 @@ var runs = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgn
 {
     ["allocations"] = AllocationRun.Run,
     ["sea-scaling"] = SeaScalingRun.Run,
+    ["sea-scaling-one"] = SeaScalingProfile.Run,
     ["soak-plot"] = SoakPlot.Run,
     ["pace"] = PaceBench.Run,
 };
@@ -29,7 +30,7 @@ if (args.Length > 0 && runs.TryGetValue(args[0], out var run)) return run(args[1
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var type))
 {
     Console.Error.WriteLine("usage: Airlift.Bench <name> [BenchmarkDotNet options]");
-    Console.Error.WriteLine("benchmarks: " + string.Join(", ", benchmarks.Keys) + "; runs: allocations, sea-scaling, soak-plot, and pace: the demo players' whole games and the pace chart");
+    Console.Error.WriteLine("benchmarks: " + string.Join(", ", benchmarks.Keys) + "; runs: allocations, sea-scaling, sea-scaling-one, soak-plot, and pace: the demo players' whole games and the pace chart");
     return args.Length == 0 ? 0 : 1;
 }
 

@@ -8,6 +8,8 @@ namespace Airlift.Engine.Core;
 /// and every descendant not already marked stale; the next read works the placement out from the
 /// parent's kept one, so a still island costs nothing to ask and a deep child of a moved parent
 /// is right at once. A world position or rotation written reads back exactly as written.
+/// Marking visits the children only when one of them was read since the last mark: a walking
+/// worker's crate models, which nothing reads between two steps, are not touched at every step.
 /// </summary>
 public sealed partial class SceneObject
 {
@@ -23,6 +25,9 @@ public sealed partial class SceneObject
     private Matrix4x4 worldMatrix;
     private bool worldStale = true;
     private bool matrixStale = true;
+    // Some child has a kept placement. Invariant: a child with a kept placement has a parent with
+    // this set, so marking may skip the children while it is clear.
+    private bool childFresh;
 
     /// <summary>
     /// Goes up by one each time the kept world placement is given up (the object or an ancestor
@@ -226,6 +231,8 @@ public sealed partial class SceneObject
         matrixStale = true;
         PlacementVersion++;
         if (LiveColliders > 0) World.Physics.NoteMoved(this);
+        if (!childFresh) return; // every child is stale already, and so is everything below it
+        childFresh = false;
         for (int i = 0; i < children.Count; i++) children[i].MarkStale();
     }
 
@@ -243,6 +250,7 @@ public sealed partial class SceneObject
         else
         {
             p.EnsureWorld();
+            p.childFresh = true;
             worldPosition = p.worldPosition + Vector3.Transform(localPosition * p.worldScale, p.worldRotation);
             worldRotation = Quaternion.Normalize(p.worldRotation * localRotation);
             worldScale = p.worldScale * localScale;

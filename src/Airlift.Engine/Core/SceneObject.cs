@@ -206,6 +206,7 @@ public sealed partial class SceneObject
     {
         Parent = parent;
         parent.children.Add(this);
+        if (!worldStale) parent.childFresh = true;
     }
 
     internal void DetachParentSilently()

@@ -82,6 +82,8 @@ public sealed partial class AIController : Behaviour
     public void CheckOnCollect()
     {
         if (collectedMaterials >= maxMaterialsCanCarryCount) return;
+        // only the worker's own target is caught: with none, nothing the box holds could be
+        if (targetAiMaterial == null) return;
         World.Physics.OverlapBox(collectingChecker.Position, collectingChecker.LocalScale, materialLayer, collectHits);
         for (int i = 0; i < collectHits.Count; i++)
         {

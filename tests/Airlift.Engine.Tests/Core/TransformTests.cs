@@ -146,6 +146,43 @@ public class TransformTests
         foreach (var x in all) AssertPlacedAsWalked(x, 1e-3f);
     }
 
+    /// <summary>
+    /// Marking skips the children of an object none of whose children was read since its last
+    /// mark: one object read after each move, never the whole tree, keeps most of it stale and
+    /// reads it back a few at a time, so a child left fresh under a skipped mark shows at once.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_read_after_any_moves_sees_them_though_marking_skipped_the_children_nobody_read(int seed)
+    {
+        var w = new World();
+        var random = new Random(seed);
+        var all = new List<SceneObject>();
+        for (int i = 0; i < 24; i++)
+            all.Add(w.CreateObject("o" + i, i < 2 ? null : all[random.Next(all.Count)]));
+        Vector3 Any(float r) => new((float)random.NextDouble() * r * 2 - r, (float)random.NextDouble() * r * 2 - r, (float)random.NextDouble() * r * 2 - r);
+
+        for (int step = 0; step < 3000; step++)
+        {
+            var o = all[random.Next(all.Count)];
+            switch (random.Next(6))
+            {
+                case 0: o.LocalPosition = Any(5); break;
+                case 1: o.LocalRotation = Rotations.Euler(Any(180)); break;
+                case 2: o.Position = Any(20); break;
+                case 3: o.Rotation = Rotations.Euler(Any(180)); break;
+                case 4:
+                    var parent = all[random.Next(all.Count)];
+                    if (!parent.IsSelfOrDescendantOf(o)) o.SetParent(parent, random.Next(2) == 0);
+                    break;
+                default: o.LocalScale = new Vector3(0.8f + 0.45f * (float)random.NextDouble()); break;
+            }
+            AssertPlacedAsWalked(all[random.Next(all.Count)], 1e-3f);
+        }
+    }
+
     [Fact]
     public void Physics_queries_and_the_renderer_s_placement_see_a_parent_s_move_in_the_same_frame()
     {
