@@ -68,8 +68,8 @@ public sealed partial class SectionController : Behaviour
     private void HeartsIncreaser()
     {
         int hearts = 0;
-        for (int i = 0; i < islandsParent.ChildCount; i++)
-            if (islandsParent.GetChild(i).GetBehaviour<SecondaryIslandController>()!.heartCollected) hearts++;
+        for (int i = 0; i < islandsList.Count; i++)
+            if (islandsList[i].heartCollected) hearts++;
         heartsAmount = hearts;
 
         var previous = previousSectionController;
