@@ -33,6 +33,12 @@ public sealed class PhysicsWorld
     private int registered;
     /// <summary>Callers' result lists kept as long as the colliders made (see <see cref="KeepSized"/>).</summary>
     private readonly List<List<Collider>> keptResults = new();
+    /// <summary>
+    /// The room every kept result list has: at least <see cref="registered"/>, grown to twice
+    /// itself when the colliders outgrow it, so making a collider walks the kept lists (one for
+    /// each worker) only when the room doubles, not every time.
+    /// </summary>
+    private int keptRoom;
 
     internal PhysicsWorld(World world)
     {
@@ -277,7 +283,8 @@ public sealed class PhysicsWorld
     public void KeepSized(List<Collider> results)
     {
         keptResults.Add(results);
-        Room.Ensure(results, registered);
+        keptRoom = System.Math.Max(keptRoom, registered);
+        Room.Ensure(results, keptRoom);
     }
 
     /// <summary>
@@ -296,7 +303,9 @@ public sealed class PhysicsWorld
         hash.Reserve(n);
         contacts.Reserve(n);
         mover.Reserve(n);
-        for (int i = 0; i < keptResults.Count; i++) Room.Ensure(keptResults[i], n);
+        if (n <= keptRoom) return;
+        keptRoom = Room.Grown(keptRoom, n);
+        for (int i = 0; i < keptResults.Count; i++) Room.Ensure(keptResults[i], keptRoom);
     }
 
     /// <summary>The collider became active: it is filed and takes part from now on.</summary>
@@ -388,6 +397,7 @@ public sealed class PhysicsWorld
         hash.Clear();
         contacts.Clear();
         keptResults.Clear();
+        keptRoom = 0;
         freshVersion = -1;
     }
 }

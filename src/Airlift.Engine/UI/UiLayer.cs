@@ -22,6 +22,12 @@ public sealed class UiLayer
     /// <summary>Every surface made and not destroyed, shown or not: each keeps room for all the elements made.</summary>
     private readonly List<UiSurface> surfaces = new();
     private int elementsMade, buttonsMade, collidersMade;
+    /// <summary>
+    /// The room every surface's element list has: at least <see cref="elementsMade"/>, doubled when
+    /// the elements outgrow it, so an element made (an icon, a money label) walks the surfaces (two
+    /// on every island) only when the room doubles.
+    /// </summary>
+    private int elementRoom;
 
     internal UiLayer(World world)
     {
@@ -101,11 +107,13 @@ public sealed class UiLayer
             case UiSurface s:
                 s.registrationOrder = registrations++;
                 surfaces.Add(s);
-                MakeRoom();
+                Room.Ensure(canvases, surfaces.Count);
+                Room.Ensure(panels, surfaces.Count);
+                Room.Ensure(s.elementList, elementRoom);
                 break;
             case UiElement:
                 elementsMade++;
-                MakeRoom();
+                MakeRoomForElements();
                 break;
             case PointerTarget t: pointer.Hits.Add(t); break;
         }
@@ -114,15 +122,15 @@ public sealed class UiLayer
     }
 
     /// <summary>
-    /// Room made as surfaces and elements are made: every surface's element list for all the
-    /// elements there are (any of them may be moved under it and shown), and the lists of shown
-    /// canvases and panels for every surface, so showing and hiding them never grows a list.
+    /// Room made as elements are made: every surface's element list for all the elements there are
+    /// (any of them may be moved under it and shown), as the lists of shown canvases and panels
+    /// have room for every surface, so showing and hiding them never grows a list.
     /// </summary>
-    private void MakeRoom()
+    private void MakeRoomForElements()
     {
-        Room.Ensure(canvases, surfaces.Count);
-        Room.Ensure(panels, surfaces.Count);
-        for (int i = 0; i < surfaces.Count; i++) Room.Ensure(surfaces[i].elementList, elementsMade);
+        if (elementsMade <= elementRoom) return;
+        elementRoom = Room.Grown(elementRoom, elementsMade);
+        for (int i = 0; i < surfaces.Count; i++) Room.Ensure(surfaces[i].elementList, elementRoom);
     }
 
     internal void OnUnregistered(Behaviour b)
