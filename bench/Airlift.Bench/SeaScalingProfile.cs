@@ -1,8 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Airlift.Engine.Core;
-using Airlift.Game.Scenes;
-using Airlift.Tools.Staging;
 
 namespace Airlift.Bench;
 
@@ -17,12 +14,7 @@ public static class SeaScalingProfile
     {
         int copies = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 16;
         double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 60;
-        var world = new World(1);
-        world.Scenes.Register(GameScenes.Game, w => GameScene.Build(w, GameScene.Islands, SeaScalingRun.Sections(copies)));
-        world.Scenes.LoadNow(GameScenes.Game);
-        world.Step(SeaFeeder.FrameTime);
-        var feeder = new SeaFeeder(world);
-        foreach (var island in feeder.Islands) island.islandNeedsMaterialAmountToUnlockHeart = 1e9f;
+        var (world, feeder) = SeaScalingRun.Busy(copies);
         var total = Stopwatch.StartNew();
         var lap = Stopwatch.StartNew();
         int frames = 0;

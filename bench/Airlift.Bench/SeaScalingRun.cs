@@ -133,7 +133,7 @@ public static class SeaScalingRun
     }
 
     /// <summary>A world of N copies, built and fed, its hearts kept from filling.</summary>
-    private static (World World, SeaFeeder Feeder) Busy(int copies)
+    internal static (World World, SeaFeeder Feeder) Busy(int copies)
     {
         var sections = copies == 0 ? [] : Sections(copies);
         var world = new World(1);

@@ -115,32 +115,47 @@ public class TransformTests
         AssertPlacedAsWalked(worker);
     }
 
+    /// <summary>A tree of <paramref name="count"/> objects under <paramref name="roots"/> roots, each hung under one made before it.</summary>
+    private static List<SceneObject> RandomTree(World w, Random random, int count, int roots)
+    {
+        var all = new List<SceneObject>();
+        for (int i = 0; i < count; i++)
+            all.Add(w.CreateObject("o" + i, i < roots ? null : all[random.Next(all.Count)]));
+        return all;
+    }
+
+    private const int MoveKinds = 6;
+
+    /// <summary>One of <see cref="MoveKinds"/> moves: a local or world placement written, a scale, or a re-parent with or without keeping the world placement.</summary>
+    private static void RandomMove(SceneObject o, List<SceneObject> all, Random random, int kind)
+    {
+        Vector3 Any(float r) => new((float)random.NextDouble() * r * 2 - r, (float)random.NextDouble() * r * 2 - r, (float)random.NextDouble() * r * 2 - r);
+        switch (kind)
+        {
+            case 0: o.LocalPosition = Any(5); break;
+            case 1: o.LocalRotation = Rotations.Euler(Any(180)); break;
+            case 2: o.LocalScale = new Vector3(0.8f + 0.45f * (float)random.NextDouble()); break;
+            case 3: o.Position = Any(20); break;
+            case 4: o.Rotation = Rotations.Euler(Any(180)); break;
+            default:
+                var parent = all[random.Next(all.Count)];
+                if (!parent.IsSelfOrDescendantOf(o)) o.SetParent(parent, random.Next(2) == 0);
+                break;
+        }
+    }
+
     [Fact]
     public void Random_moves_re_parents_and_reads_in_any_order_never_leave_a_kept_placement_behind()
     {
-        var w = new World();
         var random = new Random(7);
-        var all = new List<SceneObject>();
-        for (int i = 0; i < 40; i++)
-            all.Add(w.CreateObject("o" + i, i < 3 ? null : all[random.Next(all.Count)]));
-        Vector3 Any(float r) => new((float)random.NextDouble() * r * 2 - r, (float)random.NextDouble() * r * 2 - r, (float)random.NextDouble() * r * 2 - r);
+        var all = RandomTree(new World(), random, 40, 3);
 
         for (int step = 0; step < 2000; step++)
         {
             var o = all[random.Next(all.Count)];
-            switch (random.Next(7))
-            {
-                case 0: o.LocalPosition = Any(5); break;
-                case 1: o.LocalRotation = Rotations.Euler(Any(180)); break;
-                case 2: o.LocalScale = new Vector3(0.8f + 0.45f * (float)random.NextDouble()); break;
-                case 3: o.Position = Any(20); break;
-                case 4: o.Rotation = Rotations.Euler(Any(180)); break;
-                case 5:
-                    var parent = all[random.Next(all.Count)];
-                    if (!parent.IsSelfOrDescendantOf(o)) o.SetParent(parent, random.Next(2) == 0);
-                    break;
-                default: _ = o.Position; _ = o.LocalToWorld; break; // a read keeps the placement from here on
-            }
+            int kind = random.Next(MoveKinds + 1);
+            if (kind < MoveKinds) RandomMove(o, all, random, kind);
+            else { _ = o.Position; _ = o.LocalToWorld; } // a read keeps the placement from here on
             if (step % 50 == 0) foreach (var x in all) AssertPlacedAsWalked(x, 1e-3f);
         }
         foreach (var x in all) AssertPlacedAsWalked(x, 1e-3f);
@@ -157,28 +172,12 @@ public class TransformTests
     [InlineData(3)]
     public void A_read_after_any_moves_sees_them_though_marking_skipped_the_children_nobody_read(int seed)
     {
-        var w = new World();
         var random = new Random(seed);
-        var all = new List<SceneObject>();
-        for (int i = 0; i < 24; i++)
-            all.Add(w.CreateObject("o" + i, i < 2 ? null : all[random.Next(all.Count)]));
-        Vector3 Any(float r) => new((float)random.NextDouble() * r * 2 - r, (float)random.NextDouble() * r * 2 - r, (float)random.NextDouble() * r * 2 - r);
+        var all = RandomTree(new World(), random, 24, 2);
 
         for (int step = 0; step < 3000; step++)
         {
-            var o = all[random.Next(all.Count)];
-            switch (random.Next(6))
-            {
-                case 0: o.LocalPosition = Any(5); break;
-                case 1: o.LocalRotation = Rotations.Euler(Any(180)); break;
-                case 2: o.Position = Any(20); break;
-                case 3: o.Rotation = Rotations.Euler(Any(180)); break;
-                case 4:
-                    var parent = all[random.Next(all.Count)];
-                    if (!parent.IsSelfOrDescendantOf(o)) o.SetParent(parent, random.Next(2) == 0);
-                    break;
-                default: o.LocalScale = new Vector3(0.8f + 0.45f * (float)random.NextDouble()); break;
-            }
+            RandomMove(all[random.Next(all.Count)], all, random, random.Next(MoveKinds));
             AssertPlacedAsWalked(all[random.Next(all.Count)], 1e-3f);
         }
     }
