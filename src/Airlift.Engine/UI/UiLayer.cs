@@ -122,9 +122,9 @@ public sealed class UiLayer
     }
 
     /// <summary>
-    /// Room made as elements are made: every surface's element list for all the elements there are
-    /// (any of them may be moved under it and shown), as the lists of shown canvases and panels
-    /// have room for every surface, so showing and hiding them never grows a list.
+    /// Room made as elements are made: every surface's element list has room for all the elements
+    /// there are (any of them may be moved under it and shown), so showing one never grows a list.
+    /// A surface made gets the same room, and the lists of shown canvases and panels room for it.
     /// </summary>
     private void MakeRoomForElements()
     {
